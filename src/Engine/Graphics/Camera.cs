@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// An orthographic camera looking along +z. <see cref="OrthographicSize"/> is half the view's
+/// height in world units (5 gives a view 10 units tall). Without a target it is a window camera;
+/// with one, <see cref="Render"/> draws its layers into the target.
+/// </summary>
+public sealed class Camera : Component
+{
+    [TemplateField] public float OrthographicSize = 5f;
+    [TemplateField] public Color BackgroundColor = Color.Clear;
+    /// <summary>Bit mask of the layers it draws (bit n for layer n).</summary>
+    [TemplateField] public int CullingMask = -1;
+    /// <summary>The main camera converts pointer positions to world points.</summary>
+    [TemplateField] public bool IsMain;
+
+    public RenderTarget? TargetTexture { get; set; }
+
+    /// <summary>The first live camera marked main in the active scene.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var root = World.CurrentOrNull?.SceneRoot;
+            if (root == null) return null;
+            foreach (var cam in root.GetComponentsInChildren<Camera>())
+                if (cam.IsMain && cam.IsLive) return cam;
+            return null;
+        }
+    }
+
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Pixel size of what it draws into: the target, else the screen.</summary>
+    public (int Width, int Height) PixelSize =>
+        TargetTexture != null ? (TargetTexture.Width, TargetTexture.Height) : (World.Current.ScreenWidth, World.Current.ScreenHeight);
+
+    /// <summary>World units per pixel.</summary>
+    public float UnitsPerPixel => 2f * OrthographicSize / PixelSize.Height;
+
+    /// <summary>A screen point (pixels, bottom-left origin; z = depth in front of the camera) to world space.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var (w, h) = PixelSize;
+        var pos = Transform.Position;
+        float upp = UnitsPerPixel;
+        return new Vector3(pos.X + (screen.X - w / 2f) * upp, pos.Y + (screen.Y - h / 2f) * upp, pos.Z + screen.Z);
+    }
+
+    /// <summary>A world point to screen pixels (bottom-left origin); z is the depth in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var (w, h) = PixelSize;
+        var pos = Transform.Position;
+        float ppu = 1f / UnitsPerPixel;
+        return new Vector3((world.X - pos.X) * ppu + w / 2f, (world.Y - pos.Y) * ppu + h / 2f, world.Z - pos.Z);
+    }
+
+    /// <summary>Draws the camera's layers into its target now.</summary>
+    public void Render()
+    {
+        if (TargetTexture == null) return;
+        var backend = World.Current.Renderer ?? throw new InvalidOperationException("this host has no render backend");
+        backend.RenderCamera(this);
+    }
+}

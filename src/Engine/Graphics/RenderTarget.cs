@@ -1,0 +1,30 @@
+namespace Quorvane.Engine;
+
+/// <summary>An off-screen picture a camera renders into; pixels come back through <see cref="Texture.ReadPixels"/>.</summary>
+public sealed class RenderTarget
+{
+    public RenderTarget(int width, int height, int depthBits = 16)
+    {
+        Width = width;
+        Height = height;
+        DepthBits = depthBits;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int DepthBits { get; }
+
+    /// <summary>Backend-side data: the CPU pixels of the software renderer or a GPU target.</summary>
+    internal object? HostData { get; set; }
+
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Frees the backend's resources for this target.</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        World.CurrentOrNull?.Renderer?.Release(this);
+        HostData = null;
+    }
+}

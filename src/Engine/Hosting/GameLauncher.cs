@@ -1,0 +1,66 @@
+using System.Reflection;
+
+namespace Quorvane.Engine;
+
+/// <summary>Starts a launch of the game for a host: a fresh world, the game's statics reset, its main scene built.</summary>
+public static class GameLauncher
+{
+    public static World Launch(HostOptions options, string dataDir, IRenderBackend? renderer)
+    {
+        var world = new World(new WorldOptions
+        {
+            DataDir = dataDir,
+            ScreenWidth = options.ScreenWidth,
+            ScreenHeight = options.ScreenHeight,
+            Seed = options.Seed,
+            LogToStderr = options.LogToStderr,
+            LogToFile = options.LogToFile,
+            Renderer = renderer,
+        })
+        {
+            Options = options,
+        };
+        var game = options.Game ?? FindGame();
+        world.RunOnMainThread(() =>
+        {
+            if (game == null)
+            {
+                Debug.LogError("no game found in the loaded assemblies; the scene stays empty");
+                return;
+            }
+            game.ResetStatics();
+            game.Register(world);
+            game.BuildMainScene(world);
+        });
+        return world;
+    }
+
+    /// <summary>The game named by a loaded assembly, loading the Quorvane assemblies beside the host if needed.</summary>
+    public static IGameDefinition? FindGame()
+    {
+        var found = Search(AppDomain.CurrentDomain.GetAssemblies());
+        if (found != null) return found;
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "Quorvane.*.dll"))
+        {
+            try
+            {
+                var name = AssemblyName.GetAssemblyName(file);
+                if (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == name.Name)) continue;
+                Assembly.Load(name);
+            }
+            catch (Exception)
+            {
+                // Not a loadable assembly; the game is elsewhere.
+            }
+        }
+        return Search(AppDomain.CurrentDomain.GetAssemblies());
+    }
+
+    private static IGameDefinition? Search(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var a in assemblies)
+            if (a.GetCustomAttribute<GameDefinitionAttribute>() is { } attr)
+                return (IGameDefinition)Activator.CreateInstance(attr.Type)!;
+        return null;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// Runs the real game with no window and no GPU, for tests: step frames on an exact clock,
+/// click and drag UI elements, press keys, and read what a player would see. Each
+/// <see cref="Start"/> is a fresh launch. Cameras with targets render through the software renderer.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly bool ownsDataDir;
+    private InputSnapshot pending = new();
+    private Vector2 pointer;
+
+    private HeadlessHost(World world, bool ownsDataDir)
+    {
+        World = world;
+        this.ownsDataDir = ownsDataDir;
+    }
+
+    /// <summary>Launches the game. Without a data folder a fresh temporary one is made (and removed on dispose).</summary>
+    public static HeadlessHost Start(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        bool owns = options.DataDir == null;
+        var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "quorvane-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        options.DataDir = dir;
+        var world = GameLauncher.Launch(options, dir, new SoftwareRenderer());
+        return new HeadlessHost(world, owns);
+    }
+
+    public World World { get; }
+
+    public string DataDir => World.DataDir;
+
+    public SettingsStore Settings => World.Settings;
+
+    public IReadOnlyList<LogLine> Log => World.Logger.Lines;
+
+    /// <summary>Runs one frame of <paramref name="seconds"/> (1/60 s by default).</summary>
+    public void Step(float seconds = FrameSeconds)
+    {
+        var snap = pending;
+        snap.PointerPosition = pointer;
+        pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
+        World.RunFrame(seconds, snap);
+    }
+
+    /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
+    public void Run(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    public SceneObject? Find(string name) => WithWorld(() => SceneObject.Find(name));
+
+    public List<SceneObject> FindAll(string name) => WithWorld(() => SceneObject.FindAll(name));
+
+    /// <summary>The centre of a UI element in screen pixels (bottom-left origin).</summary>
+    public Vector2 ScreenPointOf(SceneObject obj) => WithWorld(() =>
+    {
+        var rt = obj.RectTransform ?? throw new ArgumentException(obj.Name + " is not a UI element");
+        var centre = Vector2.Transform(rt.Rect.Center, rt.WorldMatrix);
+        return Canvas.CanvasToScreen(centre, World.ScreenWidth, World.ScreenHeight);
+    });
+
+    /// <summary>Presses and releases the pointer at the centre of a UI element within one frame.</summary>
+    public void Click(SceneObject obj) => ClickAt(ScreenPointOf(obj));
+
+    /// <summary>Presses and releases the pointer at a screen position (pixels, bottom-left origin) within one frame.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        pointer = screen;
+        pending.PointerPressed = true;
+        pending.PointerReleased = true;
+        pending.PointerHeld = false;
+        pending.PressPosition = screen;
+        Step();
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves in <paramref name="steps"/> frames to <paramref name="to"/>
+    /// and releases there. Both points are offsets in canvas units from the element's centre.
+    /// </summary>
+    public void Drag(SceneObject obj, Vector2 from, Vector2 to, int steps = 10)
+    {
+        var centre = ScreenPointOf(obj);
+        float scale = Canvas.ScaleFor(World.ScreenWidth, World.ScreenHeight);
+        var a = centre + from * scale;
+        var b = centre + to * scale;
+        PointerDown(a);
+        for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(a, b, i / (float)steps));
+        PointerUp(b);
+    }
+
+    /// <summary>Presses the pointer at a screen position and runs one frame.</summary>
+    public void PointerDown(Vector2 screen)
+    {
+        pointer = screen;
+        pending.PointerPressed = true;
+        pending.PointerHeld = true;
+        pending.PressPosition = screen;
+        Step();
+    }
+
+    /// <summary>Moves the (held or free) pointer and runs one frame.</summary>
+    public void PointerMove(Vector2 screen)
+    {
+        pointer = screen;
+        Step();
+    }
+
+    /// <summary>Releases the pointer at a screen position and runs one frame.</summary>
+    public void PointerUp(Vector2 screen)
+    {
+        pointer = screen;
+        pending.PointerReleased = true;
+        pending.PointerHeld = false;
+        Step();
+    }
+
+    /// <summary>The key goes down in the next frame, which runs now.</summary>
+    public void PressKey(Key key)
+    {
+        pending.KeysDown.Add(key);
+        Step();
+    }
+
+    /// <summary>The text of the first text label on or below the object (active or not), or null.</summary>
+    public string? TextOf(SceneObject? obj) => obj?.GetComponentInChildren<Text>(includeInactive: true)?.Value;
+
+    /// <summary>The object exists, is not destroyed and is active in the hierarchy of the scene.</summary>
+    public bool IsShown(SceneObject? obj) => obj != null && !obj.IsDestroyed && obj.IsLive;
+
+    private T WithWorld<T>(Func<T> f)
+    {
+        T result = default!;
+        World.RunOnMainThread(() => result = f());
+        return result;
+    }
+
+    public void Dispose()
+    {
+        World.RunOnMainThread(World.Dispose);
+        if (ownsDataDir)
+        {
+            try
+            {
+                Directory.Delete(World.DataDir, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
+        }
+    }
+}

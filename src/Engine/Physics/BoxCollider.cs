@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// A box trigger. With a zero size it takes the layout rectangle of its UI element (or a unit
+/// box for a plain object); the offset moves the box's centre in the object's local space.
+/// </summary>
+public sealed class BoxCollider : Collider
+{
+    [TemplateField] public Vector2 Size;
+    [TemplateField] public Vector2 Offset;
+
+    public override RectF WorldBounds()
+    {
+        RectF local;
+        if (Size != Vector2.Zero) local = new RectF(Offset.X - Size.X / 2, Offset.Y - Size.Y / 2, Size.X, Size.Y);
+        else if (RectTransform is { } rt)
+        {
+            var r = rt.Rect;
+            local = new RectF(r.X + Offset.X, r.Y + Offset.Y, r.Width, r.Height);
+        }
+        else local = new RectF(Offset.X - 0.5f, Offset.Y - 0.5f, 1, 1);
+        var m = Transform.WorldMatrix;
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
+        var c = Vector2.Transform(local.Max, m);
+        var d = Vector2.Transform(new Vector2(local.X, local.YMax), m);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+
+namespace Quorvane.Engine;
+
+/// <summary>Runs routines: at start up to the first wait, then each when its wait is over.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World world;
+    private readonly List<RoutineHandle> running = new();
+
+    internal RoutineScheduler(World world) => this.world = world;
+
+    public int Count => running.Count;
+
+    internal RoutineHandle Start(Component owner, IEnumerator routine)
+    {
+        var handle = new RoutineHandle(owner);
+        handle.Stack.Push(routine);
+        running.Add(handle);
+        Advance(handle);
+        return handle;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in running)
+            if (r.Owner == owner) r.Stop();
+    }
+
+    /// <summary>Resumes routines whose seconds, next-frame or condition wait is over (frame step 6).</summary>
+    internal void ResumeFrameWaits()
+    {
+        foreach (var r in running.ToArray())
+        {
+            if (r.IsDone || r.WaitFrame >= world.FrameCount) continue;
+            bool ready = r.State switch
+            {
+                RoutineHandle.WaitState.NextFrame => true,
+                RoutineHandle.WaitState.Seconds => world.TimeSeconds >= r.ResumeAt - 1e-9,
+                RoutineHandle.WaitState.Condition => Check(r),
+                _ => false,
+            };
+            if (ready) Advance(r);
+        }
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    /// <summary>Resumes routines waiting for the end of this frame (frame step 9).</summary>
+    internal void ResumeEndOfFrame()
+    {
+        foreach (var r in running.ToArray())
+            if (!r.IsDone && r.State == RoutineHandle.WaitState.EndOfFrame && r.WaitFrame <= world.FrameCount) Advance(r);
+        running.RemoveAll(r => r.IsDone);
+    }
+
+    private bool Check(RoutineHandle r)
+    {
+        try
+        {
+            return r.Condition!();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "routine condition of " + r.Owner);
+            r.Stop();
+            return false;
+        }
+    }
+
+    private void Advance(RoutineHandle r)
+    {
+        while (!r.IsDone && r.Stack.Count > 0)
+        {
+            if (r.Owner != null && !r.Owner.IsLive)
+            {
+                r.Stop();
+                return;
+            }
+            var top = r.Stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, "routine of " + r.Owner);
+                r.Stop();
+                return;
+            }
+            if (!more)
+            {
+                if (r.Stack.Count > 0) r.Stack.Pop();
+                continue;
+            }
+            r.WaitFrame = world.FrameCount;
+            switch (top.Current)
+            {
+                case null:
+                case Wait.NextFrameWait:
+                    r.State = RoutineHandle.WaitState.NextFrame;
+                    return;
+                case Wait.EndOfFrameWait:
+                    r.State = RoutineHandle.WaitState.EndOfFrame;
+                    return;
+                case Wait.SecondsWait s:
+                    r.State = RoutineHandle.WaitState.Seconds;
+                    r.ResumeAt = world.TimeSeconds + s.Duration;
+                    return;
+                case Wait.UntilWait u:
+                    r.State = RoutineHandle.WaitState.Condition;
+                    r.Condition = u.Condition;
+                    return;
+                case IEnumerator nested:
+                    r.Stack.Push(nested);
+                    continue;
+                case IWaitable waitable:
+                    if (waitable.IsDone) continue;
+                    r.State = RoutineHandle.WaitState.Condition;
+                    r.Condition = () => waitable.IsDone;
+                    return;
+                case Task task:
+                    if (task.IsCompleted) continue;
+                    r.State = RoutineHandle.WaitState.Condition;
+                    r.Condition = () => task.IsCompleted;
+                    return;
+                default:
+                    r.State = RoutineHandle.WaitState.NextFrame;
+                    return;
+            }
+        }
+        r.IsDone = true;
+    }
+}

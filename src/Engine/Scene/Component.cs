@@ -1,0 +1,106 @@
+using System.Collections;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// Base of all behaviour. Notifications: <see cref="Awake"/> once when the component first sits
+/// in a live hierarchy; <see cref="OnEnable"/> and <see cref="OnDisable"/> as that changes;
+/// <see cref="Start"/> once before the first <see cref="Update"/>; <see cref="OnDestroy"/> at the
+/// removal at the end of the frame, after <see cref="OnDisable"/>.
+/// </summary>
+public abstract class Component
+{
+    private bool awoken;
+    private bool enabledNotified;
+    private bool destroyed;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public Transform Transform => Owner.Transform;
+
+    public RectTransform? RectTransform => Owner.RectTransform;
+
+    public string Name => Owner?.Name ?? GetType().Name;
+
+    internal bool Started { get; set; }
+
+    internal bool HasAwoken => awoken;
+
+    /// <summary>True while the component receives per-frame notifications.</summary>
+    public bool IsLive => !destroyed && enabledNotified;
+
+    public bool IsDestroyed => destroyed;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        Owner.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>
+    /// Starts a routine owned by this component. It runs at once up to its first wait and stops
+    /// when the component is destroyed or its object deactivated.
+    /// </summary>
+    public RoutineHandle StartRoutine(IEnumerator routine)
+    {
+        if (!IsLive)
+        {
+            Debug.LogError("routine " + routine.GetType().Name + " not started: " + Name + " is inactive");
+            return RoutineHandle.Finished;
+        }
+        return World.Current.Routines.Start(this, routine);
+    }
+
+    public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
+
+    public void StopAllRoutines() => World.CurrentOrNull?.Routines.StopAll(this);
+
+    internal void GoLive()
+    {
+        if (destroyed) return;
+        var world = World.Current;
+        if (!awoken)
+        {
+            awoken = true;
+            world.Guard(this, "Awake", Awake);
+            if (!Owner.IsLive || destroyed) return;
+        }
+        if (!enabledNotified)
+        {
+            enabledNotified = true;
+            world.Guard(this, "OnEnable", OnEnable);
+        }
+        if (!Started) world.QueueStart(this);
+    }
+
+    internal void GoDormant()
+    {
+        if (!enabledNotified) return;
+        enabledNotified = false;
+        var world = World.Current;
+        world.Routines.StopAll(this);
+        world.Guard(this, "OnDisable", OnDisable);
+    }
+
+    internal void NotifyDestroy()
+    {
+        if (destroyed) return;
+        GoDormant();
+        destroyed = true;
+        if (awoken) World.Current.Guard(this, "OnDestroy", OnDestroy);
+    }
+
+    /// <summary>Destroys the scene object at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj) => SceneObject.Destroy(obj);
+
+    public override string ToString() => Name + " (" + GetType().Name + ")";
+}

@@ -1,0 +1,75 @@
+namespace Quorvane.Engine;
+
+/// <summary>
+/// Design data by resource path: templates (prototype objects built once by the builder
+/// registered for the path, then cached; they never enter the scene), text files and pictures
+/// under the resource folder. A missing path gives null and an error log line.
+/// </summary>
+public sealed class ResourceStore
+{
+    private readonly Dictionary<string, Func<SceneObject>> builders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> prototypes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string?> texts = new(StringComparer.Ordinal);
+
+    public ResourceStore(string folder) => Folder = folder;
+
+    /// <summary>The folder holding text and picture resources (Config/*.json, Art/*.png).</summary>
+    public string Folder { get; }
+
+    public void RegisterTemplate(string path, Func<SceneObject> builder) => builders[path] = builder;
+
+    public bool HasTemplate(string path) => builders.ContainsKey(path);
+
+    public SceneObject? LoadTemplate(string path)
+    {
+        if (prototypes.TryGetValue(path, out var cached)) return cached;
+        if (!builders.TryGetValue(path, out var build))
+        {
+            Debug.LogError("resource not found: " + path);
+            return null;
+        }
+        var proto = build();
+        prototypes[path] = proto;
+        return proto;
+    }
+
+    /// <summary>The text of Folder/path.json (or .txt, or the path as given), or null when there is none.</summary>
+    public string? LoadText(string path)
+    {
+        if (texts.TryGetValue(path, out var cached)) return cached;
+        string? text = null;
+        foreach (var candidate in new[] { path + ".json", path + ".txt", path })
+        {
+            var full = System.IO.Path.Combine(Folder, candidate);
+            if (!IsInside(full)) break;
+            if (File.Exists(full))
+            {
+                text = File.ReadAllText(full);
+                break;
+            }
+        }
+        if (text == null) Debug.LogError("resource not found: " + path);
+        texts[path] = text;
+        return text;
+    }
+
+    /// <summary>A picture of Folder/path.png, or null when there is none.</summary>
+    public Texture? LoadTexture(string path)
+    {
+        var full = System.IO.Path.Combine(Folder, path.EndsWith(".png", StringComparison.Ordinal) ? path : path + ".png");
+        if (!IsInside(full) || !File.Exists(full))
+        {
+            Debug.LogError("resource not found: " + path);
+            return null;
+        }
+        var texture = new Texture(1, 1);
+        texture.LoadImage(File.ReadAllBytes(full));
+        return texture;
+    }
+
+    private bool IsInside(string full)
+    {
+        var root = System.IO.Path.GetFullPath(Folder) + System.IO.Path.DirectorySeparatorChar;
+        return System.IO.Path.GetFullPath(full).StartsWith(root, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quorvane.Engine;
+
+public sealed partial class SceneObject
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> templateFields = new();
+
+    /// <summary>
+    /// Deep-copies <paramref name="original"/> (a prototype or a live object) and places the copy
+    /// under <paramref name="parent"/>, or as a root of the active scene when none is given.
+    /// Template fields are copied, with references into the copied tree pointing at the copies
+    /// and references outside it kept; everything else starts at its initial value. The copy's
+    /// components wake during this call when the copy lands in a live hierarchy.
+    /// </summary>
+    public static SceneObject Clone(SceneObject original, SceneObject? parent = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(original, map);
+        foreach (var (from, to) in map)
+            if (from is Component source) CopyTemplateFields(source, (Component)to, map);
+        copy.SetParent(parent ?? World.Current.SceneRoot, worldPositionStays: false);
+        return copy;
+    }
+
+    private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(source.Name, source.Transform is RectTransform)
+        {
+            Layer = source.Layer,
+            activeSelf = source.activeSelf,
+        };
+        copy.Transform.CopyFrom(source.Transform);
+        map[source] = copy;
+        map[source.Transform] = copy.Transform;
+        foreach (var c in source.components)
+        {
+            var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            cc.Owner = copy;
+            copy.components.Add(cc);
+            map[c] = cc;
+        }
+        foreach (var child in source.children)
+        {
+            var childCopy = CopyTree(child, map);
+            childCopy.parent = copy;
+            copy.children.Add(childCopy);
+        }
+        return copy;
+    }
+
+    private static void CopyTemplateFields(Component source, Component target, Dictionary<object, object> map)
+    {
+        foreach (var field in TemplateFieldsOf(source.GetType()))
+            field.SetValue(target, Remap(field.GetValue(source), map));
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        if (value == null) return null;
+        if (map.TryGetValue(value, out var mapped)) return mapped;
+        if (value is string) return value;
+        var type = value.GetType();
+        if (value is Array array && array.Rank == 1)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(Remap(array.GetValue(i), map), i);
+            return copy;
+        }
+        if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var copy = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in list) copy.Add(Remap(item, map));
+            return copy;
+        }
+        return value;
+    }
+
+    private static FieldInfo[] TemplateFieldsOf(Type type) => templateFields.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.IsDefined(typeof(TemplateFieldAttribute), inherit: false)) fields.Add(f);
+        return fields.ToArray();
+    });
+}

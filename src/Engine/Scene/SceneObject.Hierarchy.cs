@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Quorvane.Engine;
+
+public sealed partial class SceneObject
+{
+    private readonly List<SceneObject> children = new();
+    private SceneObject? parent;
+    private bool activeSelf = true;
+    private bool live;
+    private bool finalized;
+
+    public SceneObject? Parent => parent;
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>Active itself and every ancestor active.</summary>
+    public bool ActiveInHierarchy => activeSelf && (parent == null || parent.ActiveInHierarchy);
+
+    /// <summary>Part of the active scene (its root chain ends at the scene root).</summary>
+    public bool IsInScene
+    {
+        get
+        {
+            var root = World.CurrentOrNull?.SceneRoot;
+            for (var o = this; o != null; o = o.parent)
+                if (o == root) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Awake, in the scene and active in the hierarchy: its components receive notifications.</summary>
+    public bool IsLive => live;
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value) return;
+        activeSelf = value;
+        UpdateLiveState();
+    }
+
+    /// <summary>Index among the parent's children.</summary>
+    public int SiblingIndex => parent?.children.IndexOf(this) ?? 0;
+
+    public void SetAsLastSibling()
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Add(this);
+    }
+
+    /// <summary>
+    /// Moves the object under <paramref name="newParent"/> as its last child (null detaches it).
+    /// With <paramref name="worldPositionStays"/> the world position and scale are kept.
+    /// </summary>
+    public void SetParent(SceneObject? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException("cannot parent " + Name + " under itself");
+        var worldPos = Transform.Position;
+        var worldScale = Transform.LossyScale;
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.Transform.LossyScale ?? Vector3.One;
+            Transform.LocalScale = new Vector3(
+                parentScale.X == 0 ? 1 : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? 1 : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? 1 : worldScale.Z / parentScale.Z);
+            Transform.Position = worldPos;
+        }
+        UpdateLiveState();
+    }
+
+    /// <summary>First child with this name (active or not), or null.</summary>
+    public SceneObject? FindChild(string name)
+    {
+        foreach (var c in children)
+            if (c.Name == name) return c;
+        return null;
+    }
+
+    /// <summary>First descendant with this name, depth first in hierarchy order (active or not).</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        foreach (var c in children)
+        {
+            if (c.Name == name) return c;
+            var found = c.FindDescendant(name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Brings the live flag in line with the scene and activity, sending wake, enable and disable.</summary>
+    internal void UpdateLiveState()
+    {
+        bool should = !finalized && activeSelf && (parent == null ? this == World.CurrentOrNull?.SceneRoot : parent.live);
+        if (should == live) return;
+        live = should;
+        if (should)
+        {
+            foreach (var c in components.ToArray())
+                if (live && c.Owner == this) c.GoLive();
+        }
+        else
+        {
+            foreach (var c in components.ToArray())
+                if (c.Owner == this) c.GoDormant();
+        }
+        foreach (var child in children.ToArray())
+            if (child.parent == this) child.UpdateLiveState();
+    }
+
+    /// <summary>Makes this object the root of a scene (used by the world for its scene root).</summary>
+    internal void MakeSceneRoot()
+    {
+        live = false;
+        UpdateLiveState();
+    }
+
+    /// <summary>Walks the live subtree in hierarchy order (parent before children).</summary>
+    internal void CollectLive(List<SceneObject> into)
+    {
+        if (!live) return;
+        into.Add(this);
+        foreach (var c in children) c.CollectLive(into);
+    }
+}

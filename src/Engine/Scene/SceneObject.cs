@@ -1,0 +1,131 @@
+namespace Quorvane.Engine;
+
+/// <summary>
+/// A node of the scene tree: a name, a transform (a layout rectangle for UI elements), a layer,
+/// an active flag and an ordered list of components. A new object is detached: it joins the
+/// game only when it is placed under the scene (or created with <see cref="CreateInScene"/>).
+/// Prototypes built for templates stay detached and never wake.
+/// </summary>
+public sealed partial class SceneObject
+{
+    private readonly List<Component> components = new();
+
+    public SceneObject(string name, bool ui = false)
+    {
+        Name = name;
+        Transform = ui ? new RectTransform(this) : new Transform(this);
+    }
+
+    /// <summary>Creates a UI element (with a layout rectangle) under <paramref name="parent"/>.</summary>
+    public static SceneObject CreateUI(string name, SceneObject? parent)
+    {
+        var obj = new SceneObject(name, ui: true);
+        if (parent != null) obj.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>Creates a plain object as the last root of the active scene.</summary>
+    public static SceneObject CreateInScene(string name)
+    {
+        var obj = new SceneObject(name);
+        obj.SetParent(World.Current.SceneRoot, worldPositionStays: false);
+        return obj;
+    }
+
+    public string Name { get; set; }
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>The layout rectangle, or null for a plain (world-space) object.</summary>
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    /// <summary>True once the object has been removed at the end of a frame.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True from the call to destroy until the removal at the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>True when <paramref name="obj"/> refers to an object that has not been destroyed.</summary>
+    public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component component)
+    {
+        if (component.Owner != null) throw new InvalidOperationException("component already belongs to " + component.Owner.Name);
+        component.Owner = this;
+        components.Add(component);
+        if (IsLive) component.GoLive();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+            if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectComponents(list, includeInactive);
+        return list;
+    }
+
+    private void CollectComponents<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (c is T t) list.Add(t);
+        foreach (var child in children) child.CollectComponents(list, includeInactive);
+    }
+
+    internal void RemoveComponent(Component component) => components.Remove(component);
+
+    /// <summary>Marks the object for removal at the end of the current frame.</summary>
+    public static void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.IsDestroyed || obj.IsDestroyPending) return;
+        obj.IsDestroyPending = true;
+        World.Current.QueueDestroy(obj);
+    }
+
+    /// <summary>Removes the object now: disable, destroy notifications, detach. Children go with it.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        finalized = true;
+        UpdateLiveState();
+        NotifyDestroyed();
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    private void NotifyDestroyed()
+    {
+        foreach (var child in children.ToArray()) child.NotifyDestroyed();
+        IsDestroyed = true;
+        finalized = true;
+        foreach (var c in components.ToArray()) c.NotifyDestroy();
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,9 @@
+namespace Quorvane.Engine;
+
+/// <summary>Size of the window's drawing area in pixels.</summary>
+public static class Screen
+{
+    public static int Width => World.Current.ScreenWidth;
+
+    public static int Height => World.Current.ScreenHeight;
+}

@@ -1,0 +1,114 @@
+namespace Quorvane.Engine;
+
+public sealed partial class World
+{
+    public const int MaxFixedStepsPerFrame = 5;
+
+    /// <summary>
+    /// One frame, in the engine's fixed order: input, fixed steps with trigger contacts, first-frame
+    /// notifications, pointer events, updates, routines and main-thread work, tweens, rendering,
+    /// end-of-frame routines, deferred destroys and the settings flush.
+    /// </summary>
+    public void RunFrame(float deltaTime, InputSnapshot input, Action? render = null)
+    {
+        RunOnMainThread(() =>
+        {
+            FrameCount++;
+            DeltaTime = deltaTime;
+            TimeSeconds += deltaTime;
+
+            CurrentInput = input;                          // 1. input snapshot
+            RunFixedSteps(deltaTime);                      // 2. fixed steps, then trigger contacts
+            RunStarts();                                   // 3. first-frame notifications
+            UiLayout.Run(SceneRoot);
+            Pointer.Process(input);                        // 4. pointer events
+            ForEachLive(c => c.Update(), "Update");        // 5. updates
+            Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
+            Sync.RunQueued();
+            Tweens.Advance(deltaTime);                     // 7. tweens
+            UiLayout.Run(SceneRoot);
+            if (render != null) Guarded(render, "render"); // 8. the host renders
+            Routines.ResumeEndOfFrame();                   // 9. end-of-frame routines
+            RunDestroys();                                 // 10. deferred destroys, settings flush
+            Settings.Flush();
+        });
+    }
+
+    private void RunFixedSteps(float deltaTime)
+    {
+        fixedAccumulator += deltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Time.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            var frameDelta = DeltaTime;
+            DeltaTime = Time.FixedDeltaTime;
+            ForEachLive(c => c.FixedUpdate(), "FixedUpdate");
+            Triggers.Step(SceneRoot);
+            DeltaTime = frameDelta;
+        }
+        if (steps == MaxFixedStepsPerFrame && fixedAccumulator > Time.FixedDeltaTime) fixedAccumulator = 0;
+    }
+
+    private void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || !c.IsLive) continue;
+                c.Started = true;
+                Guard(c, "Start", c.Start);
+            }
+        }
+    }
+
+    private void ForEachLive(Action<Component> call, string what)
+    {
+        liveScratch.Clear();
+        SceneRoot.CollectLive(liveScratch);
+        var objects = liveScratch.ToArray();
+        foreach (var obj in objects)
+        {
+            var comps = obj.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.Started || !c.IsLive) continue;
+                try
+                {
+                    call(c);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e, c.GetType().Name + "." + what + " on " + c.Name);
+                }
+            }
+        }
+    }
+
+    private void RunDestroys()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var obj in batch) obj.DestroyNow();
+        }
+    }
+
+    private void Guarded(Action action, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, what);
+        }
+    }
+}

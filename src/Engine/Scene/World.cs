@@ -1,0 +1,116 @@
+namespace Quorvane.Engine;
+
+/// <summary>
+/// Everything of one launch of the game: the scene, the clock, input, the settings store, the
+/// log, the random source, resources, routines, tweens, triggers and the render backend.
+/// Each host launch makes a fresh world, so no engine state survives from one launch to the next.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    private static World? current;
+
+    private readonly List<Component> pendingStart = new();
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly List<SceneObject> liveScratch = new();
+    private double fixedAccumulator;
+
+    public World(WorldOptions options)
+    {
+        DataDir = options.DataDir;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        Logger = new Logger { WriteToStderr = options.LogToStderr };
+        if (options.LogToFile) Logger.OpenFile(System.IO.Path.Combine(DataDir, "logs", "game.log"));
+        Random = options.Seed is int seed ? new Random(seed) : new Random();
+        Resources = new ResourceStore(options.ResourceFolder);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner();
+        Triggers = new TriggerWorld();
+        Pointer = new PointerDispatcher(this);
+        Sync = new MainThreadContext();
+        Renderer = options.Renderer;
+        current = this;
+        Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
+        SceneRoot = new SceneObject("scene");
+        SceneRoot.MakeSceneRoot();
+    }
+
+    /// <summary>The world of the running launch. Throws when no game runs.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("no game world is running");
+
+    public static World? CurrentOrNull => current;
+
+    /// <summary>The invisible root of the active scene; its children are the scene's roots.</summary>
+    public SceneObject SceneRoot { get; }
+
+    public string DataDir { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public Logger Logger { get; }
+    public Random Random { get; }
+    public SettingsStore Settings { get; }
+    public ResourceStore Resources { get; }
+    public RoutineScheduler Routines { get; }
+    public TweenRunner Tweens { get; }
+    public TriggerWorld Triggers { get; }
+    public PointerDispatcher Pointer { get; }
+    public MainThreadContext Sync { get; }
+    public IRenderBackend? Renderer { get; set; }
+
+    /// <summary>The options the host launched this world with.</summary>
+    public HostOptions Options { get; init; } = new();
+
+    public float DeltaTime { get; private set; }
+    public double TimeSeconds { get; private set; }
+    public long FrameCount { get; private set; }
+    public InputSnapshot CurrentInput { get; private set; } = new();
+
+    /// <summary>The render target that pixel read-back copies from.</summary>
+    public RenderTarget? ActiveRenderTarget { get; set; }
+
+    /// <summary>Runs <paramref name="action"/> with this world current and its main-thread context installed.</summary>
+    public void RunOnMainThread(Action action)
+    {
+        var previousContext = SynchronizationContext.Current;
+        var previousWorld = current;
+        current = this;
+        SynchronizationContext.SetSynchronizationContext(Sync);
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+            current = previousWorld ?? this;
+        }
+    }
+
+    /// <summary>Calls one notification of game code; an exception is logged with its stack and the loop goes on.</summary>
+    internal void Guard(Component component, string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, component.GetType().Name + "." + what + " on " + component.Name);
+        }
+    }
+
+    internal void QueueStart(Component component)
+    {
+        if (!pendingStart.Contains(component)) pendingStart.Add(component);
+    }
+
+    internal void QueueDestroy(SceneObject obj) => pendingDestroy.Add(obj);
+
+    /// <summary>Saves the settings store and closes the log file.</summary>
+    public void Dispose()
+    {
+        Settings.Flush();
+        Logger.Dispose();
+        if (current == this) current = null;
+    }
+}

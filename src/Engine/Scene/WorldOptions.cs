@@ -1,0 +1,14 @@
+namespace Quorvane.Engine;
+
+/// <summary>How a world is made: data folder, screen size, seed, resources and renderer.</summary>
+public sealed class WorldOptions
+{
+    public required string DataDir { get; init; }
+    public int ScreenWidth { get; init; } = 1080;
+    public int ScreenHeight { get; init; } = 1920;
+    public int? Seed { get; init; }
+    public string ResourceFolder { get; init; } = System.IO.Path.Combine(AppContext.BaseDirectory, "Resources");
+    public bool LogToStderr { get; init; }
+    public bool LogToFile { get; init; }
+    public IRenderBackend? Renderer { get; init; }
+}

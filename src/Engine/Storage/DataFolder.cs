@@ -1,0 +1,32 @@
+namespace Quorvane.Engine;
+
+/// <summary>The persistent data folder of the running game, and the default place for it.</summary>
+public static class DataFolder
+{
+    public static string Path => World.Current.DataDir;
+
+    /// <summary>QUORVANE_DATA_DIR, else $XDG_DATA_HOME/quorvane, else ~/.local/share/quorvane.</summary>
+    public static string Default()
+    {
+        var env = Environment.GetEnvironmentVariable("QUORVANE_DATA_DIR");
+        if (!string.IsNullOrEmpty(env)) return env;
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return System.IO.Path.Combine(xdg, "quorvane");
+    }
+
+    /// <summary>Writes a file through a temp file and a rename, so a crash never leaves half a file.</summary>
+    public static void WriteAllBytesAtomic(string path, byte[] bytes)
+    {
+        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var temp = path + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+    }
+}

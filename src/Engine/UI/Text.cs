@@ -1,0 +1,15 @@
+namespace Quorvane.Engine;
+
+/// <summary>A text label in its layout rectangle. Size is the font size in canvas units.</summary>
+public sealed class Text : Graphic
+{
+    [TemplateField] public string Value = "";
+    [TemplateField] public float FontSize = 40f;
+    [TemplateField] public TextAlign Alignment = TextAlign.Center;
+    /// <summary>Breaks lines at the box's width.</summary>
+    [TemplateField] public bool Wrap = true;
+    /// <summary>Shrinks the font, down to half size, until the text fits its box.</summary>
+    [TemplateField] public bool ShrinkToFit = true;
+
+    public Text() => RaycastTarget = false;
+}
