@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// One thing to draw, already in target pixels with the origin at the top-left and y down (the
+/// window's, or a render target's). Backends only draw; all placement is done by the engine.
+/// </summary>
+public sealed class DrawCommand
+{
+    public DrawKind Kind { get; init; }
+
+    /// <summary>Multiplies the texture (or vertex) colours.</summary>
+    public Color Color { get; init; } = Color.White;
+
+    /// <summary>Scissor rectangle in target pixels (top-left origin), or none.</summary>
+    public RectF? Clip { get; init; }
+
+    // Quad
+    /// <summary>The picture, or null for a plain rectangle.</summary>
+    public Texture? Texture { get; init; }
+    /// <summary>Region of the texture, in texture pixels with y from the bottom.</summary>
+    public RectF Source { get; init; }
+    /// <summary>Target corners of the quad: bottom-left, bottom-right, top-right, top-left of the picture.</summary>
+    public Vector2[] Corners { get; init; } = Array.Empty<Vector2>();
+
+    // Text
+    public string Text { get; init; } = "";
+    /// <summary>Font size in target pixels.</summary>
+    public float FontPixels { get; init; }
+    /// <summary>The text's box in target pixels (top-left origin).</summary>
+    public RectF Box { get; init; }
+    public TextAlign Alignment { get; init; }
+    public bool Wrap { get; init; }
+    public bool ShrinkToFit { get; init; }
+
+    // Mesh
+    /// <summary>Triangles with positions in target pixels (top-left origin).</summary>
+    public Mesh? Mesh { get; init; }
+}

@@ -1,0 +1,17 @@
+[assembly: Quorvane.Engine.GameDefinition(typeof(Quorvane.Game.QuorvaneGame))]
+
+namespace Quorvane.Game;
+
+/// <summary>The game as the hosts see it: its statics, its templates and its main scene.</summary>
+public sealed class QuorvaneGame : IGameDefinition
+{
+    /// <summary>Every static of the game back at its start value, so each launch is fresh.</summary>
+    public void ResetStatics()
+    {
+        GameStatics.ResetAll();
+    }
+
+    public void Register(World world) => Templates.RegisterAll(world.Resources);
+
+    public void BuildMainScene(World world) => MainScene.Build(world);
+}

@@ -1,0 +1,36 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// What the tip line does when shown: it stays for a moment, fades out and hides itself. Each
+/// showing starts over, because the screen manager hides and re-shows the line for every tip.
+/// </summary>
+public sealed class TipFade : Component
+{
+    public const float ShowSeconds = 1.7f;
+    public const float FadeSeconds = 0.3f;
+
+    protected override void OnEnable()
+    {
+        SetAlpha(1);
+        StartRoutine(ShowThenFade());
+    }
+
+    private System.Collections.IEnumerator ShowThenFade()
+    {
+        yield return Wait.Seconds(ShowSeconds);
+        float t = 0;
+        while (t < FadeSeconds)
+        {
+            t += Time.DeltaTime;
+            SetAlpha(1 - Math.Clamp(t / FadeSeconds, 0, 1));
+            yield return Wait.NextFrame;
+        }
+        Owner.SetActive(false);
+    }
+
+    private void SetAlpha(float a)
+    {
+        foreach (var g in Owner.GetComponentsInChildren<Graphic>(includeInactive: true))
+            g.Tint = Color.White.WithAlpha(a);
+    }
+}

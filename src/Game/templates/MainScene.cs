@@ -1,0 +1,39 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The main scene: the main camera, and one canvas holding the UI root (every screen goes under
+/// it), the consent panel, the tip line above every screen, and the overlay root for the
+/// platform panels (sign-in, adverts), which sit above everything. The scene object "UIManager"
+/// carries the screen manager with its wired references.
+/// </summary>
+public static class MainScene
+{
+    public static void Build(World world)
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var cam = camera.AddComponent<Camera>();
+        cam.IsMain = true;
+        cam.OrthographicSize = 5;
+        cam.BackgroundColor = Palette.Backdrop;
+
+        var canvas = Canvas.CreateRoot("Canvas");
+        Ui.Image(canvas, "background", Palette.Backdrop, raycast: false);
+        var uiRoot = Ui.Node(canvas, "uiRoot");
+        var info = ConsentPanel.Build(canvas);
+        var tips = TipLine.Build(canvas);
+        Ui.Node(canvas, "overlayRoot");
+
+        var managerObj = new SceneObject("UIManager");
+        var manager = managerObj.AddComponent<UIManager>();
+        manager.uiRoot = uiRoot;
+        manager.tipsObj = tips;
+        manager.info = info;
+        manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
+        manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
+
+        camera.SetParent(world.SceneRoot, false);
+        canvas.SetParent(world.SceneRoot, false);
+        managerObj.SetParent(world.SceneRoot, false);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quorvane.Game;
+
+/// <summary>Registers the builder of every template under its resource path.</summary>
+public static class Templates
+{
+    public static void RegisterAll(ResourceStore resources)
+    {
+        ScreenTemplates.Register(resources);
+    }
+}
