@@ -16,6 +16,7 @@ public static class GameLauncher
             LogToStderr = options.LogToStderr,
             LogToFile = options.LogToFile,
             Renderer = renderer,
+            ResourceFolder = options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
         })
         {
             Options = options,

@@ -20,6 +20,8 @@ public sealed class HostOptions
     public bool Dev { get; set; }
     /// <summary>The game to run; by default the one the loaded assemblies name.</summary>
     public IGameDefinition? Game { get; set; }
+    /// <summary>The folder of text and picture resources; by default Resources beside the executable.</summary>
+    public string? ResourceFolder { get; set; }
     public bool LogToStderr { get; set; }
     public bool LogToFile { get; set; }
     /// <summary>Desktop only: show the engine's sample scene instead of the game.</summary>

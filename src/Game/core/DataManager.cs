@@ -1,7 +1,24 @@
 namespace Quorvane.Game;
 
+/// <summary>
+/// The game's progress in the settings store: power, plane parameters, the current module, the
+/// program step counter, the progress of each making area and the state of every task, with the
+/// rules that turn finished work into done tasks and advance the module. Every read goes to the
+/// store; nothing is cached here.
+/// </summary>
 public sealed class DataManager : Component
 {
+    public const string PLAN_NUM_KEY = "PLAN_NUM_KEY";
+    public const string GAME_POWER_KEY = "GAME_POWER_KEY";
+    public const string GAME_MODULE_KEY = "GAME_MODULE_KEY";
+    public const string GAME_LIFE_KEY = "GAME_LIFE_KEY";
+    public const string GAME_CODE_KEY = "GAME_CODE_KEY120222021";
+
+    public const int StartPower = 50;
+    public const int TaskOpen = 0;
+    public const int TaskDone = 1;
+    public const int TaskClaimed = 2;
+
     private static DataManager? instance;
 
     public static DataManager Instance
@@ -13,4 +30,96 @@ public sealed class DataManager : Component
             return instance;
         }
     }
+
+    public static void ResetStatics() => instance = null;
+
+    /// <summary>
+    /// The developer wipe key: D deletes every saved key. Only in developer mode, so a stray
+    /// press in a player's game never destroys all progress.
+    /// </summary>
+    protected override void Update()
+    {
+        if (World.Current.Options.Dev && Input.GetKeyDown(Key.D))
+        {
+            Settings.DeleteAll();
+            Debug.LogError("======删除所有=======");
+        }
+    }
+
+    public int GetGamePower() => Settings.GetInt(GAME_POWER_KEY, StartPower);
+
+    /// <summary>Adds <paramref name="num"/> (negative to spend) and shows the new power on the hub.</summary>
+    public void SaveGamePower(int num)
+    {
+        Settings.SetInt(GAME_POWER_KEY, GetGamePower() + num);
+        if (SceneObject.IsAlive(UIMain.Instance?.Owner)) UIMain.Instance!.ShowPower(GetGamePower());
+    }
+
+    /// <summary>Spends power; refused with a tip when there is not enough.</summary>
+    public bool UseGamePower(int usenum)
+    {
+        if (GetGamePower() - usenum < 0)
+        {
+            UIManager.Instance?.ShowTips("体力不够!");
+            return false;
+        }
+        SaveGamePower(-usenum);
+        return true;
+    }
+
+    public void SaveItemDataNum(int id, int num) => Settings.SetInt(PLAN_NUM_KEY + id, num);
+
+    public int GetItemDataNum(int id) => Settings.GetInt(PLAN_NUM_KEY + id, 0);
+
+    public void SaveModule(int num) => Settings.SetInt(GAME_MODULE_KEY, num);
+
+    public int GetModule() => Settings.GetInt(GAME_MODULE_KEY, 1);
+
+    public void SaveCode(int num) => Settings.SetInt(GAME_CODE_KEY, num);
+
+    public int GetCode() => Settings.GetInt(GAME_CODE_KEY, 0);
+
+    public int GetPlaneEnergy() => Settings.GetInt(GAME_LIFE_KEY, 0);
+
+    public int GetFinish(int id) => Settings.GetInt("MODULE_FINISH" + id, 0);
+
+    /// <summary>
+    /// Making area <paramref name="id"/> has finished module <paramref name="finish"/>: keep the
+    /// highest finish, advance the module when all three areas reached it, and mark the
+    /// matching tasks done.
+    /// </summary>
+    public void SaveFinish(int id, int finish)
+    {
+        if (GetFinish(id) < finish) Settings.SetInt("MODULE_FINISH" + id, finish);
+
+        int module = GetModule();
+        bool allReached = true;
+        for (int area = 1; area <= 3; area++)
+        {
+            if (GetFinish(area) != module)
+            {
+                allReached = false;
+                break;
+            }
+        }
+        if (allReached)
+        {
+            SaveModule(module + 1);
+            SaveCode(0);
+            UIManager.Instance?.ShowTips("任务完成!");
+        }
+
+        foreach (var task in ConfigManager.Instance._taskConfig.Values)
+            if (task.type == id && task.finishType == finish) SaveTaskState(task.id, TaskDone);
+    }
+
+    /// <summary>Stores a task state and refreshes the task list; a claimed task never changes.</summary>
+    public void SaveTaskState(int taskId, int state)
+    {
+        if (GetTaskState(taskId) == TaskClaimed) return;
+        Settings.SetInt("GAME_TASK" + taskId, state);
+        if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.UpdateUI();
+    }
+
+    public int GetTaskState(int taskId) => Settings.GetInt("GAME_TASK" + taskId, 0);
 }

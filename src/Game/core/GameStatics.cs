@@ -9,6 +9,11 @@ public static class GameStatics
     public static void ResetAll()
     {
         UIManager.ResetStatics();
+        ConfigManager.ResetStatics();
+        DataManager.ResetStatics();
+        EventManager.ResetStatics();
+        UIMain.ResetStatics();
+        TaskUI.ResetStatics();
         SdkManager.ResetStatics();
         AdManager.ResetStatics();
     }

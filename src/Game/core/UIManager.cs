@@ -49,7 +49,8 @@ public sealed class UIManager : Component
         if (!success) return;
         Instance = this;
         CreateUI(UI.UI_START);
-        ConfigManager.Instance.Init();
+        // A table that fails to load ends the start-up here; the progress store is then made on first use.
+        if (!ConfigManager.Instance.Init()) return;
         _ = DataManager.Instance;
     }
 

@@ -1,0 +1,97 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The hub: four tabs (plan, art, program, run) opened one at a time above it, the power label,
+/// the task counter, the task list, and extra power for a rewarded video.
+/// </summary>
+public sealed class UIMain : UIBase
+{
+    public static UIMain? Instance;
+
+    [TemplateField] public Button? planBtn;
+    [TemplateField] public Button? artBtn;
+    [TemplateField] public Button? programBtn;
+    [TemplateField] public Button? runBtn;
+    [TemplateField] public Button? addPowerBtn;
+    [TemplateField] public SceneObject? planMask;
+    [TemplateField] public SceneObject? artMask;
+    [TemplateField] public SceneObject? programMask;
+    [TemplateField] public SceneObject? runMask;
+    [TemplateField] public Text? taskText;
+    [TemplateField] public Text? powerText;
+    [TemplateField] public TaskUI? taskUI;
+
+    public static void ResetStatics() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        planBtn?.OnClick.AddListener(OnClickPlane);
+        artBtn?.OnClick.AddListener(OnClickArt);
+        programBtn?.OnClick.AddListener(OnClickProgram);
+        runBtn?.OnClick.AddListener(OnClickRun);
+        addPowerBtn?.OnClick.AddListener(OnClickAddPower);
+        OnClickPlane();
+        ShowTask(CountFinishedTasks());
+        ShowPower(DataManager.Instance.GetGamePower());
+    }
+
+    public void OnClickPlane() => OpenTab(1, UI.UI_PLAN);
+
+    public void OnClickArt() => OpenTab(2, UI.UI_ART);
+
+    public void OnClickProgram() => OpenTab(3, UI.UI_PROGRAM);
+
+    public void OnClickRun() => OpenTab(4, UI.UI_RUN);
+
+    private void OpenTab(int number, UI screen)
+    {
+        showMask(number);
+        UIManager.Instance!.CreateUI(screen);
+    }
+
+    /// <summary>Closes the four tab screens (not the game overlay) and shows only the marker of tab <paramref name="id"/>.</summary>
+    public void showMask(int id)
+    {
+        var manager = UIManager.Instance!;
+        manager.CloseUI(UI.UI_PLAN);
+        manager.CloseUI(UI.UI_ART);
+        manager.CloseUI(UI.UI_PROGRAM);
+        manager.CloseUI(UI.UI_RUN);
+        planMask?.SetActive(id == 1);
+        artMask?.SetActive(id == 2);
+        programMask?.SetActive(id == 3);
+        runMask?.SetActive(id == 4);
+    }
+
+    public void ShowPower(int curPower)
+    {
+        if (powerText != null) powerText.Value = "体力:" + curPower + "/50";
+    }
+
+    public void ShowTask(int curTask)
+    {
+        if (taskText != null) taskText.Value = "任务:" + curTask + "/12";
+    }
+
+    /// <summary>How many tasks of the table are done or claimed: what the task counter shows.</summary>
+    public static int CountFinishedTasks()
+    {
+        int count = 0;
+        foreach (var task in ConfigManager.Instance._taskConfig.Values)
+            if (DataManager.Instance.GetTaskState(task.id) != DataManager.TaskOpen) count++;
+        return count;
+    }
+
+    public void OnClickAddPower()
+    {
+        Debug.LogError("=======增加体力+10======");
+        AdManager.Instance.PlayRewardVideoAd(rewarded =>
+        {
+            if (!rewarded) return;
+            UIManager.Instance?.ShowTips("播放成功!");
+            DataManager.Instance.SaveGamePower(10);
+        });
+    }
+}

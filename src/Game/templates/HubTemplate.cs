@@ -1,0 +1,48 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The hub: the top bar (power, video for power, task counter), the work-area frame the tab
+/// screens draw into, the task list, and the tab bar with the selection marker of each tab.
+/// </summary>
+public static class HubTemplate
+{
+    public static SceneObject Build()
+    {
+        var root = Ui.Node(null, "UIMain");
+        var hub = root.AddComponent<UIMain>();
+        Ui.Image(root, "bg", Palette.Backdrop, raycast: false);
+
+        var top = HubLayout.TopBar;
+        var bar = Ui.Image(root, "topBar", Palette.Panel, raycast: false).At(top.X, top.Y, top.Width, top.Height);
+        var power = Ui.Label(bar, "powerText", "体力:50/50", 50, Palette.TextLight, TextAlign.Left).At(40, 20, 380, 100);
+        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 40, Palette.Ink).At(430, 25, 280, 90);
+        var tasks = Ui.Label(bar, "taskText", "任务:0/12", 50, Palette.TextLight, TextAlign.Right).At(730, 20, 310, 100);
+
+        var work = HubLayout.WorkArea;
+        Ui.Image(root, "workArea", Palette.PanelLight.WithAlpha(0.35f), raycast: false).At(work.X + 10, work.Y, work.Width - 20, work.Height);
+
+        var taskUI = TaskListTemplate.Build(root, HubLayout.TaskArea);
+
+        var tabs = HubLayout.TabBar;
+        var tabBar = Ui.Image(root, "tabBar", Palette.Panel, raycast: false).At(tabs.X, tabs.Y, tabs.Width, tabs.Height);
+        (Button, SceneObject) Tab(int index, string name, string label, string maskName)
+        {
+            float w = tabs.Width / 4;
+            var btn = Ui.Button(tabBar, name, label, Palette.Panel, 48).At(index * w + 8, 12, w - 16, tabs.Height - 24);
+            var mask = Ui.Image(btn, maskName, Palette.Accent, raycast: false).FromTop(10, 0, w - 36, 12);
+            mask.RectTransform!.AnchorMin = new Vector2(0, 1);
+            mask.SetActive(false);
+            return (btn.GetComponent<Button>()!, mask);
+        }
+        (hub.planBtn, hub.planMask) = Tab(0, "planBtn", "计划", "planMask");
+        (hub.artBtn, hub.artMask) = Tab(1, "artBtn", "美术", "artMask");
+        (hub.programBtn, hub.programMask) = Tab(2, "programBtn", "编程", "programMask");
+        (hub.runBtn, hub.runMask) = Tab(3, "runBtn", "试飞", "runMask");
+
+        hub.addPowerBtn = addPower.GetComponent<Button>();
+        hub.powerText = power.GetComponent<Text>();
+        hub.taskText = tasks.GetComponent<Text>();
+        hub.taskUI = taskUI;
+        return root;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Text.Json;
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests;
+
+/// <summary>Starts the real game headless in a fresh data folder, as a player would meet it.</summary>
+public sealed class GameLaunch : IDisposable
+{
+    public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in")
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "quorvane-game-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        if (settings != null) File.WriteAllText(Path.Combine(DataDir, "settings.json"), JsonSerializer.Serialize(settings));
+        Host = HeadlessHost.Start(Options(resources, dev, account));
+    }
+
+    public string DataDir { get; }
+    public HeadlessHost Host { get; private set; }
+
+    private HostOptions Options(string? resources, bool dev, string account) => new()
+    {
+        DataDir = DataDir,
+        ScreenWidth = 1080,
+        ScreenHeight = 1920,
+        Seed = 1,
+        Account = account,
+        Ads = "ok",
+        AdSeconds = 0,
+        Dev = dev,
+        ResourceFolder = resources,
+    };
+
+    /// <summary>Closes the game and launches it again on the same data folder.</summary>
+    public void Relaunch(string? resources = null, bool dev = false, string account = "signed-in")
+    {
+        Host.Dispose();
+        Host = HeadlessHost.Start(Options(resources, dev, account));
+    }
+
+    /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
+    public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false)
+    {
+        settings = new Dictionary<string, int>(settings ?? new()) { [UIManager.ConsentKey] = UIManager.ConsentGiven };
+        var launch = new GameLaunch(settings, resources, dev);
+        launch.RunUntil(() => launch.Host.Find("UIStart") != null);
+        return launch;
+    }
+
+    /// <summary>Continues the saved game into the hub (plan tab open).</summary>
+    public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false)
+    {
+        var launch = AtStartScreen(settings, resources, dev);
+        launch.Host.Click(launch.Host.Find("oldGameBtn")!);
+        launch.Host.Step();
+        return launch;
+    }
+
+    /// <summary>Steps frames until the condition holds (fails after ten seconds of game time).</summary>
+    public void RunUntil(Func<bool> condition, double seconds = 10)
+    {
+        for (double t = 0; t < seconds; t += HeadlessHost.FrameSeconds)
+        {
+            if (condition()) return;
+            Host.Step();
+        }
+        Assert.Fail("condition not met within " + seconds + " s; log:\n" + string.Join("\n", Host.Log));
+    }
+
+    /// <summary>Runs game code inside the launch (on its main thread, with its world current).</summary>
+    public T Do<T>(Func<T> action)
+    {
+        T result = default!;
+        Host.World.RunOnMainThread(() => result = action());
+        return result;
+    }
+
+    public void Do(Action action) => Host.World.RunOnMainThread(action);
+
+    public string? Label(string name) => Host.TextOf(Host.Find(name));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

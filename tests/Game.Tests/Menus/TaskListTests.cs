@@ -1,0 +1,97 @@
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests.Menus;
+
+public class TaskListTests
+{
+    private const string Tasks = """
+        [
+          {"id": 4, "type": 1, "name": "四", "content": "c4", "reward": 20, "finishType": 1, "isFinish": false},
+          {"id": 1, "type": 2, "name": "一", "content": "c1", "reward": 15, "finishType": 1, "isFinish": false},
+          {"id": 2, "type": 3, "name": "二", "content": "c2", "reward": 30, "finishType": 1, "isFinish": true}
+        ]
+        """;
+
+    private static SceneObject Row(GameLaunch game, int taskId) =>
+        game.Do(() => TaskUI.Instane!.objs.Single(r => r.task!.id == taskId).Owner);
+
+    private static bool ClaimShown(GameLaunch game, int taskId) => game.Host.IsShown(Row(game, taskId).FindDescendant("playBtn"));
+
+    private static bool MarkerShown(GameLaunch game, int taskId) => game.Host.IsShown(Row(game, taskId).FindDescendant("finishObj"));
+
+    [Fact]
+    public void Rows_follow_the_table_order_with_title_description_and_reward()
+    {
+        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        using var game = GameLaunch.InHub(resources: tables.Path);
+        var rows = game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray());
+        Assert.Equal(new[] { 4, 1, 2 }, rows);
+        Assert.Equal("奖励：体力+20", game.Host.TextOf(Row(game, 4).FindDescendant("rewText")));
+        Assert.Equal("c4", game.Host.TextOf(Row(game, 4).FindDescendant("contentText")));
+        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Select(o => game.Host.TextOf(o)).ToArray());
+        Assert.True(ClaimShown(game, 4));
+        Assert.False(MarkerShown(game, 4));
+    }
+
+    [Fact]
+    public void A_task_claimed_in_an_earlier_launch_shows_its_marker_and_pays_no_more()
+    {
+        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        using var game = GameLaunch.InHub(new() { ["GAME_TASK4"] = 2 }, resources: tables.Path);
+        Assert.False(ClaimShown(game, 4));
+        Assert.True(MarkerShown(game, 4));
+        game.Do(() => Row(game, 4).GetComponent<TaskItem>()!.OnClickPlay());
+        Assert.Equal(50, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 50));
+    }
+
+    [Fact]
+    public void A_done_task_is_claimed_once_for_its_reward()
+    {
+        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        using var game = GameLaunch.InHub(new() { ["GAME_TASK1"] = 1 }, resources: tables.Path);
+        Assert.Equal("领取", game.Host.TextOf(Row(game, 1).FindDescendant("playBtn")));
+        Assert.Equal("任务:1/12", game.Label("taskText"));
+        game.Host.Click(Row(game, 1).FindDescendant("playBtn")!);
+        game.Host.Step();
+        Assert.Equal(65, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 0));
+        Assert.Equal(2, game.Host.Settings.GetInt("GAME_TASK1", 0));
+        Assert.Equal("体力:65/50", game.Label("powerText"));
+        Assert.False(ClaimShown(game, 1));
+        Assert.True(MarkerShown(game, 1));
+        game.Do(() => Row(game, 1).GetComponent<TaskItem>()!.OnClickPlay());
+        Assert.Equal(65, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 0));
+    }
+
+    [Fact]
+    public void Claiming_an_open_task_does_nothing()
+    {
+        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        using var game = GameLaunch.InHub(resources: tables.Path);
+        game.Host.Click(Row(game, 4).FindDescendant("playBtn")!);
+        game.Host.Step();
+        Assert.Equal(0, game.Host.Settings.GetInt("GAME_TASK4", 0));
+        Assert.Equal("体力:50/50", game.Label("powerText"));
+        Assert.Equal("未完成", game.Host.TextOf(Row(game, 4).FindDescendant("playBtn")));
+    }
+
+    [Fact]
+    public void Work_finished_while_the_hub_is_open_turns_the_row_to_claim_at_once_and_counts_it()
+    {
+        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        using var game = GameLaunch.InHub(resources: tables.Path);
+        Assert.Equal("任务:0/12", game.Label("taskText"));
+        game.Do(() => DataManager.Instance.SaveFinish(1, 1));
+        Assert.Equal("领取", game.Host.TextOf(Row(game, 4).FindDescendant("playBtn")));
+        Assert.Equal("任务:1/12", game.Label("taskText"));
+    }
+
+    [Fact]
+    public void A_task_marked_finished_in_the_table_cannot_be_claimed_even_when_done()
+    {
+        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        using var game = GameLaunch.InHub(new() { ["GAME_TASK2"] = 1 }, resources: tables.Path);
+        Assert.True(MarkerShown(game, 2));
+        Assert.False(ClaimShown(game, 2));
+        Assert.Equal(50, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 50));
+    }
+}
