@@ -30,8 +30,16 @@ public static class GameLauncher
                 return;
             }
             game.ResetStatics();
-            game.Register(world);
-            game.BuildMainScene(world);
+            try
+            {
+                game.Register(world);
+                game.BuildMainScene(world);
+            }
+            catch (Exception e)
+            {
+                // A broken scene must not take the host down: the window stays up and the log says why.
+                Debug.LogException(e, "building the main scene");
+            }
         });
         return world;
     }

@@ -19,7 +19,13 @@ public sealed class TriggerWorld
         if (!colliders.Contains(c)) colliders.Add(c);
     }
 
-    internal void Remove(Collider c) => colliders.Remove(c);
+    internal void Remove(Collider c)
+    {
+        colliders.Remove(c);
+        // It left whatever it touched: coming back, even before the next step, is a new entry.
+        int id = c.Id;
+        touching.RemoveWhere(pair => pair.Item1 == id || pair.Item2 == id);
+    }
 
     /// <summary>Pairs of colliders whose boxes overlap, each pair once (smaller id first).</summary>
     public static List<(Collider A, Collider B)> OverlappingPairs(IReadOnlyList<(Collider Collider, RectF Bounds)> boxes)

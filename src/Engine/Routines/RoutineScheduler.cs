@@ -71,7 +71,7 @@ public sealed class RoutineScheduler
     {
         while (!r.IsDone && r.Stack.Count > 0)
         {
-            if (r.Owner != null && !r.Owner.IsLive)
+            if (r.Owner != null && !r.Owner.CanRunRoutines)
             {
                 r.Stop();
                 return;

@@ -32,6 +32,12 @@ public abstract class Component
 
     public bool IsDestroyed => destroyed;
 
+    /// <summary>
+    /// Routines may run: awake, not destroyed, and the object live. True already inside Awake
+    /// (before OnEnable), so a component can start its routines there.
+    /// </summary>
+    internal bool CanRunRoutines => !destroyed && awoken && Owner != null && Owner.IsLive;
+
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
@@ -52,7 +58,7 @@ public abstract class Component
     /// </summary>
     public RoutineHandle StartRoutine(IEnumerator routine)
     {
-        if (!IsLive)
+        if (!CanRunRoutines)
         {
             Debug.LogError("routine " + routine.GetType().Name + " not started: " + Name + " is inactive");
             return RoutineHandle.Finished;

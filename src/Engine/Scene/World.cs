@@ -13,6 +13,7 @@ public sealed partial class World : IDisposable
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<SceneObject> liveScratch = new();
     private double fixedAccumulator;
+    private bool disposed;
 
     public World(WorldOptions options)
     {
@@ -82,7 +83,9 @@ public sealed partial class World : IDisposable
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previousContext);
-            current = previousWorld ?? this;
+            // A world closed inside the call (a host shutting down) stops being current, so code
+            // that runs after the launch cannot reach into it.
+            current = previousWorld is { disposed: false } ? previousWorld : disposed ? null : this;
         }
     }
 
@@ -109,6 +112,7 @@ public sealed partial class World : IDisposable
     /// <summary>Saves the settings store and closes the log file.</summary>
     public void Dispose()
     {
+        disposed = true;
         Settings.Flush();
         Logger.Dispose();
         if (current == this) current = null;

@@ -27,9 +27,22 @@ public sealed class PointerDispatcher
     internal void Process(InputSnapshot snap)
     {
         var pos = snap.PointerPosition;
-        if (snap.PointerPressed && !(pressed && snap.PointerHeld && !snap.PointerReleased)) Press(snap.PressPosition ?? pos);
-        if (pressed && pos != lastPosition) Move(pos);
-        if (pressed && snap.PointerReleased) Release(pos);
+        if (pressed && snap.PointerReleased && snap.PointerPressed && snap.PointerHeld)
+        {
+            // Held before and held again now, with a release and a press in between (a quick second
+            // tap): the old press ends where the new one begins, and the new one stays held.
+            var at = snap.PressPosition ?? pos;
+            if (at != lastPosition) Move(at);
+            Release(at);
+            Press(at);
+            if (pos != lastPosition) Move(pos);
+        }
+        else
+        {
+            if (snap.PointerPressed && !(pressed && snap.PointerHeld && !snap.PointerReleased)) Press(snap.PressPosition ?? pos);
+            if (pressed && pos != lastPosition) Move(pos);
+            if (pressed && snap.PointerReleased) Release(pos);
+        }
         if (snap.ScrollWheel != 0)
         {
             var hit = Raycast(pos);

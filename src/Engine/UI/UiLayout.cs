@@ -1,10 +1,33 @@
 namespace Quorvane.Engine;
 
-/// <summary>The layout pass run before pointer events and before rendering: layout groups place their children.</summary>
+/// <summary>
+/// The layout pass, run before pointer events and before rendering: vertical lists place their
+/// children, scroll views keep their offset inside the content, scroll bars place their handles.
+/// Children are laid out before their parents, so a list inside a list already has its fitted
+/// height when the outer one stacks it. Walks only active objects and allocates nothing.
+/// </summary>
 public static class UiLayout
 {
     public static void Run(SceneObject root)
     {
-        // TODO: vertical list layout.
+        if (!root.ActiveSelf || root.IsDestroyed) return;
+        var children = root.Children;
+        for (int i = 0; i < children.Count; i++) Run(children[i]);
+        var components = root.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case VerticalLayout list:
+                    list.Arrange();
+                    break;
+                case ScrollRect view:
+                    view.AfterLayout();
+                    break;
+                case ScrollBar bar:
+                    bar.PlaceHandle();
+                    break;
+            }
+        }
     }
 }

@@ -16,5 +16,6 @@ public static class GameStatics
         TaskUI.ResetStatics();
         SdkManager.ResetStatics();
         AdManager.ResetStatics();
+        DeploySettings.ResetStatics();
     }
 }

@@ -1,9 +1,23 @@
 namespace Quorvane.Game;
 
-/// <summary>Placeholder until the account sign-in lands: signs in at once.</summary>
+/// <summary>
+/// Signs the player in at start-up and tells the screen manager once it has worked. It asks the
+/// account service whether someone is signed in, runs the interactive sign-in when not, fetches
+/// the profile and keeps its open id in <see cref="userId"/> for the advert requests. The same
+/// start-up call starts the ad manager. Every await resumes on the main thread (the frame loop's
+/// context), so the logs, <see cref="userId"/> and the callback all happen there.
+/// </summary>
 public sealed class SdkManager : Component
 {
     private static SdkManager? instance;
+
+    /// <summary>The signed-in player's open id; null until the profile fetch succeeds, never cleared after.</summary>
+    public static string? userId;
+
+    /// <summary>The start-up handler: called once, with true, after the profile is fetched; then cleared.</summary>
+    private Action<bool>? loginCallBack;
+
+    private IAccountService? account;
 
     public static SdkManager Instance
     {
@@ -15,7 +29,111 @@ public sealed class SdkManager : Component
         }
     }
 
-    public static void ResetStatics() => instance = null;
+    public static void ResetStatics()
+    {
+        instance = null;
+        userId = null;
+    }
 
-    public void Init(Action<bool> callBack) => callBack(true);
+    /// <summary>The account service; the desktop stand-in unless a test puts another in before <see cref="Init"/>.</summary>
+    internal IAccountService Account
+    {
+        get => account ??= new LocalAccountService(World.Current);
+        set => account = value;
+    }
+
+    /// <summary>
+    /// The start-up entry, after privacy consent. The sign-in runs up to its first wait before the
+    /// ad manager starts, so the account service is ready and the first query out by then.
+    /// A second call before success replaces the pending handler.
+    /// </summary>
+    public void Init(Action<bool> callBack)
+    {
+        loginCallBack = callBack;
+        _ = InitSdkAsync();
+        AdManager.Instance.Init();
+    }
+
+    /// <summary>Prepares the account service and starts the sign-in check. Its failure is not observed.</summary>
+    public Task InitSdkAsync()
+    {
+        try
+        {
+            Account.Init(DeploySettings.Current.AccountClientId);
+            _ = LoginStateAsync();
+            return Task.CompletedTask;
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+    }
+
+    /// <summary>The sign-in check, the profile fetch and the report to the start-up handler.</summary>
+    public async Task LoginStateAsync()
+    {
+        bool signedIn;
+        try
+        {
+            await Account.GetAccessTokenAsync();
+            signedIn = true;
+        }
+        catch (Exception)
+        {
+            signedIn = false;
+        }
+        if (signedIn)
+        {
+            Debug.Log("已登录");
+        }
+        else
+        {
+            Debug.Log("当前未登录");
+            await LoginSdkAsync();
+        }
+
+        await Account.GetCachedProfileAsync();
+        var profile = await Account.FetchProfileAsync();
+        userId = profile.OpenId;
+        Debug.LogError("====userId===" + userId);
+
+        if (loginCallBack == null) return;
+        Debug.Log("已登录1");
+        var callBack = loginCallBack;
+        loginCallBack = null;
+        try
+        {
+            callBack(true);
+        }
+        catch (Exception e)
+        {
+            // The handler opens the game; its fault must show in the log, not vanish in this task.
+            Debug.LogException(e, "sign-in handler");
+        }
+    }
+
+    /// <summary>
+    /// The interactive sign-in. A refusal is logged and the profile fetch is tried anyway (the
+    /// service may still know the player); only a failed fetch ends the sign-in.
+    /// </summary>
+    public async Task LoginSdkAsync()
+    {
+        try
+        {
+            await Account.SignInAsync();
+            Debug.Log("登录成功");
+        }
+        catch (AccountException e)
+        {
+            Debug.Log(string.Format("encounter exception:{0} message:{1}", e.Code, e.Message));
+            if (e.Code == AccountErrorCodes.SignInCancelled) Debug.Log("登录取消");
+        }
+        catch (Exception)
+        {
+            // Not an account-service error: nothing the player or the log can use; the fetch decides.
+        }
+
+        var profile = await Account.FetchProfileAsync();
+        Debug.Log("登录成功，账号信息：" + Account.ProfileToJson(profile));
+    }
 }

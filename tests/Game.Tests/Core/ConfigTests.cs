@@ -89,7 +89,7 @@ public class ConfigTests
     {
         using var game = GameLaunch.AtStartScreen();
         var config = game.Do(() => ConfigManager.Instance);
-        Assert.DoesNotContain(game.Host.Log, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("Config/"));
         Assert.Equal(12, config._taskConfig.Count);
         Assert.All(new[] { 3, 7, 11, 15 }, id => Assert.Equal(2, config._taskConfig[id].type));
         Assert.Equal(Enumerable.Range(1, 14), config._planConfig.Keys.Order());

@@ -1,0 +1,8 @@
+namespace Quorvane.Game;
+
+/// <summary>Hears how an interstitial advert's load went. Called on the main thread.</summary>
+public interface IInterstitialAdLoadListener
+{
+    void OnInterstitialAdLoad(InterstitialAd ad);
+    void OnError(int code, string? message);
+}

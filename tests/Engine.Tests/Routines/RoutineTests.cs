@@ -1,0 +1,275 @@
+using System.Collections;
+using Quorvane.Engine.Tests.Fixtures;
+
+namespace Quorvane.Engine.Tests.Routines;
+
+public class RoutineTests
+{
+    private static (TestWorld World, Hook Owner) Setup()
+    {
+        var t = new TestWorld();
+        var owner = t.Do(() => (Hook)SceneObject.CreateInScene("owner").AddComponent(new Hook()));
+        return (t, owner);
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_up_to_its_first_wait()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var log = new EventLog();
+        IEnumerator Run()
+        {
+            log.Add("first part");
+            yield return Wait.NextFrame;
+            log.Add("second part");
+        }
+        t.Do(() =>
+        {
+            owner.StartRoutine(Run());
+            log.Add("StartRoutine returned");
+        });
+
+        Assert.Equal(new[] { "first part", "StartRoutine returned" }, log.Entries);
+    }
+
+    [Fact]
+    public void NextFrame_resumes_once_in_each_following_frame_after_the_updates()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var log = new EventLog();
+        IEnumerator Run()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                log.Add("step " + i);
+                yield return Wait.NextFrame;
+            }
+        }
+        owner.OnUpdate = h =>
+        {
+            log.Add("update");
+            if (Time.FrameCount == 1) h.StartRoutine(Run());
+        };
+        t.Frames(4);
+
+        Assert.Equal(new[] { "update", "step 0" }, log.InFrame(1));
+        Assert.Equal(new[] { "update", "step 1" }, log.InFrame(2));
+        Assert.Equal(new[] { "update", "step 2" }, log.InFrame(3));
+        Assert.Equal(new[] { "update" }, log.InFrame(4));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.5, 3)]   // due exactly at 0.75 s: resumes in the frame whose clock reaches it
+    [InlineData(0.25f, 0.6, 4)]   // due at 0.85 s: the first frame after it, at 1.0 s
+    [InlineData(0.25f, 0.0, 2)]   // no wait still yields to the next frame
+    [InlineData(0.1f, 0.3, 4)]    // 0.1 is not exact in binary; the clock still lands on frame 4
+    [InlineData(1f / 60f, 1.0, 61)]
+    public void Seconds_resumes_in_the_first_frame_at_or_after_the_time(float frame, double seconds, int expectedFrame)
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        long resumedIn = -1;
+        double startedAt = -1, resumedAt = -1;
+        IEnumerator Run()
+        {
+            startedAt = t.World.TimeSeconds;
+            yield return Wait.Seconds(seconds);
+            resumedIn = Time.FrameCount;
+            resumedAt = t.World.TimeSeconds;
+        }
+        owner.OnUpdate = h => { if (Time.FrameCount == 1) h.StartRoutine(Run()); };
+        t.Frames(expectedFrame + 3, frame);
+
+        Assert.Equal(expectedFrame, resumedIn);
+        Assert.True(resumedAt >= startedAt + seconds - 1e-6);
+        if (resumedIn > 2) Assert.True(resumedAt - frame < startedAt + seconds - 1e-6, "the frame before was already late enough");
+    }
+
+    [Fact]
+    public void EndOfFrame_resumes_after_the_render_of_the_same_frame()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var log = new EventLog();
+        IEnumerator Run()
+        {
+            yield return Wait.EndOfFrame;
+            log.Add("end of frame A");
+            yield return Wait.EndOfFrame;
+            log.Add("end of frame B");
+        }
+        owner.OnUpdate = h => { if (Time.FrameCount == 2) h.StartRoutine(Run()); };
+        t.Frame(render: () => log.Add("render"));
+        t.Frame(render: () => log.Add("render"));
+        t.Frame(render: () => log.Add("render"));
+
+        Assert.Equal(new[] { "render", "end of frame A" }, log.InFrame(2));
+        Assert.Equal(new[] { "render", "end of frame B" }, log.InFrame(3));
+    }
+
+    [Fact]
+    public void A_nested_routine_runs_to_its_end_before_the_outer_one_goes_on()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var log = new EventLog();
+        IEnumerator Inner()
+        {
+            log.Add("inner a");
+            yield return Wait.NextFrame;
+            log.Add("inner b");
+            yield return Wait.NextFrame;
+            log.Add("inner end");
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer start");
+            yield return Inner();
+            log.Add("outer after");
+        }
+        t.Do(() => owner.StartRoutine(Outer()));
+        t.Frames(3);
+
+        Assert.Equal(new[]
+        {
+            (0L, "outer start"), (0L, "inner a"), (1L, "inner b"), (2L, "inner end"), (2L, "outer after"),
+        }, log.Timed);
+    }
+
+    [Fact]
+    public void Waiting_on_another_routine_resumes_only_once_that_one_has_finished()
+    {
+        var (t, owner) = Setup();
+        using var _ = t;
+        var log = new EventLog();
+        IEnumerator Slow()
+        {
+            yield return Wait.Seconds(0.1);
+            log.Add("slow done");
+        }
+        IEnumerator Waiter(RoutineHandle slow)
+        {
+            yield return slow;
+            log.Add("waiter resumed");
+        }
+        IEnumerator Done()
+        {
+            yield break;
+        }
+        t.Do(() =>
+        {
+            var slow = owner.StartRoutine(Slow());
+            owner.StartRoutine(Waiter(slow));
+            var finished = owner.StartRoutine(Done());
+            Assert.True(finished.IsDone);
+            owner.StartRoutine(Waiter(finished)); // a finished routine does not hold anyone up
+        });
+        Assert.Equal(new[] { "waiter resumed" }, log.Entries);
+        t.Frames(12);
+
+        long slowFrame = log.FrameOf("slow done");
+        var waiterFrames = log.Timed.Where(e => e.What == "waiter resumed").Select(e => e.Frame).ToList();
+        Assert.Equal(6, slowFrame); // 6 × 1/60 s reaches 0.1 s
+        Assert.Equal(2, waiterFrames.Count);
+        Assert.InRange(waiterFrames[1], slowFrame, slowFrame + 1);
+    }
+
+    [Theory]
+    [InlineData("destroy", 4)] // the object lives to the end of the frame it is destroyed in
+    [InlineData("deactivate", 3)]
+    [InlineData("deactivate parent", 3)]
+    [InlineData("stop", 3)]
+    public void A_routine_stops_for_good_when_its_component_goes(string how, int expectedTicks)
+    {
+        using var t = new TestWorld();
+        int ticks = 0;
+        SceneObject parent = null!, obj = null!;
+        Hook owner = null!;
+        RoutineHandle handle = null!;
+        IEnumerator Tick()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return Wait.NextFrame;
+            }
+        }
+        t.Do(() =>
+        {
+            parent = SceneObject.CreateInScene("parent");
+            obj = new SceneObject("owner");
+            obj.SetParent(parent);
+            owner = (Hook)obj.AddComponent(new Hook());
+            handle = owner.StartRoutine(Tick());
+        });
+        t.Frames(2);
+        Assert.Equal(3, ticks);
+
+        t.Do(() =>
+        {
+            switch (how)
+            {
+                case "destroy": SceneObject.Destroy(obj); break;
+                case "deactivate": obj.SetActive(false); break;
+                case "deactivate parent": parent.SetActive(false); break;
+                case "stop": owner.StopRoutine(handle); break;
+            }
+        });
+        t.Frames(2);
+        t.Do(() => { if (!obj.IsDestroyed) { parent.SetActive(true); obj.SetActive(true); } });
+        t.Frames(2);
+
+        Assert.Equal(expectedTicks, ticks);
+        Assert.True(handle.IsDone);
+        Assert.Equal(0, t.World.Routines.Count);
+    }
+
+    [Fact]
+    public void A_routine_destroyed_mid_frame_does_not_resume_later_in_that_frame()
+    {
+        using var t = new TestWorld();
+        int resumed = 0;
+        IEnumerator Run()
+        {
+            yield return Wait.NextFrame;
+            resumed++;
+        }
+        t.Do(() =>
+        {
+            var obj = SceneObject.CreateInScene("owner");
+            var owner = (Hook)obj.AddComponent(new Hook());
+            owner.StartRoutine(Run());
+            // Destroyed in Update, the object lives until the end of the frame, but its routines
+            // belong to it only while it is live and are stopped when it goes.
+            owner.OnUpdate = h => SceneObject.Destroy(obj);
+        });
+        t.Frame();
+        Assert.Equal(1, resumed); // the routine resumes in step 6, before the end-of-frame removal
+        t.Frames(2);
+        Assert.Equal(1, resumed);
+    }
+
+    [Fact]
+    public void A_routine_may_be_started_from_Awake()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        IEnumerator Run()
+        {
+            log.Add("ran");
+            yield return Wait.NextFrame;
+            log.Add("resumed");
+        }
+        t.Do(() =>
+        {
+            var obj = SceneObject.CreateInScene("intro");
+            obj.AddComponent(new Hook { OnAwake = h => h.StartRoutine(Run()) });
+        });
+        t.Frame();
+
+        Assert.Equal(new[] { "ran", "resumed" }, log.Entries);
+        Assert.DoesNotContain(t.Errors, e => e.Contains("not started"));
+    }
+}

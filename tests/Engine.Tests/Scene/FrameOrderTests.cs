@@ -1,0 +1,116 @@
+using System.Collections;
+using System.Numerics;
+using Quorvane.Engine.Tests.Fixtures;
+
+namespace Quorvane.Engine.Tests.Scene;
+
+public class FrameOrderTests
+{
+    /// <summary>
+    /// One frame with something queued for every step, checked as one ordered log: fixed steps with
+    /// their trigger contacts, Start, pointer events, Update, routines, tweens, rendering,
+    /// end-of-frame routines, destroys, and the settings written after all of them.
+    /// </summary>
+    [Fact]
+    public void One_frame_runs_its_steps_in_the_documented_order()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        var settingsFile = Path.Combine(t.Dir, "settings.json");
+        bool OnDisk() => File.Exists(settingsFile);
+        Hook ticker = null!;
+        SceneObject doomed = null!, button = null!;
+        t.Do(() =>
+        {
+            var obj = SceneObject.CreateInScene("ticker");
+            ticker = obj.AddComponent(new Hook
+            {
+                OnFixedUpdate = h => log.Add("fixed"),
+                OnUpdate = h => log.Add("update"),
+            }) as Hook;
+            var canvas = Canvas.CreateRoot("canvas");
+            canvas.SetParent(t.World.SceneRoot);
+            button = Ui.Box("button", canvas, new Vector2(540, 960), new Vector2(200, 100));
+            button.AddComponent(new PointerProbe { Log = log, Label = "button" });
+        });
+        // Warm-up frame: the ticker starts; two fixed steps of 0.02 s fit in each 0.04 s frame.
+        t.Frame(0.04f);
+        log.Clear();
+
+        t.Do(() =>
+        {
+            var a = SceneObject.CreateInScene("left");
+            a.AddComponent(new BoxCollider { Size = Vector2.One });
+            a.AddComponent(new Hook { OnTrigger = (h, other) => log.Add("trigger left<-" + other.Owner.Name) });
+            var b = SceneObject.CreateInScene("right");
+            b.AddComponent(new BoxCollider { Size = Vector2.One });
+            SceneObject.CreateInScene("newcomer").AddComponent(new Hook { OnStart = h => log.Add("start") });
+            ticker.StartRoutine(NextFrameThenLog(log, "routine"));
+            ticker.StartRoutine(EndOfFrameThenLog(log, "end of frame routine"));
+            Tween.MoveLocalY(ticker.Owner, 5, 0, () => log.Add("tween done"));
+            doomed = SceneObject.CreateInScene("doomed");
+            Probe.On(doomed, log, logUpdates: false);
+            SceneObject.Destroy(doomed);
+            Settings.SetInt("score", 7);
+        });
+        log.Clear();
+
+        var tap = Canvas.CanvasToScreen(new Vector2(540, 960), 1080, 1920);
+        t.Frame(0.04f, new InputSnapshot { PointerPosition = tap, PointerPressed = true, PointerReleased = true },
+            render: () => log.Add("render, settings on disk: " + OnDisk()));
+
+        Assert.Equal(new[]
+        {
+            "fixed", "trigger left<-right", "fixed",
+            "start", "doomed:Start",
+            "button:down", "button:up", "button:click",
+            "update",
+            "routine",
+            "tween done",
+            "render, settings on disk: False",
+            "end of frame routine",
+            "doomed:OnDisable", "doomed:OnDestroy",
+        }, log.Entries);
+        Assert.True(OnDisk());
+        Assert.Equal(7, new SettingsStore(settingsFile).GetInt("score"));
+    }
+
+    private static IEnumerator NextFrameThenLog(EventLog log, string what)
+    {
+        yield return Wait.NextFrame;
+        log.Add(what);
+    }
+
+    private static IEnumerator EndOfFrameThenLog(EventLog log, string what)
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.EndOfFrame;
+        log.Add(what);
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_the_accumulated_time_and_cap_at_five_a_frame()
+    {
+        using var t = new TestWorld();
+        int steps = 0;
+        var perFrame = new List<int>();
+        t.Do(() => SceneObject.CreateInScene("ticker").AddComponent(new Hook
+        {
+            OnFixedUpdate = h =>
+            {
+                Assert.Equal(Time.FixedDeltaTime, Time.DeltaTime);
+                steps++;
+            },
+        }));
+        t.Frame(); // starts the ticker; no fixed step reaches it before Start
+        foreach (var dt in new[] { 0.01f, 0.01f, 0.05f, 0.5f, 0.02f })
+        {
+            steps = 0;
+            t.Frame(dt);
+            perFrame.Add(steps);
+        }
+        // The start frame's 1/60 s carries over: +0.01 makes one step; the next 0.01 none; 0.05 plus the
+        // carry makes three; a 0.5 s stall runs only five and drops the rest; then 0.02 is one step again.
+        Assert.Equal(new[] { 1, 0, 3, 5, 1 }, perFrame);
+    }
+}

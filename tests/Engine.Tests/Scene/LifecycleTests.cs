@@ -1,0 +1,172 @@
+using Quorvane.Engine.Tests.Fixtures;
+
+namespace Quorvane.Engine.Tests.Scene;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Cloning_an_active_prototype_wakes_the_copy_before_clone_returns()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        t.Do(() =>
+        {
+            var proto = new SceneObject("enemy");
+            Probe.On(proto, log);
+            var child = new SceneObject("gun");
+            Probe.On(child, log);
+            child.SetParent(proto);
+            Assert.Empty(log.Entries); // a prototype never wakes
+
+            SceneObject.Clone(proto);
+            log.Add("clone returned");
+        });
+
+        Assert.Equal(new[] { "enemy:Awake", "enemy:OnEnable", "gun:Awake", "gun:OnEnable", "clone returned" }, log.Entries);
+    }
+
+    [Fact]
+    public void An_inactive_copy_wakes_only_when_activated_and_an_inactive_child_waits_for_its_own_activation()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        SceneObject copy = null!;
+        t.Do(() =>
+        {
+            var proto = new SceneObject("panel");
+            Probe.On(proto, log);
+            var child = new SceneObject("tip");
+            Probe.On(child, log);
+            child.SetParent(proto);
+            child.SetActive(false);
+            proto.SetActive(false);
+            copy = SceneObject.Clone(proto);
+        });
+        Assert.Empty(log.Entries);
+        t.Frame();
+        Assert.Empty(log.Entries);
+
+        t.Do(() => copy.SetActive(true));
+        Assert.Equal(new[] { "panel:Awake", "panel:OnEnable" }, log.Entries);
+
+        t.Do(() => copy.FindChild("tip")!.SetActive(true));
+        Assert.Equal(new[] { "panel:Awake", "panel:OnEnable", "tip:Awake", "tip:OnEnable" }, log.Entries);
+    }
+
+    [Fact]
+    public void Start_runs_once_after_Awake_and_OnEnable_and_before_the_first_Update()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        SceneObject obj = null!;
+        t.Do(() =>
+        {
+            obj = SceneObject.CreateInScene("hero");
+            Probe.On(obj, log, logUpdates: true);
+        });
+        t.Frame();
+        t.Frame();
+        t.Do(() => obj.SetActive(false));
+        t.Do(() => obj.SetActive(true));
+        t.Frame();
+
+        Assert.Equal(new[]
+        {
+            "hero:Awake", "hero:OnEnable", "hero:Start", "hero:Update", "hero:Update",
+            "hero:OnDisable", "hero:OnEnable", "hero:Update",
+        }, log.Entries.Where(e => !e.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
+    public void An_object_spawned_during_Update_gets_its_Start_next_frame_before_any_Update()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        t.Do(() =>
+        {
+            var proto = new SceneObject("bullet");
+            Probe.On(proto, log);
+            var spawner = SceneObject.CreateInScene("spawner");
+            Probe.On(spawner, log);
+            spawner.AddComponent(new Hook
+            {
+                OnUpdate = h => { if (Time.FrameCount == 1) SceneObject.Clone(proto); },
+            });
+        });
+        t.Frame();
+        t.Frame();
+
+        Assert.Equal(new[] { "spawner:Start", "spawner:Update", "bullet:Awake", "bullet:OnEnable" },
+            log.InFrame(1).Where(e => !e.EndsWith("FixedUpdate")));
+        Assert.Equal(new[] { "bullet:Start", "spawner:Update", "bullet:Update" },
+            log.InFrame(2).Where(e => !e.EndsWith("FixedUpdate")));
+    }
+
+    [Fact]
+    public void Destroy_waits_for_the_end_of_the_frame_then_disables_before_destroying()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        SceneObject target = null!, child = null!;
+        t.Do(() =>
+        {
+            var killer = SceneObject.CreateInScene("killer");
+            killer.AddComponent(new Hook
+            {
+                OnUpdate = h =>
+                {
+                    if (Time.FrameCount != 2) return;
+                    SceneObject.Destroy(SceneObject.Find("target"));
+                    log.Add("destroy asked");
+                },
+            });
+            target = SceneObject.CreateInScene("target");
+            Probe.On(target, log);
+            child = new SceneObject("turret");
+            Probe.On(child, log);
+            child.SetParent(target);
+        });
+        t.Frame();
+        log.Clear();
+
+        t.Frame(render: () => log.Add("render finds target: " + (SceneObject.Find("target") != null)));
+        // Everything is disabled before anything is destroyed; children go before their parent.
+        Assert.Equal(new[]
+        {
+            "destroy asked", "target:Update", "turret:Update", "render finds target: True",
+            "target:OnDisable", "turret:OnDisable", "turret:OnDestroy", "target:OnDestroy",
+        }, log.Entries.Where(e => !e.EndsWith("FixedUpdate")));
+
+        log.Clear();
+        t.Frame();
+        Assert.Empty(log.Entries);
+        Assert.True(target.IsDestroyed);
+        Assert.True(child.IsDestroyed);
+        Assert.Null(t.Do(() => SceneObject.Find("target")));
+        Assert.Null(target.Parent);
+    }
+
+    [Fact]
+    public void An_object_destroyed_in_the_frame_it_was_made_never_starts_but_is_told_it_goes()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        t.Do(() =>
+        {
+            var spawner = SceneObject.CreateInScene("spawner");
+            spawner.AddComponent(new Hook
+            {
+                OnUpdate = h =>
+                {
+                    if (Time.FrameCount != 1) return;
+                    var shot = SceneObject.CreateInScene("shot");
+                    Probe.On(shot, log);
+                    SceneObject.Destroy(shot);
+                },
+            });
+        });
+        t.Frames(3);
+
+        Assert.Equal(new[] { "shot:Awake", "shot:OnEnable", "shot:OnDisable", "shot:OnDestroy" }, log.Entries);
+    }
+}
