@@ -10,4 +10,7 @@ public sealed class RenderList
 
     public int Width { get; set; }
     public int Height { get; set; }
+
+    /// <summary>What the builder keeps between builds of this list (reused commands and projected meshes).</summary>
+    internal RenderListCache Cache { get; } = new();
 }

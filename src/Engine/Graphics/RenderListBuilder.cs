@@ -1,29 +1,106 @@
+using System.Numerics;
+
 namespace Quorvane.Engine;
 
 /// <summary>
-/// Turns the scene into draw commands. The window: one walk of the scene tree in hierarchy order,
-/// UI elements in canvas units mapped to the letterboxed canvas, line renderers through the main
-/// camera. A camera with a target: the line renderers on its layers through that camera.
+/// Turns the scene into draw commands. The window: one walk of the scene tree in hierarchy order
+/// (a parent before its children, later siblings above earlier ones), UI elements in canvas units
+/// mapped to the letterboxed canvas, line renderers through the main camera, everything under a
+/// rect mask clipped to it. A camera with a target: the line renderers on its layers through that
+/// camera. Commands of drawables that did not change are reused from the previous build of the
+/// same list, so a steady scene builds without allocating.
 /// </summary>
 public static class RenderListBuilder
 {
     /// <summary>Fills <paramref name="into"/> with what the window shows.</summary>
     public static void BuildWindow(World world, RenderList into)
     {
-        into.Commands.Clear();
-        into.Width = world.ScreenWidth;
-        into.Height = world.ScreenHeight;
-        // TODO: walk the tree.
+        var cache = Begin(into, world.ScreenWidth, world.ScreenHeight);
+        var main = cache.Walk.ForWindow(world, into, cache);
+        into.Background = main?.BackgroundColor ?? Color.Black;
+        ProjectLines(into, cache, main);
+        cache.EndBuild();
     }
 
     /// <summary>Fills <paramref name="into"/> with what the camera draws into its target.</summary>
     public static void BuildCamera(World world, Camera camera, RenderList into)
     {
-        into.Commands.Clear();
         var (w, h) = camera.PixelSize;
-        into.Width = w;
-        into.Height = h;
+        var cache = Begin(into, w, h);
         into.Background = camera.BackgroundColor;
-        // TODO: line renderers on the camera's layers.
+        cache.Walk.ForCamera(world, camera, into, cache);
+        ProjectLines(into, cache, camera);
+        cache.EndBuild();
+    }
+
+    private static RenderListCache Begin(RenderList into, int width, int height)
+    {
+        into.Commands.Clear();
+        into.Width = width;
+        into.Height = height;
+        into.Cache.BeginBuild();
+        return into.Cache;
+    }
+
+    /// <summary>
+    /// World units to target pixels with a top-left origin, through the camera's own
+    /// <see cref="Camera.WorldToScreenPoint"/> (an affine map, so three points fix it).
+    /// </summary>
+    internal static Matrix3x2 Projection(Camera camera, int targetHeight)
+    {
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        var ex = camera.WorldToScreenPoint(Vector3.UnitX) - origin;
+        var ey = camera.WorldToScreenPoint(Vector3.UnitY) - origin;
+        return new Matrix3x2(ex.X, -ex.Y, ey.X, -ey.Y, origin.X, targetHeight - origin.Y);
+    }
+
+    /// <summary>Fills the line slots the walk left; with no camera the lines are not drawn.</summary>
+    private static void ProjectLines(RenderList into, RenderListCache cache, Camera? camera)
+    {
+        var pending = cache.PendingLines;
+        if (pending.Count == 0) return;
+        bool gaps = false;
+        if (camera != null)
+        {
+            var projection = Projection(camera, into.Height);
+            foreach (var p in pending)
+            {
+                var command = LineCommand(cache.EntryFor(p.Line), p.Line, p.Clip, projection);
+                into.Commands[p.Slot] = command!;
+                gaps |= command == null;
+            }
+        }
+        else gaps = true;
+        if (gaps) into.Commands.RemoveAll(static c => c == null);
+    }
+
+    private static DrawCommand? LineCommand(RenderListCache.Entry entry, LineRenderer line, RectF? clip, Matrix3x2 projection)
+    {
+        var source = line.GetMesh();
+        if (source.TriangleCount == 0) return null;
+        if (entry.ProjectedMesh == null || entry.SourceMesh != source || entry.Projection != projection
+            || entry.SourceVertices != source.Positions.Count || entry.SourceIndices != source.Indices.Count)
+        {
+            // A new mesh rather than a refill: a backend may keep buffers keyed by the mesh it was given.
+            entry.ProjectedMesh = Project(source, projection);
+            entry.SourceMesh = source;
+            entry.SourceVertices = source.Positions.Count;
+            entry.SourceIndices = source.Indices.Count;
+            entry.Projection = projection;
+        }
+        var color = line.Material?.Color ?? Color.White;
+        if (entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip)
+            entry.Command = new DrawCommand { Kind = DrawKind.Mesh, Mesh = entry.ProjectedMesh, Color = color, Clip = clip };
+        return entry.Command;
+    }
+
+    private static Mesh Project(Mesh source, Matrix3x2 projection)
+    {
+        var mesh = new Mesh();
+        mesh.Positions.Capacity = source.Positions.Count;
+        foreach (var p in source.Positions) mesh.Positions.Add(Vector2.Transform(p, projection));
+        mesh.Colors.AddRange(source.Colors);
+        mesh.Indices.AddRange(source.Indices);
+        return mesh;
     }
 }

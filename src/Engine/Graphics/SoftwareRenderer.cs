@@ -1,17 +1,83 @@
 namespace Quorvane.Engine;
 
-/// <summary>Renders cameras into CPU render targets (used with no GPU: the headless host).</summary>
+/// <summary>
+/// Renders cameras into CPU render targets, for the headless host (no GPU). A target's pixels
+/// live in its <see cref="RenderTarget.HostData"/> as 8-bit RGBA, top row first; rendering clears
+/// them to the camera's background and draws the line renderers on its layers, blended by alpha.
+/// Text is never drawn (see <see cref="SoftwareRasterizer"/>).
+/// </summary>
 public sealed class SoftwareRenderer : IRenderBackend
 {
+    private readonly RenderList cameraList = new();
+
     public void RenderCamera(Camera camera)
     {
-        // TODO: rasterize line renderers on the camera's layers.
+        var target = camera.TargetTexture;
+        if (target == null) return;
+        if (target.IsReleased) throw new InvalidOperationException("cannot render into a released render target");
+        RenderListBuilder.BuildCamera(World.Current, camera, cameraList);
+        var surface = SurfaceOf(target);
+        surface.Clear(cameraList.Background);
+        SoftwareRasterizer.Draw(surface, cameraList);
     }
 
+    /// <summary>
+    /// Copies <paramref name="rect"/> (y from the bottom) of the target into the texture with its
+    /// bottom-left corner at (destX, destY), also from the bottom. Only the part that lies inside
+    /// both pictures is copied; a rectangle reaching outside is logged as an error. A target that
+    /// was never rendered reads as transparent black.
+    /// </summary>
     public void ReadPixels(RenderTarget source, RectInt rect, Texture destination, int destX, int destY)
     {
-        // TODO
+        if (source.IsReleased) throw new InvalidOperationException("cannot read pixels of a released render target");
+        var surface = SurfaceOf(source);
+
+        // The part of the rectangle inside the target, then the part of that which lands in the texture.
+        int x0 = Math.Max(rect.X, Math.Max(0, rect.X - destX));
+        int y0 = Math.Max(rect.Y, Math.Max(0, rect.Y - destY));
+        int x1 = Math.Min(rect.X + rect.Width, Math.Min(surface.Width, rect.X + destination.Width - destX));
+        int y1 = Math.Min(rect.Y + rect.Height, Math.Min(surface.Height, rect.Y + destination.Height - destY));
+        if (x0 != rect.X || y0 != rect.Y || x1 != rect.X + rect.Width || y1 != rect.Y + rect.Height)
+        {
+            Debug.LogError($"ReadPixels: rectangle ({rect.X}, {rect.Y}, {rect.Width}, {rect.Height}) at ({destX}, {destY}) " +
+                $"reaches outside the {surface.Width}x{surface.Height} target or the {destination.Width}x{destination.Height} texture; " +
+                "only the part inside was copied");
+        }
+        if (x0 >= x1 || y0 >= y1) return;
+
+        int rowBytes = (x1 - x0) * 4;
+        for (int y = y0; y < y1; y++)
+        {
+            int fromRow = surface.Height - 1 - y;
+            int toRow = destination.Height - 1 - (y - rect.Y + destY);
+            int from = (fromRow * surface.Width + x0) * 4;
+            int to = (toRow * destination.Width + (x0 - rect.X + destX)) * 4;
+            Buffer.BlockCopy(surface.Pixels, from, destination.Pixels, to, rowBytes);
+        }
     }
 
     public void Release(RenderTarget target) => target.HostData = null;
+
+    /// <summary>
+    /// Draws a window render list (from <see cref="RenderListBuilder.BuildWindow"/>) into a new
+    /// texture of the list's size: quads and line meshes; text is not drawn.
+    /// </summary>
+    public static Texture RasterizeWindow(RenderList list)
+    {
+        var surface = new SoftwareSurface(Math.Max(1, list.Width), Math.Max(1, list.Height));
+        surface.Clear(list.Background);
+        SoftwareRasterizer.Draw(surface, list);
+        var texture = new Texture(surface.Width, surface.Height);
+        Buffer.BlockCopy(surface.Pixels, 0, texture.Pixels, 0, surface.Pixels.Length);
+        texture.Apply();
+        return texture;
+    }
+
+    private static SoftwareSurface SurfaceOf(RenderTarget target)
+    {
+        if (target.HostData is SoftwareSurface s && s.Width == target.Width && s.Height == target.Height) return s;
+        var surface = new SoftwareSurface(target.Width, target.Height);
+        target.HostData = surface;
+        return surface;
+    }
 }

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Quorvane.Engine;
+
+/// <summary>
+/// What one render list keeps from build to build so that a steady scene allocates nothing: the
+/// last command of every drawable (reused while nothing about it changed) and the projected mesh
+/// of every line renderer (reused while neither the line nor the camera moved). Entries of
+/// drawables not seen in a build are dropped at its end.
+/// </summary>
+internal sealed class RenderListCache
+{
+    private readonly Dictionary<Component, Entry> entries = new();
+    private long build;
+
+    /// <summary>Line renderers waiting for the camera that projects them, with their slot in the command list.</summary>
+    internal List<PendingLine> PendingLines { get; } = new();
+
+    /// <summary>The walker of this list, reused by every build.</summary>
+    internal SceneDrawWalk Walk { get; } = new();
+
+    internal int EntryCount => entries.Count;
+
+    internal void BeginBuild()
+    {
+        build++;
+        PendingLines.Clear();
+    }
+
+    internal Entry EntryFor(Component drawable)
+    {
+        if (!entries.TryGetValue(drawable, out var entry))
+        {
+            entry = new Entry();
+            entries.Add(drawable, entry);
+        }
+        entry.Build = build;
+        return entry;
+    }
+
+    internal void EndBuild()
+    {
+        if (entries.Count == 0) return;
+        foreach (var (drawable, entry) in entries)
+            if (entry.Build != build) entries.Remove(drawable);
+    }
+
+    internal sealed class Entry
+    {
+        public long Build;
+        public DrawCommand? Command;
+        public Mesh? SourceMesh;
+        public int SourceVertices;
+        public int SourceIndices;
+        public Matrix3x2 Projection;
+        public Mesh? ProjectedMesh;
+    }
+
+    internal readonly record struct PendingLine(int Slot, LineRenderer Line, RectF? Clip);
+}
