@@ -1,6 +1,89 @@
+using System.Runtime.InteropServices;
+
 namespace Quorvane.Desktop;
 
+/// <summary>Starts the game in a desktop window: options, data folder, fonts, then the frame loop until the window closes.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        if (args.Length == 1 && args[0] is "--help" or "-h")
+        {
+            Console.WriteLine(Engine.HostOptions.Usage);
+            return 0;
+        }
+
+        Engine.HostOptions options;
+        try
+        {
+            options = Engine.HostOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine("quorvane: " + e.Message);
+            Console.Error.WriteLine(Engine.HostOptions.Usage);
+            return 2;
+        }
+        options.LogToStderr = true;
+        options.LogToFile = true;
+        if (options.Sample) options.Game = new SampleGame();
+
+        var dataDir = options.DataDir ?? Engine.DataFolder.Default();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("quorvane: cannot use the data folder " + dataDir + ": " + e.Message);
+            return 1;
+        }
+
+        StartupProbe.Mark("main");
+        // Fonts are found while SDL opens the (still hidden) window: both take a while.
+        var fontSearch = Task.Run(() => FontResolver.ForThisMachine().Resolve());
+
+        DesktopGame game;
+        try
+        {
+            game = new DesktopGame(options, dataDir);
+            StartupProbe.Mark("window");
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game with ./play, which runs it on a virtual screen");
+            return 1;
+        }
+
+        var fonts = fontSearch.GetAwaiter().GetResult();
+        if (fonts == null)
+        {
+            game.Dispose();
+            Console.Error.WriteLine(FontResolver.MissingFontMessage);
+            return 1;
+        }
+        game.Fonts = fonts;
+        StartupProbe.Mark("fonts");
+
+        // Ctrl+C in a terminal or a polite kill closes the window the normal way, so the settings are saved.
+        void Quit(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            game.RequestQuit();
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Quit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Quit);
+
+        using (game)
+        {
+            game.Run();
+            game.ShutDownWorld();
+            if (game.StartFailure != null)
+            {
+                Console.Error.WriteLine("quorvane: the game failed to start: " + game.StartFailure);
+                return 1;
+            }
+        }
+        return 0;
+    }
 }

@@ -15,9 +15,9 @@ public static class ConsentPanel
     public static SceneObject Build(SceneObject canvas)
     {
         var info = Ui.Image(canvas, "info", Palette.Shade);
-        var card = Ui.Image(info, "card", Palette.Card).Centered(0, 0, 900, 1100);
+        var card = Ui.Image(info, "card", Palette.Card).Centered(0, 0, 900, 980);
         Ui.Label(card, "title", "隐私保护说明", 64, Palette.Ink).FromTop(40, 40, 820, 100);
-        var body = Ui.Label(card, "body", Notice, 38, Palette.Ink, TextAlign.TopLeft).FromTop(60, 170, 780, 700);
+        var body = Ui.Label(card, "body", Notice, 40, Palette.Ink, TextAlign.TopLeft).FromTop(60, 170, 780, 580);
         body.GetComponent<Text>()!.Wrap = true;
         Ui.Button(card, "btn1", "不同意", Palette.Muted).At(60, 50, 360, 120);
         Ui.Button(card, "btn2", "同意", Palette.Good).At(480, 50, 360, 120);

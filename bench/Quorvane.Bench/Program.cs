@@ -1,0 +1,30 @@
+namespace Quorvane.Bench;
+
+/// <summary>
+/// Benchmarks that print ratios: headless simulation speed, engine drawing against a bare
+/// MonoGame loop, and start-up time to the first frame. Run in Release; the desktop and
+/// start-up runs need a display (xvfb-run gives one).
+/// </summary>
+public static class Program
+{
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample]";
+
+    public static int Main(string[] args)
+    {
+        string mode = args.Length > 0 ? args[0] : "";
+        int? count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : null;
+        switch (mode)
+        {
+            case "headless":
+                HeadlessBench.Run(count ?? 1800);
+                return 0;
+            case "desktop":
+                return DesktopDrawBench.Run(count ?? 600);
+            case "startup":
+                return StartupBench.Run(count ?? 5, args.Contains("--sample"));
+            default:
+                Console.Error.WriteLine(Usage);
+                return 2;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// Draws a render list into whatever target is bound: clear to the list's background, then
+/// every command in order (later ones above earlier ones). Placement was all done by the
+/// engine; this only turns commands into triangles.
+/// </summary>
+internal sealed class RenderListDrawer : IDisposable
+{
+    private readonly GraphicsDevice device;
+    private readonly TextureCache textures;
+    private readonly TextRenderer? text;
+
+    public RenderListDrawer(GraphicsDevice device, TextRenderer? text)
+    {
+        this.device = device;
+        this.text = text;
+        Batcher = new TriangleBatcher(device);
+        textures = new TextureCache(device);
+    }
+
+    public TriangleBatcher Batcher { get; }
+
+    public TextureCache Textures => textures;
+
+    /// <summary>
+    /// Draws the list. With <paramref name="backgroundArea"/> (target pixels, top-left origin) the
+    /// target is cleared to black and only that area gets the list's background: the window's
+    /// letterbox bars stay black around the canvas.
+    /// </summary>
+    public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null)
+    {
+        int width = Math.Max(1, list.Width), height = Math.Max(1, list.Height);
+        device.Viewport = new Viewport(0, 0, width, height);
+        var clear = backgroundArea == null ? list.Background : Engine.Color.Black;
+        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ColorConvert.ToXna(clear), 1f, 0);
+        Batcher.Begin(width, height);
+        if (backgroundArea is { } area && list.Background.A > 0f && list.Background != clear)
+        {
+            var c = ColorConvert.ToXna(list.Background);
+            Batcher.Quad(Batcher.White,
+                Vertex(new(area.X, area.YMax), c, 0.5f, 0.5f), Vertex(new(area.XMax, area.YMax), c, 0.5f, 0.5f),
+                Vertex(new(area.XMax, area.Y), c, 0.5f, 0.5f), Vertex(new(area.X, area.Y), c, 0.5f, 0.5f));
+        }
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            var cmd = commands[i];
+            Batcher.SetClip(cmd.Clip);
+            if (Batcher.ClipIsEmpty || cmd.Color.A <= 0f) continue;
+            switch (cmd.Kind)
+            {
+                case Engine.DrawKind.Quad:
+                    DrawQuad(cmd);
+                    break;
+                case Engine.DrawKind.Text:
+                    text?.Draw(cmd, Batcher);
+                    break;
+                case Engine.DrawKind.Mesh:
+                    if (cmd.Mesh != null) Batcher.Mesh(cmd.Mesh, cmd.Color);
+                    break;
+            }
+        }
+        Batcher.End();
+    }
+
+    private void DrawQuad(Engine.DrawCommand cmd)
+    {
+        var corners = cmd.Corners;
+        if (corners.Length < 4) return;
+        var color = ColorConvert.ToXna(cmd.Color);
+        Texture2D tex;
+        float u0, u1, vBottom, vTop;
+        if (cmd.Texture is { } picture)
+        {
+            tex = textures.Get(picture);
+            var src = cmd.Source.Width > 0 && cmd.Source.Height > 0 ? cmd.Source : new Engine.RectF(0, 0, picture.Width, picture.Height);
+            // Source rows count from the bottom; the GPU copy keeps the top row first.
+            u0 = src.X / picture.Width;
+            u1 = src.XMax / picture.Width;
+            vBottom = 1f - src.Y / picture.Height;
+            vTop = 1f - src.YMax / picture.Height;
+        }
+        else
+        {
+            tex = Batcher.White;
+            u0 = u1 = vBottom = vTop = 0.5f;
+        }
+        Batcher.Quad(tex,
+            Vertex(corners[0], color, u0, vBottom),
+            Vertex(corners[1], color, u1, vBottom),
+            Vertex(corners[2], color, u1, vTop),
+            Vertex(corners[3], color, u0, vTop));
+    }
+
+    private static VertexPositionColorTexture Vertex(System.Numerics.Vector2 p, Color color, float u, float v) =>
+        new(new Vector3(p.X, p.Y, 0), color, new Vector2(u, v));
+
+    public void Dispose() => Batcher.Dispose();
+}

@@ -1,0 +1,63 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+
+namespace Quorvane.Desktop;
+
+/// <summary>
+/// Draws text commands with the font chain: one font system holding every font of the chain
+/// in order, so each character comes from the first font that has it. Layouts are kept per
+/// text, size and box, because most labels stay the same from frame to frame.
+/// </summary>
+internal sealed class TextRenderer : ITextMeasurer, IDisposable
+{
+    private const int MaxCachedLayouts = 4096;
+
+    private readonly FontSystem fonts;
+    private readonly Dictionary<LayoutKey, TextLayoutResult> layouts = new();
+
+    public TextRenderer(FontChain chain)
+    {
+        // Glyphs stay straight alpha, like every other picture the batcher draws.
+        fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
+        int loaded = 0;
+        foreach (var file in chain.Files)
+        {
+            var bytes = FontFile.Load(file);
+            if (bytes == null) continue;
+            fonts.AddFont(bytes);
+            loaded++;
+        }
+        if (loaded == 0) throw new InvalidOperationException("none of the fonts " + string.Join(", ", chain.Files) + " could be read");
+    }
+
+    public float Width(string text, int size) => text.Length == 0 ? 0 : fonts.GetFont(size).MeasureString(text).X;
+
+    public float LineHeight(int size) => fonts.GetFont(size).LineHeight;
+
+    public TextLayoutResult Layout(Engine.DrawCommand cmd)
+    {
+        var key = new LayoutKey(cmd.Text, cmd.FontPixels, cmd.Box.Width, cmd.Box.Height, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit);
+        if (layouts.TryGetValue(key, out var layout)) return layout;
+        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
+        layout = TextLayout.Layout(cmd.Text, cmd.Box.Width, cmd.Box.Height, cmd.FontPixels, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit, this);
+        layouts[key] = layout;
+        return layout;
+    }
+
+    public void Draw(Engine.DrawCommand cmd, TriangleBatcher batcher)
+    {
+        if (string.IsNullOrEmpty(cmd.Text) || cmd.FontPixels <= 0) return;
+        var layout = Layout(cmd);
+        var font = fonts.GetFont(layout.Size);
+        var color = ColorConvert.ToXna(cmd.Color);
+        foreach (var line in layout.Lines)
+        {
+            if (line.Text.Length == 0) continue;
+            font.DrawText(batcher, line.Text, new Vector2(MathF.Round(cmd.Box.X) + line.X, MathF.Round(cmd.Box.Y) + line.Y), color);
+        }
+    }
+
+    public void Dispose() => fonts.Dispose();
+
+    private readonly record struct LayoutKey(string Text, float Size, float Width, float Height, Engine.TextAlign Align, bool Wrap, bool Shrink);
+}

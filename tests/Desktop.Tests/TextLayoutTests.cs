@@ -1,0 +1,110 @@
+namespace Quorvane.Desktop.Tests;
+
+public sealed class TextLayoutTests
+{
+    /// <summary>Latin characters half the size wide, Chinese characters the full size, lines the size tall.</summary>
+    private sealed class FixedMeasure : ITextMeasurer
+    {
+        public float Width(string text, int size) =>
+            text.EnumerateRunes().Sum(r => TextLayout.IsIdeographic(r) ? size : size / 2f);
+
+        public float LineHeight(int size) => size;
+    }
+
+    private static readonly FixedMeasure Measure = new();
+
+    private static TextLayoutResult Lay(string text, float w, float h, float size, TextAlign align = TextAlign.TopLeft,
+        bool wrap = true, bool shrink = false) =>
+        TextLayout.Layout(text, w, h, size, align, wrap, shrink, Measure);
+
+    [Theory]
+    [InlineData(TextAlign.TopLeft, 0, 0)]
+    [InlineData(TextAlign.Top, 30, 0)]
+    [InlineData(TextAlign.TopRight, 60, 0)]
+    [InlineData(TextAlign.Left, 0, 40)]
+    [InlineData(TextAlign.Center, 30, 40)]
+    [InlineData(TextAlign.Right, 60, 40)]
+    [InlineData(TextAlign.BottomLeft, 0, 80)]
+    [InlineData(TextAlign.Bottom, 30, 80)]
+    [InlineData(TextAlign.BottomRight, 60, 80)]
+    public void EachAlignmentPlacesTheLineInItsBox(TextAlign align, float x, float y)
+    {
+        // "abcd" at 20 px is 40 px wide and 20 px tall in a 100 x 100 box.
+        var line = Assert.Single(Lay("abcd", 100, 100, 20, align).Lines);
+        Assert.Equal(new TextLine("abcd", x, y), line);
+    }
+
+    [Fact]
+    public void LatinTextWrapsBetweenWordsAtTheBoxWidth()
+    {
+        // Each word is 30 px wide at 20 px; the box takes two words and the space between.
+        var lines = Lay("aaa bbb ccc", 70, 100, 20).Lines.Select(l => l.Text);
+        Assert.Equal(new[] { "aaa bbb", "ccc" }, lines);
+    }
+
+    [Fact]
+    public void ChineseTextWrapsBetweenCharactersButKeepsClosingPunctuationOnTheLine()
+    {
+        // Three characters fit in 60 px; the comma must not start the second line.
+        var lines = Lay("飞机工，坊", 60, 100, 20).Lines.Select(l => l.Text).ToArray();
+        Assert.Equal(new[] { "飞机", "工，坊" }, lines);
+    }
+
+    [Fact]
+    public void MixedTextBreaksAtTheBoundaryBetweenScripts()
+    {
+        var lines = Lay("Quorvane飞机", 90, 100, 20).Lines.Select(l => l.Text);
+        Assert.Equal(new[] { "Quorvane", "飞机" }, lines);
+    }
+
+    [Fact]
+    public void AWordWiderThanTheBoxIsCutBetweenCharacters()
+    {
+        var lines = Lay("abcdefghij", 40, 100, 20).Lines.Select(l => l.Text);
+        Assert.Equal(new[] { "abcd", "efgh", "ij" }, lines);
+    }
+
+    [Fact]
+    public void NewlinesAlwaysBreakEvenWithoutWrapping()
+    {
+        var lines = Lay("ab\ncd", 10, 100, 20, wrap: false).Lines;
+        Assert.Equal(new[] { ("ab", 0f), ("cd", 20f) }, lines.Select(l => (l.Text, l.Y)));
+    }
+
+    [Fact]
+    public void TextThatFitsKeepsItsSize()
+    {
+        Assert.Equal(20, Lay("abcd", 100, 100, 20, shrink: true).Size);
+    }
+
+    [Fact]
+    public void ShrinkToFitReducesTheSizeUntilTheTextFits()
+    {
+        // 10 Latin characters at 20 px are 100 px wide; the 80 px box needs 16 px or less.
+        var result = Lay("abcdefghij", 80, 40, 20, wrap: false, shrink: true);
+        Assert.InRange(result.Size, 10, 16);
+        Assert.True(Measure.Width(result.Lines[0].Text, result.Size) <= 80);
+    }
+
+    [Fact]
+    public void ShrinkToFitStopsAtHalfSize()
+    {
+        var result = Lay(new string('a', 100), 50, 20, 20, wrap: false, shrink: true);
+        Assert.Equal(10, result.Size);
+    }
+
+    [Fact]
+    public void WrappedTextShrinksUntilItsLinesFitTheHeight()
+    {
+        // At 20 px the words take three lines (60 px) in a 40 px tall box.
+        var result = Lay("aaa bbb ccc", 70, 40, 20, shrink: true);
+        Assert.True(result.Lines.Count * result.Size <= 40, result.Lines.Count + " lines at " + result.Size);
+        Assert.True(result.Size >= 10);
+    }
+
+    [Fact]
+    public void WithoutShrinkTheSizeStaysEvenWhenTheTextOverflows()
+    {
+        Assert.Equal(20, Lay("abcdefghij", 40, 20, 20, wrap: false).Size);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Quorvane.Desktop.Tests;
+
+public sealed class TrueTypeCollectionTests
+{
+    [Fact]
+    public void TheFirstFaceComesOutAsASingleFontWithItsTablesRebased()
+    {
+        var tables = new (string Tag, byte[] Data)[] { ("cmap", Bytes(5, 0x11)), ("glyf", Bytes(8, 0x22)) };
+        var collection = Collection(tables);
+
+        var single = TrueTypeCollection.SingleFont(collection);
+
+        Assert.False(TrueTypeCollection.IsCollection(single));
+        Assert.Equal(2, BinaryPrimitives.ReadUInt16BigEndian(single.AsSpan(4)));
+        for (int t = 0; t < tables.Length; t++)
+        {
+            var record = single.AsSpan(12 + 16 * t);
+            Assert.Equal(tables[t].Tag, Encoding.ASCII.GetString(record[..4]));
+            int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            int length = (int)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            Assert.Equal(0, offset % 4);
+            Assert.Equal(tables[t].Data, single.AsSpan(offset, length).ToArray());
+        }
+    }
+
+    [Fact]
+    public void ASingleFontIsReturnedAsItIs()
+    {
+        var font = new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        Assert.Same(font, TrueTypeCollection.SingleFont(font));
+    }
+
+    [Fact]
+    public void ATruncatedCollectionIsRejected()
+    {
+        var collection = Collection(new[] { ("cmap", Bytes(64, 1)) });
+        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.SingleFont(collection[..^10]));
+    }
+
+    [Fact]
+    public void AnInstalledCollectionBecomesAReadableChineseFont()
+    {
+        const string wqy = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
+        if (!File.Exists(wqy)) return; // the synthetic cases above cover the format
+        var raw = File.ReadAllBytes(wqy);
+        Assert.False(FontFile.HasGlyphs(raw, FontFile.ChineseProbe), "the collection itself is not a single font");
+        Assert.True(FontFile.HasGlyphs(TrueTypeCollection.SingleFont(raw), FontFile.ChineseProbe));
+    }
+
+    private static byte[] Bytes(int n, byte value) => Enumerable.Repeat(value, n).ToArray();
+
+    /// <summary>A one-face collection: header, the face's table directory, then the tables (offsets from the file start).</summary>
+    private static byte[] Collection((string Tag, byte[] Data)[] tables)
+    {
+        int faceOffset = 16;
+        int dataStart = faceOffset + 12 + 16 * tables.Length;
+        var file = new List<byte>();
+        file.AddRange(Encoding.ASCII.GetBytes("ttcf"));
+        file.AddRange(new byte[] { 0, 1, 0, 0 });
+        file.AddRange(BigEndian(1));
+        file.AddRange(BigEndian((uint)faceOffset));
+        file.AddRange(new byte[] { 0, 1, 0, 0 });
+        file.Add(0);
+        file.Add((byte)tables.Length);
+        file.AddRange(new byte[6]);
+        int at = dataStart;
+        foreach (var (tag, data) in tables)
+        {
+            file.AddRange(Encoding.ASCII.GetBytes(tag));
+            file.AddRange(BigEndian(0));
+            file.AddRange(BigEndian((uint)at));
+            file.AddRange(BigEndian((uint)data.Length));
+            at += data.Length;
+        }
+        foreach (var (_, data) in tables) file.AddRange(data);
+        return file.ToArray();
+    }
+
+    private static byte[] BigEndian(uint v)
+    {
+        var b = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(b, v);
+        return b;
+    }
+}
