@@ -15,6 +15,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The longest frame the game is told about; a longer stall (a dragged window) is not replayed.</summary>
     public const double MaxFrameSeconds = 0.1;
 
+    /// <summary>
+    /// The shortest frame: where vsync does nothing (a virtual screen, a driver that ignores it)
+    /// the loop would otherwise spin at thousands of frames a second and burn every core.
+    /// High-refresh screens up to 240 Hz are not slowed.
+    /// </summary>
+    public static readonly TimeSpan MinFrameTime = TimeSpan.FromSeconds(1.0 / 250);
+
     /// <summary>With --screenshot but no --quit-after, the picture is taken this many seconds in.</summary>
     public const double DefaultScreenshotSeconds = 1.0;
 
@@ -31,6 +38,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool firstFramePresented;
     private bool resizing;
     private volatile bool quitRequested;
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private Point windowedSize;
 
     public DesktopGame(Engine.HostOptions options, string dataDir)
@@ -114,6 +122,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        var spare = MinFrameTime - frameClock.Elapsed;
+        if (spare > TimeSpan.Zero) Thread.Sleep(spare);
+        frameClock.Restart();
         if (quitRequested) Exit();
         PollInput();
         base.Update(gameTime);

@@ -39,6 +39,12 @@ public static class Program
             return 1;
         }
 
+        if (NoDisplay())
+        {
+            Console.Error.WriteLine("quorvane: no display (DISPLAY is not set); start the game with ./play, which runs it on a virtual screen when there is none");
+            return 1;
+        }
+
         StartupProbe.Mark("main");
         // Fonts are found while SDL opens the (still hidden) window: both take a while.
         var fontSearch = Task.Run(() => FontResolver.ForThisMachine().Resolve());
@@ -86,4 +92,15 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>
+    /// On Linux with neither X11 nor Wayland, SDL falls back to a headless video driver that
+    /// shows nothing and grows its memory every frame; better to say so and stop. A video driver
+    /// chosen explicitly (SDL_VIDEODRIVER) is respected.
+    /// </summary>
+    private static bool NoDisplay() =>
+        OperatingSystem.IsLinux() &&
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) &&
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
 }

@@ -57,11 +57,15 @@ public sealed class TextLayoutTests
         Assert.Equal(new[] { "Quorvane", "飞机" }, lines);
     }
 
-    [Fact]
-    public void AWordWiderThanTheBoxIsCutBetweenCharacters()
+    [Theory]
+    [InlineData("abcdefghij", new[] { "abcd", "efgh", "ij" })]
+    [InlineData("hi abcdefghij", new[] { "hi", "abcd", "efgh", "ij" })]
+    [InlineData("abcdefghij hi", new[] { "abcd", "efgh", "ij", "hi" })]
+    public void AWordWiderThanTheBoxIsCutBetweenCharacters(string text, string[] expected)
     {
-        var lines = Lay("abcdefghij", 40, 100, 20).Lines.Select(l => l.Text);
-        Assert.Equal(new[] { "abcd", "efgh", "ij" }, lines);
+        // 40 px holds four letters at 20 px.
+        var lines = Lay(text, 40, 100, 20).Lines.Select(l => l.Text);
+        Assert.Equal(expected, lines);
     }
 
     [Fact]

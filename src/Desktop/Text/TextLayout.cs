@@ -85,23 +85,29 @@ internal static class TextLayout
     private static void Wrap(string paragraph, float maxWidth, int size, ITextMeasurer measure, List<string> lines)
     {
         var current = new StringBuilder();
-        foreach (var token in Tokens(paragraph))
+        foreach (var raw in Tokens(paragraph))
         {
-            string candidate = current + token;
-            if (measure.Width(candidate.TrimEnd(), size) <= maxWidth + Slack || current.ToString().Trim().Length == 0)
+            var token = raw;
+            if (current.ToString().Trim().Length > 0)
             {
-                if (current.ToString().Trim().Length == 0 && measure.Width(token.Trim(), size) > maxWidth + Slack)
+                if (measure.Width((current + token).TrimEnd(), size) <= maxWidth + Slack)
                 {
-                    // A word wider than the whole box is cut between characters.
-                    current.Clear().Append(SplitLongWord(token.Trim(), maxWidth, size, measure, lines));
-                    if (token.EndsWith(' ')) current.Append(' ');
+                    current.Append(token);
                     continue;
                 }
-                current.Append(token);
-                continue;
+                lines.Add(current.ToString().TrimEnd());
+                current.Clear();
+                token = token.TrimStart();
+                if (token.Length == 0) continue;
             }
-            lines.Add(current.ToString().TrimEnd());
-            current.Clear().Append(token.TrimStart());
+            var word = token.Trim();
+            if (word.Length > 0 && measure.Width(word, size) > maxWidth + Slack)
+            {
+                // A word wider than the whole box is cut between characters.
+                current.Clear().Append(SplitLongWord(word, maxWidth, size, measure, lines));
+                if (token.EndsWith(' ')) current.Append(' ');
+            }
+            else current.Append(token);
         }
         lines.Add(current.ToString().TrimEnd());
     }
