@@ -45,8 +45,28 @@ public static class JsonTable
             if (reader.TokenType == JsonTokenType.EndArray) break;
             if (reader.TokenType != JsonTokenType.StartObject)
                 throw Fail("expected an object in the array, found " + reader.TokenType, bytes, reader.TokenStartIndex);
-            var item = JsonSerializer.Deserialize<T>(ref reader, options) ?? throw Fail("null record", bytes, reader.TokenStartIndex);
-            list.Add(item);
+            long recordStart = reader.TokenStartIndex;
+            T? item;
+            try
+            {
+                item = JsonSerializer.Deserialize<T>(ref reader, options);
+            }
+            catch (JsonException e)
+            {
+                // A syntax error comes from the reader, which counts from the start of the text; a
+                // value that does not fit its field comes from the serializer, which counts from the
+                // start of the record.
+                long atLine = e.LineNumber ?? 0, atColumn = e.BytePositionInLine ?? 0;
+                if (e.InnerException is not JsonException)
+                {
+                    var (line, column) = LineAndColumn(bytes, recordStart);
+                    atColumn = atLine == 0 ? column + atColumn : atColumn;
+                    atLine += line;
+                }
+                var message = System.Text.RegularExpressions.Regex.Replace(e.Message, @"\s*\|?\s*LineNumber: \d+ \| BytePositionInLine: \d+\.?", ".");
+                throw new JsonException(message, e.Path, atLine, atColumn, e);
+            }
+            list.Add(item ?? throw Fail("null record", bytes, recordStart));
         }
         return list;
     }
@@ -54,9 +74,15 @@ public static class JsonTable
     /// <summary>An error carrying the line and the position in it (both counted from 0, as the JSON reader does).</summary>
     private static JsonException Fail(string message, byte[] bytes, long offset)
     {
+        var (line, column) = LineAndColumn(bytes, offset);
+        return new JsonException(message, null, line, column);
+    }
+
+    private static (long Line, long Column) LineAndColumn(byte[] bytes, long offset)
+    {
         long line = 0, lineStart = 0;
         for (long i = 0; i < offset && i < bytes.Length; i++)
             if (bytes[i] == (byte)'\n') { line++; lineStart = i + 1; }
-        return new JsonException(message, null, line, offset - lineStart);
+        return (line, offset - lineStart);
     }
 }
