@@ -28,7 +28,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>Frame step 8: cameras with a target first, then the window.</summary>
     public void RenderFrame(Engine.World world)
     {
-        foreach (var camera in world.SceneRoot.GetComponentsInChildren<Engine.Camera>())
+        foreach (var camera in world.LiveCameras.ToArray())
             if (camera.IsLive && camera.TargetTexture is { IsReleased: false }) RenderCamera(camera);
         DrawWindow(world);
     }

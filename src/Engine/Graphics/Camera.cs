@@ -18,18 +18,22 @@ public sealed class Camera : Component
 
     public RenderTarget? TargetTexture { get; set; }
 
-    /// <summary>The first live camera marked main in the active scene.</summary>
+    /// <summary>The first live camera marked main in the active scene (in the order cameras went live).</summary>
     public static Camera? Main
     {
         get
         {
-            var root = World.CurrentOrNull?.SceneRoot;
-            if (root == null) return null;
-            foreach (var cam in root.GetComponentsInChildren<Camera>())
-                if (cam.IsMain && cam.IsLive) return cam;
+            var cameras = World.CurrentOrNull?.LiveCameras;
+            if (cameras == null) return null;
+            foreach (var cam in cameras)
+                if (cam.IsMain) return cam;
             return null;
         }
     }
+
+    protected internal override void OnEnable() => World.Current.LiveCameras.Add(this);
+
+    protected internal override void OnDisable() => World.Current.LiveCameras.Remove(this);
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 

@@ -58,7 +58,7 @@ public sealed class HeadlessHost : IDisposable
     {
         var backend = World.Renderer;
         if (backend == null) return;
-        foreach (var camera in World.SceneRoot.GetComponentsInChildren<Camera>())
+        foreach (var camera in World.LiveCameras.ToArray())
             if (camera.IsLive && camera.TargetTexture is { IsReleased: false }) backend.RenderCamera(camera);
     }
 

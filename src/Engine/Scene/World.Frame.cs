@@ -22,7 +22,7 @@ public sealed partial class World
             RunStarts();                                   // 3. first-frame notifications
             UiLayout.Run(SceneRoot);
             Pointer.Process(input);                        // 4. pointer events
-            ForEachLive(c => c.Update(), "Update");        // 5. updates
+            ForEachLive(CallUpdate, "Update");             // 5. updates
             Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
             Sync.RunQueued();
             Tweens.Advance(deltaTime);                     // 7. tweens
@@ -44,7 +44,7 @@ public sealed partial class World
             steps++;
             var frameDelta = DeltaTime;
             DeltaTime = Time.FixedDeltaTime;
-            ForEachLive(c => c.FixedUpdate(), "FixedUpdate");
+            ForEachLive(CallFixedUpdate, "FixedUpdate");
             Triggers.Step(SceneRoot);
             DeltaTime = frameDelta;
         }
@@ -66,13 +66,17 @@ public sealed partial class World
         }
     }
 
+    private static readonly Action<Component> CallUpdate = c => c.Update();
+    private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
+
     private void ForEachLive(Action<Component> call, string what)
     {
         liveScratch.Clear();
         SceneRoot.CollectLive(liveScratch);
-        var objects = liveScratch.ToArray();
-        foreach (var obj in objects)
+        // The list is this walk's own snapshot: objects made or moved by the calls wait for the next walk.
+        for (int k = 0; k < liveScratch.Count; k++)
         {
+            var obj = liveScratch[k];
             var comps = obj.Components;
             for (int i = 0; i < comps.Count; i++)
             {

@@ -66,6 +66,9 @@ public sealed partial class World : IDisposable
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
 
+    /// <summary>The cameras of the scene that are live, in the order they went live.</summary>
+    public List<Camera> LiveCameras { get; } = new();
+
     /// <summary>The render target that pixel read-back copies from.</summary>
     public RenderTarget? ActiveRenderTarget { get; set; }
 
