@@ -11,6 +11,7 @@ public sealed class TriggerWorld
     private HashSet<(int, int)> next = new();
     private readonly List<(Collider Collider, RectF Bounds)> sweep = new();
     private readonly List<(Collider A, Collider B)> entered = new();
+    private readonly List<(Collider A, Collider B)> overlapping = new();
 
     public int Count => colliders.Count;
 
@@ -27,21 +28,30 @@ public sealed class TriggerWorld
         touching.RemoveWhere(pair => pair.Item1 == id || pair.Item2 == id);
     }
 
+    private static readonly Comparison<(Collider Collider, RectF Bounds)> ByLeftEdge = (a, b) => a.Bounds.X.CompareTo(b.Bounds.X);
+
     /// <summary>Pairs of colliders whose boxes overlap, each pair once (smaller id first).</summary>
     public static List<(Collider A, Collider B)> OverlappingPairs(IReadOnlyList<(Collider Collider, RectF Bounds)> boxes)
     {
-        var sorted = boxes.OrderBy(b => b.Bounds.X).ToArray();
-        var pairs = new List<(Collider, Collider)>();
-        for (int i = 0; i < sorted.Length; i++)
+        var sorted = new List<(Collider Collider, RectF Bounds)>(boxes);
+        var pairs = new List<(Collider A, Collider B)>();
+        SortAndSweep(sorted, pairs);
+        return pairs;
+    }
+
+    /// <summary>Sorts the boxes by their left edge (in place) and adds every overlapping pair to <paramref name="pairs"/>.</summary>
+    private static void SortAndSweep(List<(Collider Collider, RectF Bounds)> boxes, List<(Collider A, Collider B)> pairs)
+    {
+        boxes.Sort(ByLeftEdge);
+        for (int i = 0; i < boxes.Count; i++)
         {
-            var (ci, bi) = sorted[i];
-            for (int j = i + 1; j < sorted.Length && sorted[j].Bounds.X < bi.XMax; j++)
+            var (ci, bi) = boxes[i];
+            for (int j = i + 1; j < boxes.Count && boxes[j].Bounds.X < bi.XMax; j++)
             {
-                var (cj, bj) = sorted[j];
+                var (cj, bj) = boxes[j];
                 if (bi.Overlaps(bj)) pairs.Add(ci.Id < cj.Id ? (ci, cj) : (cj, ci));
             }
         }
-        return pairs;
     }
 
     internal void Step(SceneObject root)
@@ -51,7 +61,9 @@ public sealed class TriggerWorld
             if (c.IsLive) sweep.Add((c, c.WorldBounds()));
         next.Clear();
         entered.Clear();
-        foreach (var (a, b) in OverlappingPairs(sweep))
+        overlapping.Clear();
+        SortAndSweep(sweep, overlapping);
+        foreach (var (a, b) in overlapping)
         {
             var key = (a.Id, b.Id);
             next.Add(key);

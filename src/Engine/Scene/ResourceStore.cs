@@ -33,8 +33,11 @@ public sealed class ResourceStore
         return proto;
     }
 
-    /// <summary>The text of Folder/path.json (or .txt, or the path as given), or null when there is none.</summary>
-    public string? LoadText(string path)
+    /// <summary>
+    /// The text of Folder/path.json (or .txt, or the path as given), or null when there is none.
+    /// A caller that reports the missing text in its own words passes <paramref name="logMissing"/> false.
+    /// </summary>
+    public string? LoadText(string path, bool logMissing = true)
     {
         if (texts.TryGetValue(path, out var cached)) return cached;
         string? text = null;
@@ -48,7 +51,7 @@ public sealed class ResourceStore
                 break;
             }
         }
-        if (text == null) Debug.LogError("resource not found: " + path);
+        if (text == null && logMissing) Debug.LogError("resource not found: " + path);
         texts[path] = text;
         return text;
     }
@@ -62,8 +65,8 @@ public sealed class ResourceStore
             Debug.LogError("resource not found: " + path);
             return null;
         }
-        var texture = new Texture(1, 1);
-        texture.LoadImage(File.ReadAllBytes(full));
+        var texture = Texture.FromPng(File.ReadAllBytes(full));
+        if (texture == null) Debug.LogError("resource is not a picture: " + path);
         return texture;
     }
 

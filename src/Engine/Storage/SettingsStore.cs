@@ -11,7 +11,10 @@ namespace Quorvane.Engine;
 public sealed class SettingsStore
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
+
     private readonly Logger? log;
+    private bool writeFailing;
 
     public SettingsStore(string? path, Logger? log = null)
     {
@@ -57,27 +60,18 @@ public sealed class SettingsStore
         if (!IsDirty || FilePath == null) return;
         try
         {
-            Write(FilePath);
+            var sorted = new SortedDictionary<string, int>(values, StringComparer.Ordinal);
+            DataFolder.WriteAllBytesAtomic(FilePath, JsonSerializer.SerializeToUtf8Bytes(sorted, WriteOptions));
             IsDirty = false;
+            if (writeFailing) log?.Write(LogLevel.Log, "settings saved to " + FilePath + " again");
+            writeFailing = false;
         }
         catch (Exception e)
         {
-            log?.Write(LogLevel.Error, "settings not saved to " + FilePath + ": " + e.Message);
+            // The store stays dirty and the next frame tries again; the log says so once, not every frame.
+            if (!writeFailing) log?.Write(LogLevel.Error, "settings not saved to " + FilePath + ": " + e.Message);
+            writeFailing = true;
         }
-    }
-
-    private void Write(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
-        var sorted = new SortedDictionary<string, int>(values, StringComparer.Ordinal);
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(sorted, new JsonSerializerOptions { WriteIndented = true });
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
     }
 
     private void Load(string path)

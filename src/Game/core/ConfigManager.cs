@@ -49,7 +49,7 @@ public sealed class ConfigManager : Component
 
     private bool Load<T>(string path, OrderedDictionary<int, T> map, Func<T, int> idOf, JsonSerializerOptions options)
     {
-        var text = Resources.LoadText(path);
+        var text = World.Current.Resources.LoadText(path, logMissing: false);
         if (text == null) return Fail("table " + path + " is missing");
         List<T> records;
         try

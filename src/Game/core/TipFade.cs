@@ -9,8 +9,11 @@ public sealed class TipFade : Component
     public const float ShowSeconds = 1.7f;
     public const float FadeSeconds = 0.3f;
 
+    private List<Graphic>? graphics;
+
     protected override void OnEnable()
     {
+        graphics ??= Owner.GetComponentsInChildren<Graphic>(includeInactive: true);
         SetAlpha(1);
         StartRoutine(ShowThenFade());
     }
@@ -30,7 +33,7 @@ public sealed class TipFade : Component
 
     private void SetAlpha(float a)
     {
-        foreach (var g in Owner.GetComponentsInChildren<Graphic>(includeInactive: true))
+        foreach (var g in graphics!)
             g.Tint = Color.White.WithAlpha(a);
     }
 }

@@ -99,7 +99,8 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Contains(Errors(host), e => e.Contains("settings not saved"));
             Assert.Equal(4, new SettingsStore(SettingsFile).GetInt("level"));
             Assert.Equal(7, host.Settings.GetInt("level", 0)); // the game goes on with the new value
-            host.Step();
+            host.Run(0.5);
+            Assert.Single(Errors(host), e => e.Contains("settings not saved")); // once, not every frame
             Directory.Delete(SettingsFile + ".tmp");
             host.Step(); // still changed, so the next frame tries again and succeeds
         }

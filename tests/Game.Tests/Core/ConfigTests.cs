@@ -70,7 +70,8 @@ public class ConfigTests
         using var tables = new TableFolder(new());
         File.Delete(Path.Combine(tables.Path, "Config", "procedure.json"));
         using var game = GameLaunch.AtStartScreen(resources: tables.Path);
-        Assert.Contains(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("Config/procedure"));
+        var error = Assert.Single(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("Config/procedure"));
+        Assert.Equal("table Config/procedure is missing", error.Text);
         Assert.NotEmpty(game.Do(() => ConfigManager.Instance._drawConfig));
         Assert.Empty(game.Do(() => ConfigManager.Instance._realizeConfig));
     }

@@ -139,7 +139,8 @@ public sealed class LocalAdService : IAdService
         if (initRequested && !IsInitialized && world.FrameCount > initFrame) IsInitialized = true;
         foreach (var show in shows.ToArray())
             if (show.ShownFrame < world.FrameCount && shows.Contains(show)) show.Tick(deltaTime);
-        Deliver();
+        // Listener calls run with the frame's queued main-thread work, after the updates.
+        world.Sync.Post(_ => Deliver(), null);
     }
 
     internal void Enqueue(AdObject? ad, Action call) => queue.Add((ad, call));
