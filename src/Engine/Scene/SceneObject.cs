@@ -52,9 +52,10 @@ public sealed partial class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
-    public Component AddComponent(Component component)
+    /// <summary>Attaches a component made by the caller (with its fields already set); it wakes at once on a live object.</summary>
+    public T AddComponent<T>(T component) where T : Component
     {
         if (component.Owner != null) throw new InvalidOperationException("component already belongs to " + component.Owner.Name);
         component.Owner = this;

@@ -126,7 +126,7 @@ public class TriggerTests
             shot.AddComponent<BoxCollider>();
         });
         t.Frame(Step);
-        Assert.Empty(log.Entries.Where(e => e.Contains("Enter")));
+        Assert.DoesNotContain(log.Entries, e => e.Contains("Enter"));
         t.Do(() => plane.RectTransform!.AnchoredPosition = new Vector2(540, 360)); // top edge 410 passes the shot's 400
         t.Frame(Step);
         Assert.Equal(new[] { "plane:Enter shot" }, log.Entries.Where(e => e.Contains("Enter")));

@@ -27,7 +27,7 @@ public class FrameOrderTests
             {
                 OnFixedUpdate = h => log.Add("fixed"),
                 OnUpdate = h => log.Add("update"),
-            }) as Hook;
+            });
             var canvas = Canvas.CreateRoot("canvas");
             canvas.SetParent(t.World.SceneRoot);
             button = Ui.Box("button", canvas, new Vector2(540, 960), new Vector2(200, 100));

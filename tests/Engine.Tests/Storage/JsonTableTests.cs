@@ -4,12 +4,14 @@ namespace Quorvane.Engine.Tests.Storage;
 
 public class JsonTableTests
 {
+#pragma warning disable CS0649 // filled by the JSON reader
     private sealed class Row
     {
         public int id;
         public string name = "";
         public bool flag;
     }
+#pragma warning restore CS0649
 
     private static List<Row> Read(string json) => JsonTable.ReadArray<Row>(json, JsonTable.CreateOptions());
 
