@@ -12,6 +12,9 @@ public sealed class TaskItem : Component
     [TemplateField] public Button? playBtn;
     [TemplateField] public SceneObject? finishObj;
 
+    /// <summary>The claim button's colour once there is something to claim, so a done task stands out.</summary>
+    [TemplateField] public Color claimColor = Palette.Accent;
+
     public TaskConfig? task;
 
     private bool setUp;
@@ -49,6 +52,7 @@ public sealed class TaskItem : Component
             case DataManager.TaskDone:
                 var label = playBtn?.Owner.GetComponentInChildren<Text>(includeInactive: true);
                 if (label != null) label.Value = "领取";
+                if (playBtn?.GetComponent<Image>() is { } face) face.Color = claimColor;
                 break;
         }
     }
