@@ -28,8 +28,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>Frame step 8: cameras with a target first, then the window.</summary>
     public void RenderFrame(Engine.World world)
     {
-        foreach (var camera in world.LiveCameras.ToArray())
-            if (camera.IsLive && camera.TargetTexture is { IsReleased: false }) RenderCamera(camera);
+        world.RenderTargetCameras();
         DrawWindow(world);
     }
 
@@ -91,33 +90,25 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
 
     public void ReadPixels(Engine.RenderTarget source, Engine.RectInt rect, Engine.Texture destination, int destX, int destY)
     {
-        // Keep to the part of the rectangle inside the source.
-        int x0 = Math.Max(0, rect.X), y0 = Math.Max(0, rect.Y);
-        int x1 = Math.Min(source.Width, rect.X + rect.Width), y1 = Math.Min(source.Height, rect.Y + rect.Height);
-        int w = x1 - x0, h = y1 - y0;
-        if (w <= 0 || h <= 0) return;
-        destX += x0 - rect.X;
-        destY += y0 - rect.Y;
+        var region = Engine.ReadBackRegion.Clip(rect, destX, destY, source.Width, source.Height, destination);
+        if (region.IsEmpty) return;
+        int w = region.Width, h = region.Height;
 
         int bytes = w * h * 4;
         if (readBuffer.Length < bytes) readBuffer = new byte[bytes];
         if (source.HostData is RenderTarget2D { IsDisposed: false } gpu)
         {
             // The GPU target stores rows top first; the rectangle counts rows from the bottom.
-            int top = source.Height - y1;
-            gpu.GetData(0, new Microsoft.Xna.Framework.Rectangle(x0, top, w, h), readBuffer, 0, bytes);
+            int top = source.Height - (region.Y + h);
+            gpu.GetData(0, new Microsoft.Xna.Framework.Rectangle(region.X, top, w, h), readBuffer, 0, bytes);
         }
         else Array.Clear(readBuffer, 0, bytes); // never rendered: transparent
 
         var pixels = destination.Pixels;
         for (int row = 0; row < h; row++)
         {
-            int destRowFromBottom = destY + (h - 1 - row);
-            if (destRowFromBottom < 0 || destRowFromBottom >= destination.Height) continue;
-            int destRowFromTop = destination.Height - 1 - destRowFromBottom;
-            int first = Math.Max(0, -destX), last = Math.Min(w, destination.Width - destX);
-            if (last <= first) continue;
-            Buffer.BlockCopy(readBuffer, (row * w + first) * 4, pixels, (destRowFromTop * destination.Width + destX + first) * 4, (last - first) * 4);
+            int destRowFromTop = destination.Height - 1 - (region.DestY + (h - 1 - row));
+            Buffer.BlockCopy(readBuffer, row * w * 4, pixels, (destRowFromTop * destination.Width + region.DestX) * 4, w * 4);
         }
         destination.Apply();
     }

@@ -32,26 +32,16 @@ public sealed class SoftwareRenderer : IRenderBackend
         if (source.IsReleased) throw new InvalidOperationException("cannot read pixels of a released render target");
         var surface = SurfaceOf(source);
 
-        // The part of the rectangle inside the target, then the part of that which lands in the texture.
-        int x0 = Math.Max(rect.X, Math.Max(0, rect.X - destX));
-        int y0 = Math.Max(rect.Y, Math.Max(0, rect.Y - destY));
-        int x1 = Math.Min(rect.X + rect.Width, Math.Min(surface.Width, rect.X + destination.Width - destX));
-        int y1 = Math.Min(rect.Y + rect.Height, Math.Min(surface.Height, rect.Y + destination.Height - destY));
-        if (x0 != rect.X || y0 != rect.Y || x1 != rect.X + rect.Width || y1 != rect.Y + rect.Height)
-        {
-            Debug.LogError($"ReadPixels: rectangle ({rect.X}, {rect.Y}, {rect.Width}, {rect.Height}) at ({destX}, {destY}) " +
-                $"reaches outside the {surface.Width}x{surface.Height} target or the {destination.Width}x{destination.Height} texture; " +
-                "only the part inside was copied");
-        }
-        if (x0 >= x1 || y0 >= y1) return;
+        var region = ReadBackRegion.Clip(rect, destX, destY, surface.Width, surface.Height, destination);
+        if (region.IsEmpty) return;
 
-        int rowBytes = (x1 - x0) * 4;
-        for (int y = y0; y < y1; y++)
+        int rowBytes = region.Width * 4;
+        for (int y = region.Y; y < region.Y + region.Height; y++)
         {
             int fromRow = surface.Height - 1 - y;
-            int toRow = destination.Height - 1 - (y - rect.Y + destY);
-            int from = (fromRow * surface.Width + x0) * 4;
-            int to = (toRow * destination.Width + (x0 - rect.X + destX)) * 4;
+            int toRow = destination.Height - 1 - (y - region.Y + region.DestY);
+            int from = (fromRow * surface.Width + region.X) * 4;
+            int to = (toRow * destination.Width + region.DestX) * 4;
             Buffer.BlockCopy(surface.Pixels, from, destination.Pixels, to, rowBytes);
         }
     }

@@ -47,19 +47,8 @@ public sealed class HeadlessHost : IDisposable
         var snap = pending;
         snap.PointerPosition = pointer;
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
-        World.RunFrame(seconds, snap, RenderTargetCameras);
-    }
-
-    /// <summary>
-    /// Frame step 8 without a window: like the desktop host, every live camera with a target
-    /// renders into it (in software); there is no window to draw.
-    /// </summary>
-    private void RenderTargetCameras()
-    {
-        var backend = World.Renderer;
-        if (backend == null) return;
-        foreach (var camera in World.LiveCameras.ToArray())
-            if (camera.IsLive && camera.TargetTexture is { IsReleased: false }) backend.RenderCamera(camera);
+        // Frame step 8 without a window: like the desktop host, cameras with targets render (in software).
+        World.RunFrame(seconds, snap, World.RenderTargetCameras);
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
