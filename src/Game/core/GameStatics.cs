@@ -17,5 +17,6 @@ public static class GameStatics
         SdkManager.ResetStatics();
         AdManager.ResetStatics();
         DeploySettings.ResetStatics();
+        SaveManager.ResetStatics();
     }
 }

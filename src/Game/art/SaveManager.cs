@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Quorvane.Game;
+
+/// <summary>
+/// The drawing store: renders the drawing camera into an off-screen target, reads back the
+/// capture square and writes it as a PNG named after the drawing in the data folder; loads such
+/// a file back as a sprite for the flight game. Created on first use, never destroyed by the game.
+/// </summary>
+public sealed class SaveManager : Component
+{
+    public const string SavedTip = "保存成功!";
+    public const string SaveFailedTip = "保存失败!";
+    public const string DrawCameraName = "drawCamera";
+
+    private static SaveManager? instance;
+
+    /// <summary>The capture square in pixels, y from the bottom of the render target.</summary>
+    public RectInt rect;
+
+    /// <summary>The drawing camera found by the latest <see cref="Init"/>.</summary>
+    public Camera? renCamera;
+
+    public static SaveManager Instance
+    {
+        get
+        {
+            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroyed)
+                instance = SceneObject.CreateInScene(nameof(SaveManager)).AddComponent<SaveManager>();
+            return instance;
+        }
+    }
+
+    public static void ResetStatics() => instance = null;
+
+    /// <summary>The capture square for a screen of <paramref name="w"/> × <paramref name="h"/> pixels: full width, centred vertically.</summary>
+    public static RectInt CaptureSquare(int w, int h) => new(0, h / 2 - w / 2, w, w);
+
+    /// <summary>The path of the drawing file named <paramref name="drawName"/>.</summary>
+    public static string DrawPath(string drawName) => DataFolder.Path + "/" + drawName + ".png";
+
+    /// <summary>Takes the capture square from the current screen size and finds the drawing camera.</summary>
+    public void Init()
+    {
+        rect = CaptureSquare(Screen.Width, Screen.Height);
+        renCamera = SceneObject.Find(DrawCameraName)?.GetComponent<Camera>();
+        if (renCamera == null) Debug.LogError("no active \"" + DrawCameraName + "\" with a camera: drawings cannot be saved");
+    }
+
+    /// <summary>
+    /// Captures the drawing now and writes it at the end of the frame. <paramref name="done"/>
+    /// learns whether the file is in place (the art screen records progress only then).
+    /// </summary>
+    public void SaveDraw(string drawName, Action<bool>? done = null) =>
+        StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done));
+
+    /// <summary>The capture routine: render, read back at once; release and write at the end of the frame.</summary>
+    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null)
+    {
+        var camera = renCamera;
+        if (camera == null || camera.IsDestroyed)
+        {
+            Debug.LogError("save of " + path + " failed: no drawing camera");
+            UIManager.Instance?.ShowTips(SaveFailedTip);
+            done?.Invoke(false);
+            yield break;
+        }
+
+        var world = World.Current;
+        int w = Screen.Width, h = Screen.Height;
+        var target = new RenderTarget(w, h, 16);
+        camera.TargetTexture = target;
+        camera.Render();
+        world.ActiveRenderTarget = target;
+        var texture = new Texture(rect.Width, rect.Height);
+        texture.ReadPixels(rect, 0, 0);
+        texture.Apply();
+
+        yield return Wait.EndOfFrame;
+
+        camera.TargetTexture = null;
+        if (world.ActiveRenderTarget == target) world.ActiveRenderTarget = null;
+        target.Release();
+
+        try
+        {
+            DataFolder.WriteAllBytesAtomic(path, texture.EncodeToPng());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("save of " + path + " failed: " + e.Message);
+            UIManager.Instance?.ShowTips(SaveFailedTip);
+            done?.Invoke(false);
+            yield break;
+        }
+        UIManager.Instance?.ShowTips(SavedTip);
+        done?.Invoke(true);
+    }
+
+    /// <summary>Loads the drawing named <paramref name="drawName"/> and hands its sprite (or none) to <paramref name="callBack"/>.</summary>
+    public void ShowImage(string drawName, Action<Sprite?>? callBack) => StartRoutine(ShowTheDrawImage(drawName, callBack));
+
+    /// <summary>
+    /// The load routine. With no file (or an empty one) the callback gets no sprite at once,
+    /// before the starting call returns; with a file, one frame later, a sprite of the picture's
+    /// own size with its pivot at the bottom-left corner. A file that does not decode gives no
+    /// sprite and one error line naming it.
+    /// </summary>
+    public IEnumerator ShowTheDrawImage(string drawName, Action<Sprite?>? callBack)
+    {
+        var path = DrawPath(drawName);
+        byte[]? bytes = null;
+        try
+        {
+            if (File.Exists(path) && new FileInfo(path).Length > 0) bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("drawing " + path + " cannot be read: " + e.Message);
+        }
+
+        if (bytes == null)
+        {
+            callBack?.Invoke(null);
+            yield break;
+        }
+
+        var texture = Texture.FromPng(bytes);
+        yield return Wait.NextFrame;
+
+        if (texture == null)
+        {
+            Debug.LogError("drawing " + path + " is not a picture that decodes");
+            callBack?.Invoke(null);
+            yield break;
+        }
+        callBack?.Invoke(new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), Vector2.Zero));
+    }
+}
