@@ -67,9 +67,10 @@ public static class PlanScreenTemplate
         // The lock covers the whole row, so nothing under it can be pressed.
         var lockObj = Ui.Image(row, "lockBtn", LockShade);
         item.lockBtn = lockObj.AddComponent<Button>();
-        // Where the step buttons and the change button sit on an open row.
-        LockIcon(lockObj, 610, 102);
-        item.lockText = Label(lockObj, "lockText", 34, Palette.TextLight, TextAlign.Left, 694, 106, 252, 80);
+        // A badge over the step and change buttons: the lock and the module that opens the row.
+        var badge = Ui.Image(lockObj, "lockBadge", Palette.Ink, raycast: false).FromTop(590, 100, 356, 90);
+        LockIcon(badge, 22, 6);
+        item.lockText = Label(badge, "lockText", 34, Palette.TextLight, TextAlign.Left, 106, 6, 240, 78);
         lockObj.SetActive(false);
         return row.Inactive();
     }
@@ -78,10 +79,10 @@ public static class PlanScreenTemplate
     private static void LockIcon(SceneObject parent, float x, float y)
     {
         var color = Palette.Accent;
-        Ui.Image(parent, "shackleLeft", color, raycast: false).FromTop(x + 10, y, 10, 40);
-        Ui.Image(parent, "shackleRight", color, raycast: false).FromTop(x + 44, y, 10, 40);
+        Ui.Image(parent, "shackleLeft", color, raycast: false).FromTop(x + 10, y, 10, 34);
+        Ui.Image(parent, "shackleRight", color, raycast: false).FromTop(x + 44, y, 10, 34);
         Ui.Image(parent, "shackleTop", color, raycast: false).FromTop(x + 10, y, 44, 10);
-        var body = Ui.Image(parent, "lockBody", color, raycast: false).FromTop(x, y + 36, 64, 52);
+        var body = Ui.Image(parent, "lockBody", color, raycast: false).FromTop(x, y + 28, 64, 50);
         Ui.Image(body, "keyhole", Palette.Ink, raycast: false).FromTop(28, 14, 8, 22);
     }
 
