@@ -152,21 +152,25 @@ public class ProgramScreenTests
         for (int m = 1; m <= 4; m++) Assert.Equal(m == module, tab.ViewShown(m));
     }
 
-    [Fact]
-    public void A_module_without_steps_shows_the_complete_hint_at_once_and_a_pick_spends_nothing()
+    [Theory]
+    [InlineData(true, 2, 0)]   // a module without steps
+    [InlineData(false, 1, 4)]  // module 1 reopened after its last step
+    public void With_no_current_step_the_complete_hint_shows_at_once_and_a_pick_spends_nothing(bool smallPuzzle, int module, int counter)
     {
-        using var tables = new TableFolder(SmallPuzzle);
-        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 2 }, resources: tables.Path);
+        using var tables = new TableFolder(smallPuzzle ? SmallPuzzle : new());
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = module, [DataManager.GAME_CODE_KEY] = counter }, resources: tables.Path);
         var tab = ProgramTab.Open(game);
         Assert.Equal(UIProgram.CompleteTips, tab.Hint);
 
-        tab.Procedure("甲()");
-        tab.Realize(3);
+        var (procedure, realize) = smallPuzzle ? ("甲()", 3) : ("换上图片()", 1);
+        tab.Procedure(procedure);
+        tab.Realize(realize);
         Assert.Equal(50, tab.Power);
-        Assert.Equal(0, CodeCounter(game));
+        Assert.Equal(counter, CodeCounter(game));
         Assert.Equal(UIProgram.CompleteTips, tab.Hint);
         Assert.Empty(tab.ShownRealizations());
-        Assert.DoesNotContain(game.Host.Log, l => l.Text == "3===>三");
+        Assert.Single(game.Host.Log, l => l.Text.Contains("===>")); // the procedure's line only
+        Assert.Equal(0, game.Host.Settings.GetInt("MODULE_FINISH3", 0));
     }
 
     [Fact]
