@@ -13,6 +13,8 @@ public sealed class UIMain : UIBase
     [TemplateField] public Button? programBtn;
     [TemplateField] public Button? runBtn;
     [TemplateField] public Button? addPowerBtn;
+    /// <summary>Opens "我的作品": export and import of the made game.</summary>
+    [TemplateField] public Button? worksBtn;
     [TemplateField] public SceneObject? planMask;
     [TemplateField] public SceneObject? artMask;
     [TemplateField] public SceneObject? programMask;
@@ -32,6 +34,7 @@ public sealed class UIMain : UIBase
         programBtn?.OnClick.AddListener(OnClickProgram);
         runBtn?.OnClick.AddListener(OnClickRun);
         addPowerBtn?.OnClick.AddListener(OnClickAddPower);
+        worksBtn?.OnClick.AddListener(OnClickWorks);
         OnClickPlane();
         ShowTask(CountFinishedTasks());
         ShowPower(DataManager.Instance.GetGamePower());
@@ -82,6 +85,21 @@ public sealed class UIMain : UIBase
         foreach (var task in ConfigManager.Instance._taskConfig.Values)
             if (DataManager.Instance.GetTaskState(task.id) != DataManager.TaskOpen) count++;
         return count;
+    }
+
+    public void OnClickWorks() => WorksPanel.Open();
+
+    /// <summary>
+    /// After an import: the game overlay and the open tab were built from the game that is gone,
+    /// so they close; the plan tab opens afresh and the labels and task rows read the new values.
+    /// </summary>
+    public void ShowImportedGame()
+    {
+        UIManager.Instance?.CloseUI(UI.UI_GAME);
+        OnClickPlane();
+        ShowPower(DataManager.Instance.GetGamePower());
+        if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.UpdateUI();
+        else ShowTask(CountFinishedTasks());
     }
 
     public void OnClickAddPower()

@@ -6,5 +6,6 @@ public static class Templates
     public static void RegisterAll(ResourceStore resources)
     {
         ScreenTemplates.Register(resources);
+        WorksPanelTemplate.Register(resources);
     }
 }

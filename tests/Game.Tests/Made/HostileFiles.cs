@@ -1,0 +1,72 @@
+using System.IO.Compression;
+using System.Text;
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests.Made;
+
+/// <summary>Export files built by hand: sound ones to start from, and the ways a file can be hostile.</summary>
+public static class HostileFiles
+{
+    /// <summary>A game that differs from any fresh one: a changed bullet, more power, its own clouds.</summary>
+    public static string GameJson(string values = "\"GAME_POWER_KEY\": 77, \"PLAN_NUM_KEY2\": 60") =>
+        "{\"game\": \"quorvane\", \"format\": 1, \"values\": {" + values + "}}";
+
+    public static byte[] Zip(params (string Name, byte[] Data)[] entries)
+    {
+        using var buffer = new MemoryStream();
+        using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
+            foreach (var (name, data) in entries)
+            {
+                using var stream = zip.CreateEntry(name, CompressionLevel.Optimal).Open();
+                stream.Write(data);
+            }
+        return buffer.ToArray();
+    }
+
+    public static byte[] Text(string text) => Encoding.UTF8.GetBytes(text);
+
+    /// <summary>A sound file whose values come first, so a reader that applied as it read would show it.</summary>
+    public static byte[] Sound() => Zip((GameArchiveFile.ValuesEntry, Text(GameJson())), ("1001.png", MadeGameFolder.Drawing(9)));
+
+    /// <summary>A PNG whose header is real but whose picture data is noise.</summary>
+    public static byte[] UndecodablePng()
+    {
+        var png = MadeGameFolder.Drawing(5);
+        for (int i = 41; i < png.Length - 12; i++) png[i] = (byte)(i * 31);
+        return png;
+    }
+
+    /// <summary>A PNG header that claims a picture of <paramref name="side"/> × <paramref name="side"/> pixels.</summary>
+    public static byte[] PngClaiming(int side)
+    {
+        var png = MadeGameFolder.Drawing(5);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), side);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), side);
+        return png;
+    }
+
+    /// <summary>
+    /// A zip bomb: a picture entry of 20 MB of zeros, a few kilobytes packed. With
+    /// <paramref name="lie"/> the archive also claims the entry unpacks to 100 bytes.
+    /// </summary>
+    public static byte[] Bomb(bool lie)
+    {
+        var bytes = Zip((GameArchiveFile.ValuesEntry, Text(GameJson())), ("1001.png", new byte[20 * 1024 * 1024]));
+        if (lie) ClaimUnpackedSize(bytes, "1001.png", 100);
+        return bytes;
+    }
+
+    /// <summary>Overwrites the unpacked size the local header and the central directory give for an entry.</summary>
+    private static void ClaimUnpackedSize(byte[] zip, string entry, uint size)
+    {
+        var name = Encoding.ASCII.GetBytes(entry);
+        for (int i = 0; i + 46 < zip.Length; i++)
+        {
+            uint signature = BitConverter.ToUInt32(zip, i);
+            if (signature == 0x04034b50 && zip.AsSpan(i + 30, name.Length).SequenceEqual(name))
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 22), size);
+            else if (signature == 0x02014b50 && zip.AsSpan(i + 46, name.Length).SequenceEqual(name))
+                BitConverter.TryWriteBytes(zip.AsSpan(i + 24), size);
+        }
+    }
+}
