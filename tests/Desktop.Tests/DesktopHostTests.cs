@@ -51,22 +51,27 @@ public sealed class DesktopHostTests
         Assert.DoesNotContain("countBtn clicked 4", text);
     }
 
-    [Fact]
-    public void BadOptionPrintsUsageAndExitsWithTwo()
+    [Theory]
+    [InlineData("unknown option --no-such-option", "--no-such-option")]
+    [InlineData("expected one of signed-in, signed-out, offline, got nobody", "--account", "nobody")]
+    [InlineData("expected one of ok, no-fill, error, got maybe", "--ads", "maybe")]
+    [InlineData("not a number: many", "--seed", "many")]
+    [InlineData("--quit-after needs a value", "--sample", "--quit-after")]
+    public void BadOptionPrintsUsageAndExitsWithTwo(string message, params string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Program.Main(new[] { "--no-such-option" }));
+            Assert.Equal(2, Program.Main(args));
         }
         finally
         {
             Console.SetError(previous);
         }
-        Assert.Contains("unknown option --no-such-option", error.ToString());
-        Assert.Contains(HostOptions.Usage, error.ToString());
+        Assert.Contains(message, error.ToString());
+        Assert.Contains(CommandLine.Usage, error.ToString());
     }
 
     private static string ReadShared(string path)

@@ -39,7 +39,7 @@ public sealed class DataManager : Component
     /// </summary>
     protected override void Update()
     {
-        if (World.Current.Options.Dev && Input.GetKeyDown(Key.D))
+        if (GameOptions.Of(World.Current).Dev && Input.GetKeyDown(Key.D))
         {
             Settings.DeleteAll();
             Debug.LogError("======删除所有=======");
