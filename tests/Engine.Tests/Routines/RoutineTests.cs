@@ -227,14 +227,18 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_destroyed_mid_frame_does_not_resume_later_in_that_frame()
+    public void A_routine_of_an_object_destroyed_in_Update_resumes_that_frame_and_never_again()
     {
         using var t = new TestWorld();
-        int resumed = 0;
+        var resumedIn = new List<long>();
         IEnumerator Run()
         {
-            yield return Wait.NextFrame;
-            resumed++;
+            // Would resume every frame for ever: only the removal of its object can end it.
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                resumedIn.Add(Time.FrameCount);
+            }
         }
         t.Do(() =>
         {
@@ -246,9 +250,10 @@ public class RoutineTests
             owner.OnUpdate = h => SceneObject.Destroy(obj);
         });
         t.Frame();
-        Assert.Equal(1, resumed); // the routine resumes in step 6, before the end-of-frame removal
-        t.Frames(2);
-        Assert.Equal(1, resumed);
+        Assert.Equal(new long[] { 1 }, resumedIn); // the routine resumes in step 6, before the end-of-frame removal
+        t.Frames(3);
+        Assert.Equal(new long[] { 1 }, resumedIn);
+        Assert.Equal(0, t.World.Routines.Count);
     }
 
     [Fact]
