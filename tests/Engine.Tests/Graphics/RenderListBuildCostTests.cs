@@ -9,8 +9,8 @@ namespace Quorvane.Engine.Tests.Graphics;
 /// </summary>
 public class RenderListBuildCostTests
 {
-    /// <summary>A moved image gets one new command and its corners; more than this per image is waste.</summary>
-    private const int MovingBytesPerImage = 400;
+    /// <summary>A moved image gets one new command and its corners (about 190 bytes); half as much again is waste.</summary>
+    private const int MovingBytesPerImage = 300;
 
     [Theory]
     [InlineData(false)]
