@@ -149,12 +149,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.ScreenWidth = pp.BackBufferWidth;
         world.ScreenHeight = pp.BackBufferHeight;
 
-        var snap = pointer.TakeSnapshot(pp.BackBufferHeight);
+        var keys = new List<Engine.Key>();
         foreach (var key in keyboard.TakeWentDown())
         {
             var mapped = KeyMap.ToEngine(key);
-            if (mapped != Engine.Key.None && !snap.KeysDown.Contains(mapped)) snap.KeysDown.Add(mapped);
+            if (mapped != Engine.Key.None && !keys.Contains(mapped)) keys.Add(mapped);
         }
+        var snap = pointer.TakeSnapshot(pp.BackBufferHeight) with { KeysDown = keys };
         float dt = (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
         double timeAfterFrame = world.TimeSeconds + dt;
         HandleHostKeys(snap, timeAfterFrame);

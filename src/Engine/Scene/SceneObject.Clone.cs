@@ -38,7 +38,7 @@ public sealed partial class SceneObject
         foreach (var c in source.components)
         {
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            cc.Owner = copy;
+            cc.AttachTo(copy);
             copy.components.Add(cc);
             map[c] = cc;
         }
