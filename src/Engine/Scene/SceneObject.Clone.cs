@@ -6,7 +6,7 @@ namespace Quorvane.Engine;
 
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> templateFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> TemplateFields = new();
 
     /// <summary>
     /// Deep-copies <paramref name="original"/> (a prototype or a live object) and places the copy
@@ -78,7 +78,7 @@ public sealed partial class SceneObject
         return value;
     }
 
-    private static FieldInfo[] TemplateFieldsOf(Type type) => templateFields.GetOrAdd(type, t =>
+    private static FieldInfo[] TemplateFieldsOf(Type type) => TemplateFields.GetOrAdd(type, t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
