@@ -5,6 +5,14 @@ namespace Quorvane.Engine.Tests.Routines;
 
 public class WaitTests
 {
+    /// <summary>A thread of its own (not the pool's), so the test itself stays the frame loop's thread.</summary>
+    private static Thread OnAnotherThread(Action action)
+    {
+        var thread = new Thread(() => action()) { IsBackground = true };
+        thread.Start();
+        return thread;
+    }
+
     private static (TestWorld World, Hook Owner) Setup()
     {
         var t = new TestWorld();
@@ -80,7 +88,7 @@ public class WaitTests
         t.Frames(2);
         Assert.Equal(new[] { "before" }, log.Entries);
         // Completed on another thread between frames: the routine goes on in the next frame, on the main thread.
-        Task.Run(work.SetResult).Wait();
+        OnAnotherThread(work.SetResult).Join();
         t.Frame();
         Assert.Equal(new[] { "before", "after" }, log.Entries);
         Assert.Equal(3, log.FrameOf("after"));
@@ -104,7 +112,7 @@ public class WaitTests
         }
         t.Frame();
         t.Do(() => _ = Play());
-        Task.Run(() => fromOtherThread.SetResult(7)).Wait();
+        OnAnotherThread(() => fromOtherThread.SetResult(7)).Join();
         Assert.Single(log);
         t.Frame();
         t.Frame();
@@ -123,15 +131,15 @@ public class WaitTests
     {
         using var t = new TestWorld();
         var ran = new List<string>();
-        var sender = Task.Run(() => t.World.Sync.Send(_ => ran.Add("sent, frame " + Time.FrameCount), null));
+        var sender = OnAnotherThread(() => t.World.Sync.Send(_ => ran.Add("sent, frame " + Time.FrameCount), null));
         t.World.Sync.Post(_ => throw new InvalidOperationException("bad work"), null);
         t.World.Sync.Post(_ => ran.Add("posted, frame " + Time.FrameCount), null);
         // Send blocks its thread until a frame runs the work.
         while (t.World.Sync.Pending < 3) Thread.Sleep(1);
-        Assert.False(sender.IsCompleted);
+        Assert.True(sender.IsAlive);
         t.Frame();
 
-        Assert.True(sender.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(sender.Join(TimeSpan.FromSeconds(10)));
         Assert.Equal(new[] { "posted, frame 1", "sent, frame 1" }, ran.Order(StringComparer.Ordinal));
         Assert.Single(t.Errors, e => e.Contains("bad work") && e.Contains("main-thread work"));
     }
