@@ -5,17 +5,10 @@ namespace Quorvane.Engine.Tests.Routines;
 
 public class RoutineTests
 {
-    private static (TestWorld World, Hook Owner) Setup()
-    {
-        var t = new TestWorld();
-        var owner = t.Do(() => (Hook)SceneObject.CreateInScene("owner").AddComponent(new Hook()));
-        return (t, owner);
-    }
-
     [Fact]
     public void A_routine_runs_at_once_up_to_its_first_wait()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Run()
@@ -36,7 +29,7 @@ public class RoutineTests
     [Fact]
     public void NextFrame_resumes_once_in_each_following_frame_after_the_updates()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Run()
@@ -68,7 +61,7 @@ public class RoutineTests
     [InlineData(1f / 60f, 1.0, 61)]
     public void Seconds_resumes_in_the_first_frame_at_or_after_the_time(float frame, double seconds, int expectedFrame)
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         long resumedIn = -1;
         double startedAt = -1, resumedAt = -1;
@@ -90,7 +83,7 @@ public class RoutineTests
     [Fact]
     public void EndOfFrame_resumes_after_the_render_of_the_same_frame()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Run()
@@ -112,7 +105,7 @@ public class RoutineTests
     [Fact]
     public void A_nested_routine_runs_to_its_end_before_the_outer_one_goes_on()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Inner()
@@ -141,7 +134,7 @@ public class RoutineTests
     [Fact]
     public void Waiting_on_another_routine_resumes_only_once_that_one_has_finished()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Slow()

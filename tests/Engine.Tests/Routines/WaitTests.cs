@@ -13,17 +13,10 @@ public class WaitTests
         return thread;
     }
 
-    private static (TestWorld World, Hook Owner) Setup()
-    {
-        var t = new TestWorld();
-        var owner = t.Do(() => (Hook)SceneObject.CreateInScene("owner").AddComponent(new Hook()));
-        return (t, owner);
-    }
-
     [Fact]
     public void Until_checks_its_condition_once_a_frame_from_the_next_one_and_resumes_in_the_first_that_holds()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         int gate = 0;
         var checkedIn = new List<long>();
@@ -49,7 +42,7 @@ public class WaitTests
     [Fact]
     public void A_condition_that_throws_is_logged_and_ends_its_routine_while_the_frames_go_on()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         bool resumed = false;
         IEnumerator Run()
@@ -70,7 +63,7 @@ public class WaitTests
     [InlineData(false)]
     public void A_yielded_task_holds_the_routine_until_it_completes_and_a_finished_one_not_at_all(bool finishedAlready)
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var work = new TaskCompletionSource();
         if (finishedAlready) work.SetResult();
