@@ -6,9 +6,9 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// The window's render list over 2,000 images (40 groups of 50), built steady (every command
-/// reused) and with every group moving (no command reused), against a bare walk of the same
-/// tree that only visits each component: build time per frame as a multiple of the bare walk,
-/// and as a share of a 2 ms frame budget.
+/// reused), with every group moving (no command reused), and steady with 100 strokes drawn
+/// between the groups, against a bare walk of the same tree that only visits each component:
+/// build time per frame as a multiple of the bare walk, and as a share of a 2 ms frame budget.
 /// </summary>
 public static class RenderListBench
 {
@@ -34,15 +34,42 @@ public static class RenderListBench
                 RenderListBuilder.BuildWindow(world, list);
             });
 
-            Console.WriteLine($"render list: {list.Commands.Count} images, best of {builds} builds after warm-up");
+            int images = list.Commands.Count;
+            AddStrokes(world, groups);
+            double strokes = Best(builds, () => RenderListBuilder.BuildWindow(world, list));
+
+            Console.WriteLine($"render list: {images} images, best of {builds} builds after warm-up");
             Console.WriteLine($"  bare tree walk  {walk:F3} ms");
-            Console.WriteLine($"  steady build    {steady:F3} ms = {steady / walk:F1} x the walk, {steady / BudgetMs:P0} of a {BudgetMs} ms budget");
-            Console.WriteLine($"  moving build    {moving:F3} ms = {moving / walk:F1} x the walk, {moving / BudgetMs:P0} of a {BudgetMs} ms budget");
+            Print("steady build", steady, walk);
+            Print("moving build", moving, walk);
+            Print("with strokes", strokes, walk);
         }
         finally
         {
             world.Dispose();
             Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void Print(string what, double ms, double walk) =>
+        Console.WriteLine($"  {what,-15} {ms:F3} ms = {ms / walk:F1} x the walk, {ms / BudgetMs:P0} of a {BudgetMs} ms budget");
+
+    /// <summary>A main camera and 100 two-point strokes, spread over the groups so they sit between pictures in the list.</summary>
+    private static void AddStrokes(World world, List<RectTransform> groups)
+    {
+        var cameraObj = new SceneObject("Main Camera");
+        cameraObj.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cameraObj.AddComponent(new Camera { IsMain = true });
+        cameraObj.SetParent(world.SceneRoot, worldPositionStays: false);
+        for (int i = 0; i < 100; i++)
+        {
+            var obj = new SceneObject("stroke" + i);
+            obj.SetParent(groups[i % groups.Count].Owner, worldPositionStays: false);
+            var line = obj.AddComponent<LineRenderer>();
+            line.StartWidth = line.EndWidth = 0.2f;
+            line.PositionCount = 2;
+            line.SetPosition(0, new Vector3(-3 + i * 0.05f, -2, 5));
+            line.SetPosition(1, new Vector3(3, 2 - i * 0.03f, 5));
         }
     }
 
