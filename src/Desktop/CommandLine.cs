@@ -9,7 +9,8 @@ internal static class CommandLine
     public const string Usage =
         "options: --data-dir DIR  --seed N  --width PX --height PX  --account signed-in|signed-out|offline\n" +
         "         --ads ok|no-fill|error  --ad-seconds S  --dev  --fullscreen  --sample\n" +
-        "         --screenshot PATH --quit-after SECONDS";
+        "         --screenshot PATH --quit-after SECONDS\n" +
+        "         --export FILE | --import FILE   (the made game to or from one file, with no window)";
 
     /// <summary>Reads the options; environment settings fill what the arguments leave open. A bad option throws <see cref="ArgumentException"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -38,6 +39,8 @@ internal static class CommandLine
                 case "--sample": o.Sample = true; break;
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--quit-after": o.QuitAfter = Number(Next()); break;
+                case "--export": o.Archive = (ArchiveCommand.Mode.Export, Next()); break;
+                case "--import": o.Archive = (ArchiveCommand.Mode.Import, Next()); break;
                 default: throw new ArgumentException("unknown option " + args[i]);
             }
         }

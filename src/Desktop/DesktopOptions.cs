@@ -20,4 +20,7 @@ internal sealed class DesktopOptions
     public double? QuitAfter { get; set; }
 
     public bool FullScreen { get; set; }
+
+    /// <summary>Export the made game to a file, or import it from one, instead of opening the window.</summary>
+    public (ArchiveCommand.Mode Mode, string File)? Archive { get; set; }
 }

@@ -39,6 +39,12 @@ public static class Program
             return 1;
         }
 
+        if (options.Archive is var (mode, file))
+        {
+            var resources = options.Host.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+            return ArchiveCommand.Run(mode, file, dataDir, resources, Console.In, Console.Out, Console.Error);
+        }
+
         if (NoDisplay())
         {
             Console.Error.WriteLine("quorvane: no display (DISPLAY is not set); start the game with ./play, which runs it on a virtual screen when there is none");
