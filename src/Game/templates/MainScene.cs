@@ -2,9 +2,9 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The main scene: the main camera, and one canvas holding the UI root (every screen goes under
-/// it), the consent panel, the tip line above every screen, and the overlay root for the
-/// platform panels (sign-in, adverts), which sit above everything. The scene object "UIManager"
-/// carries the screen manager with its wired references.
+/// it), the consent panel, the overlay root for the platform panels (sign-in, adverts), the
+/// question box, and last the tip line, so a tip is never hidden under a panel's shade. The scene
+/// object "UIManager" carries the screen manager with its wired references.
 /// </summary>
 public static class MainScene
 {
@@ -21,14 +21,17 @@ public static class MainScene
         Ui.Image(canvas, "background", Palette.Backdrop, raycast: false);
         var uiRoot = Ui.Node(canvas, "uiRoot");
         var info = ConsentPanel.Build(canvas);
+        var overlayRoot = Ui.Node(canvas, "overlayRoot");
+        var dialog = DialogPanel.Build(canvas);
         var tips = TipLine.Build(canvas);
-        Ui.Node(canvas, "overlayRoot");
 
         var managerObj = new SceneObject("UIManager");
         var manager = managerObj.AddComponent<UIManager>();
         manager.uiRoot = uiRoot;
         manager.tipsObj = tips;
         manager.info = info;
+        manager.dialog = dialog;
+        manager.overlayRoot = overlayRoot;
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
 
