@@ -12,6 +12,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     private readonly GraphicsDevice device;
     private readonly Engine.RenderList windowList = new();
     private readonly Engine.RenderList cameraList = new();
+    private readonly RedrawGate windowGate = new();
     private byte[] readBuffer = Array.Empty<byte>();
 
     public MonoGameRenderBackend(GraphicsDevice device, TextRenderer? text)
@@ -25,18 +26,19 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>The window's render list of the last frame.</summary>
     public Engine.RenderList WindowList => windowList;
 
-    /// <summary>Frame step 8: cameras with a target first, then the window.</summary>
-    public void RenderFrame(Engine.World world)
+    /// <summary>
+    /// Frame step 8: cameras with a target first, then the window, unless its picture is the one
+    /// drawn last time and no redraw is forced. True when the window was drawn.
+    /// </summary>
+    public bool RenderFrame(Engine.World world, bool force = true)
     {
         world.RenderTargetCameras();
-        DrawWindow(world);
-    }
-
-    public void DrawWindow(Engine.World world)
-    {
         Engine.RenderListBuilder.BuildWindow(world, windowList);
+        if (!force && !windowGate.Changed(windowList)) return false;
+        windowGate.Remember(windowList);
         device.SetRenderTarget(null);
         Drawer.Draw(windowList, CanvasArea(world.ScreenWidth, world.ScreenHeight));
+        return true;
     }
 
     /// <summary>Where the letterboxed canvas sits in the window, in pixels with a top-left origin.</summary>
