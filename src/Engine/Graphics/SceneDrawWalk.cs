@@ -148,7 +148,8 @@ internal sealed class SceneDrawWalk
         var entry = cache.EntryFor(text);
         if (entry.Command is not { Kind: DrawKind.Text } old || !Same(old.Color, color) || !Same(old.Clip, clip)
             || old.Text != text.Value || old.FontPixels != fontPixels || !Same(old.Box, box)
-            || old.Alignment != text.Alignment || old.Wrap != text.Wrap || old.ShrinkToFit != text.ShrinkToFit)
+            || old.Alignment != text.Alignment || old.Wrap != text.Wrap || old.ShrinkToFit != text.ShrinkToFit
+            || !ReferenceEquals(old.Spans, text.Spans))
         {
             entry.Command = new DrawCommand
             {
@@ -161,6 +162,7 @@ internal sealed class SceneDrawWalk
                 Alignment = text.Alignment,
                 Wrap = text.Wrap,
                 ShrinkToFit = text.ShrinkToFit,
+                Spans = text.Spans,
             };
         }
         list.Commands.Add(entry.Command);

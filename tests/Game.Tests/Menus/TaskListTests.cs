@@ -28,7 +28,7 @@ public class TaskListTests
         Assert.Equal(new[] { 4, 1, 2 }, rows);
         Assert.Equal("奖励：体力+20", game.Host.TextOf(Row(game, 4).FindDescendant("rewText")));
         Assert.Equal("c4", game.Host.TextOf(Row(game, 4).FindDescendant("contentText")));
-        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Select(o => game.Host.TextOf(o)).ToArray());
+        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Where(o => o.Parent?.GetComponent<TaskItem>() != null).Select(o => game.Host.TextOf(o)).ToArray());
         Assert.True(ClaimShown(game, 4));
         Assert.False(MarkerShown(game, 4));
     }
