@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Quorvane.Desktop.Tests;
+
+/// <summary>
+/// Reads pixels straight from the X display, as a person looking at the screen would see them,
+/// without asking the game: a region of the root window through Xlib. X errors are answered by a
+/// quiet handler (Xlib's own would end the test process), and a failed read gives null.
+/// </summary>
+internal static unsafe class ScreenPixels
+{
+    private const int ZPixmap = 2;
+
+    private static readonly Lazy<IntPtr> X11 = new(() => NativeLibrary.Load("libX11.so.6"));
+
+    /// <summary>RGB bytes of the region, row by row from the top, or null when the display refused.</summary>
+    public static byte[]? Capture(int x, int y, int width, int height)
+    {
+        var lib = X11.Value;
+        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(lib, "XOpenDisplay");
+        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(lib, "XCloseDisplay");
+        var root = (delegate* unmanaged[Cdecl]<IntPtr, nuint>)NativeLibrary.GetExport(lib, "XDefaultRootWindow");
+        var getImage = (delegate* unmanaged[Cdecl]<IntPtr, nuint, int, int, uint, uint, nuint, int, byte*>)NativeLibrary.GetExport(lib, "XGetImage");
+        var free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(lib, "XFree");
+        var setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr>)NativeLibrary.GetExport(lib, "XSetErrorHandler");
+        setHandler(&IgnoreError);
+
+        var display = open(IntPtr.Zero);
+        if (display == IntPtr.Zero) return null;
+        try
+        {
+            var image = getImage(display, root(display), x, y, (uint)width, (uint)height, nuint.MaxValue, ZPixmap);
+            if (image == null) return null;
+            try
+            {
+                return ToRgb(image, width, height);
+            }
+            finally
+            {
+                // XImage: data pointer at byte 16; the image and its data are Xlib's allocations.
+                free(*(void**)(image + 16));
+                free(image);
+            }
+        }
+        finally
+        {
+            close(display);
+        }
+    }
+
+    /// <summary>A 24- or 32-bit true-colour image (what a virtual screen at depth 24 gives) as RGB.</summary>
+    private static byte[]? ToRgb(byte* image, int width, int height)
+    {
+        byte* data = *(byte**)(image + 16);
+        int bytesPerLine = *(int*)(image + 44);
+        int bitsPerPixel = *(int*)(image + 48);
+        ulong red = *(ulong*)(image + 56), green = *(ulong*)(image + 64), blue = *(ulong*)(image + 72);
+        if (bitsPerPixel != 32 || red != 0xFF0000 || green != 0xFF00 || blue != 0xFF) return null;
+        var rgb = new byte[width * height * 3];
+        for (int row = 0; row < height; row++)
+        {
+            uint* line = (uint*)(data + row * bytesPerLine);
+            for (int col = 0; col < width; col++)
+            {
+                uint p = line[col];
+                int i = (row * width + col) * 3;
+                rgb[i] = (byte)(p >> 16);
+                rgb[i + 1] = (byte)(p >> 8);
+                rgb[i + 2] = (byte)p;
+            }
+        }
+        return rgb;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+}
