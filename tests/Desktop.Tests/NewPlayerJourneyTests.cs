@@ -33,6 +33,7 @@ public sealed class NewPlayerJourneyTests
         using var game = PlayedGame.Start(dir.Path, "--account", "signed-out", "--ad-seconds", "1");
 
         game.WaitForColour("the consent notice", AgreeFace.X, AgreeFace.Y, Palette.Good);
+        Assert.Equal((DesktopGame.IconSize, DesktopGame.IconSize), game.IconSize());
         game.Click(Agree.X, Agree.Y);
         game.WaitForSettings("consent stored", s => s.GetValueOrDefault(UIManager.ConsentKey) == UIManager.ConsentGiven);
 

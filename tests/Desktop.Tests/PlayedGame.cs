@@ -79,6 +79,9 @@ internal sealed class PlayedGame : IDisposable
         Tool("xdotool", "mouseup", "1");
     }
 
+    /// <summary>The size of the icon the game's window shows, as the display knows it.</summary>
+    public (int Width, int Height)? IconSize() => X11Screen.IconSize(ulong.Parse(window));
+
     public void Key(string key) => Tool("xdotool", "key", "--window", window, key);
 
     /// <summary>The colour the screen shows at a canvas point.</summary>
@@ -86,7 +89,7 @@ internal sealed class PlayedGame : IDisposable
     {
         var (wx, wy, _, _) = Geometry();
         var (x, y) = WindowPixel(canvasX, canvasY);
-        var rgb = ScreenPixels.Capture(wx + x, wy + y, 1, 1) ?? throw new InvalidOperationException("the screen cannot be read");
+        var rgb = X11Screen.Capture(wx + x, wy + y, 1, 1) ?? throw new InvalidOperationException("the screen cannot be read");
         return (rgb[0], rgb[1], rgb[2]);
     }
 

@@ -4,11 +4,11 @@ using System.Runtime.InteropServices;
 namespace Quorvane.Desktop.Tests;
 
 /// <summary>
-/// Reads pixels straight from the X display, as a person looking at the screen would see them,
-/// without asking the game: a region of the root window through Xlib. X errors are answered by a
-/// quiet handler (Xlib's own would end the test process), and a failed read gives null.
+/// Reads the X display straight, as a person looking at the screen would see it, without asking
+/// the game: the pixels of a region of the root window, and the icon a window shows. X errors are
+/// answered by a quiet handler (Xlib's own would end the test process); a failed read gives null.
 /// </summary>
-internal static unsafe class ScreenPixels
+internal static unsafe class X11Screen
 {
     private const int ZPixmap = 2;
 
@@ -41,6 +41,47 @@ internal static unsafe class ScreenPixels
                 // XImage: data pointer at byte 16; the image and its data are Xlib's allocations.
                 free(*(void**)(image + 16));
                 free(image);
+            }
+        }
+        finally
+        {
+            close(display);
+        }
+    }
+
+    /// <summary>The size of the icon the window offers (its _NET_WM_ICON property), or null when it has none.</summary>
+    public static (int Width, int Height)? IconSize(ulong window)
+    {
+        var lib = X11.Value;
+        var open = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)NativeLibrary.GetExport(lib, "XOpenDisplay");
+        var close = (delegate* unmanaged[Cdecl]<IntPtr, int>)NativeLibrary.GetExport(lib, "XCloseDisplay");
+        var atom = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int, nuint>)NativeLibrary.GetExport(lib, "XInternAtom");
+        var property = (delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint, nint, nint, int, nuint, nuint*, int*, nuint*, nuint*, byte**, int>)
+            NativeLibrary.GetExport(lib, "XGetWindowProperty");
+        var free = (delegate* unmanaged[Cdecl]<void*, int>)NativeLibrary.GetExport(lib, "XFree");
+        var setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr>)NativeLibrary.GetExport(lib, "XSetErrorHandler");
+        setHandler(&IgnoreError);
+
+        var display = open(IntPtr.Zero);
+        if (display == IntPtr.Zero) return null;
+        try
+        {
+            nuint icon;
+            fixed (byte* name = "_NET_WM_ICON\0"u8) icon = atom(display, name, 1);
+            if (icon == 0) return null;
+            nuint type, items, after;
+            int format;
+            byte* data = null;
+            // Width and height come first, each a 32-bit value held in a C long.
+            int status = property(display, (nuint)window, icon, 0, 2, 0, 0, &type, &format, &items, &after, &data);
+            try
+            {
+                if (status != 0 || data == null || format != 32 || items < 2) return null;
+                return ((int)((nint*)data)[0], (int)((nint*)data)[1]);
+            }
+            finally
+            {
+                if (data != null) free(data);
             }
         }
         finally
