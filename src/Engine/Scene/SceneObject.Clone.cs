@@ -6,8 +6,8 @@ namespace Quorvane.Engine;
 
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> templateFields = new();
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> recordFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> TemplateFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
 
     /// <summary>
     /// Deep-copies <paramref name="original"/> (a prototype or a live object) and places the copy
@@ -40,7 +40,7 @@ public sealed partial class SceneObject
         foreach (var c in source.components)
         {
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            cc.Owner = copy;
+            cc.AttachTo(copy);
             copy.components.Add(cc);
             map[c] = cc;
         }
@@ -87,7 +87,7 @@ public sealed partial class SceneObject
         return value;
     }
 
-    private static FieldInfo[] RecordFieldsOf(Type type) => recordFields.GetOrAdd(type, t =>
+    private static FieldInfo[] RecordFieldsOf(Type type) => RecordFields.GetOrAdd(type, t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(object); k = k.BaseType)
@@ -95,7 +95,7 @@ public sealed partial class SceneObject
         return fields.ToArray();
     });
 
-    private static FieldInfo[] TemplateFieldsOf(Type type) => templateFields.GetOrAdd(type, t =>
+    private static FieldInfo[] TemplateFieldsOf(Type type) => TemplateFields.GetOrAdd(type, t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(Component); k = k.BaseType)
