@@ -83,6 +83,13 @@ public sealed class DesktopHostTests
     [InlineData("expected one of ok, no-fill, error, got maybe", "--ads", "maybe")]
     [InlineData("not a number: many", "--seed", "many")]
     [InlineData("--quit-after needs a value", "--sample", "--quit-after")]
+    [InlineData("--ad-seconds needs a number of seconds, 0 or more, got -3", "--ad-seconds", "-3")]
+    [InlineData("--quit-after needs a number of seconds, 0 or more, got -1", "--quit-after", "-1")]
+    [InlineData("not a number: NaN", "--ad-seconds", "NaN")]
+    [InlineData("--width needs a whole number of pixels from 1 to 16384, got 0", "--width", "0")]
+    [InlineData("--height needs a whole number of pixels from 1 to 16384, got 99999", "--height", "99999")]
+    [InlineData("not a number: tall", "--height", "tall")]
+    [InlineData("--seed needs a whole number, got 1.5", "--seed", "1.5")]
     public void A_bad_option_prints_the_usage_and_exits_with_two(string message, params string[] args)
     {
         var error = new StringWriter();
