@@ -7,7 +7,7 @@ namespace Quorvane.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample]";
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample] | strokes [frames]";
 
     public static int Main(string[] args)
     {
@@ -22,6 +22,9 @@ public static class Program
                 return DesktopDrawBench.Run(count ?? 600);
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));
+            case "strokes":
+                StrokeBench.Run(count ?? 120);
+                return 0;
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

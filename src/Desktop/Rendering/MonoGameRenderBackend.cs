@@ -25,12 +25,8 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>The window's render list of the last frame.</summary>
     public Engine.RenderList WindowList => windowList;
 
-    /// <summary>Frame step 8: cameras with a target first, then the window.</summary>
-    public void RenderFrame(Engine.World world)
-    {
-        world.RenderTargetCameras();
-        DrawWindow(world);
-    }
+    /// <summary>Frame step 8: the window. Cameras with a target render only when asked (<see cref="Engine.Camera.Render"/>).</summary>
+    public void RenderFrame(Engine.World world) => DrawWindow(world);
 
     public void DrawWindow(Engine.World world)
     {
@@ -51,7 +47,8 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     public void RenderCamera(Engine.Camera camera)
     {
         var target = camera.TargetTexture;
-        if (target == null || target.IsReleased) return;
+        if (target == null) return;
+        target.ThrowIfReleased("render into");
         Engine.RenderListBuilder.BuildCamera(Engine.World.Current, camera, cameraList);
         DrawInto(target, cameraList);
     }
@@ -59,6 +56,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>Draws a list into an engine render target, then puts back the target that was bound.</summary>
     public void DrawInto(Engine.RenderTarget target, Engine.RenderList list)
     {
+        target.ThrowIfReleased("render into");
         var gpu = GpuTarget(target);
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(gpu);
@@ -88,8 +86,10 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         return gpu;
     }
 
+    /// <summary>As the software renderer: the part inside both pictures; never rendered reads transparent; released throws.</summary>
     public void ReadPixels(Engine.RenderTarget source, Engine.RectInt rect, Engine.Texture destination, int destX, int destY)
     {
+        source.ThrowIfReleased("read pixels of");
         var region = Engine.ReadBackRegion.Clip(rect, destX, destY, source.Width, source.Height, destination);
         if (region.IsEmpty) return;
         int w = region.Width, h = region.Height;
@@ -110,7 +110,6 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
             int destRowFromTop = destination.Height - 1 - (region.DestY + (h - 1 - row));
             Buffer.BlockCopy(readBuffer, row * w * 4, pixels, (destRowFromTop * destination.Width + region.DestX) * 4, w * 4);
         }
-        destination.Apply();
     }
 
     public void Release(Engine.RenderTarget target)

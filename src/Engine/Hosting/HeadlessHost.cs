@@ -5,7 +5,7 @@ namespace Quorvane.Engine;
 /// <summary>
 /// Runs the real game with no window and no GPU, for tests: step frames on an exact clock,
 /// click and drag UI elements, press keys, and read what a player would see. Each
-/// <see cref="Start"/> is a fresh launch. Cameras with targets render through the software renderer.
+/// <see cref="Start"/> is a fresh launch. Cameras with targets render, when asked, through the software renderer.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -47,8 +47,8 @@ public sealed class HeadlessHost : IDisposable
         var snap = pending;
         snap.PointerPosition = pointer;
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
-        // Frame step 8 without a window: like the desktop host, cameras with targets render (in software).
-        World.RunFrame(seconds, snap, World.RenderTargetCameras);
+        // No window to draw at frame step 8; cameras with targets render (in software) only when asked.
+        World.RunFrame(seconds, snap);
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
