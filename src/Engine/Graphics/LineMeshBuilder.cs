@@ -108,12 +108,13 @@ public sealed class LineMeshBuilder
     {
         Begin(corners, caps);
         var path = DistinctPoints(points);
-        if (path.Count < 2) return;
+        if (path.Count == 0) return;
         var distances = CumulativeDistances(path);
         float total = distances[^1];
         for (int i = 0; i < path.Count; i++)
         {
-            float t = distances[i] / total;
+            // A lone point is kept (it draws nothing yet), so a line that grows from it starts there.
+            float t = total > 0 ? distances[i] / total : 0f;
             Append(path[i], Lerp(startWidth, endWidth, t), Lerp(startColor, endColor, t));
         }
     }
