@@ -116,6 +116,17 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Moves the held pointer through <paramref name="screens"/> within one frame (as a mouse that
+    /// reports faster than the frame rate), ending at the last, and runs that frame.
+    /// </summary>
+    public void PointerMoveThrough(params Vector2[] screens)
+    {
+        if (screens.Length == 0) return;
+        pending.PointerPath.AddRange(screens);
+        PointerMove(screens[^1]);
+    }
+
     /// <summary>Releases the pointer at a screen position and runs one frame.</summary>
     public void PointerUp(Vector2 screen)
     {

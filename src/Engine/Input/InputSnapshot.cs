@@ -10,6 +10,13 @@ public sealed class InputSnapshot
 {
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>
+    /// Positions the held pointer passed through since the last frame, oldest first, as the host
+    /// saw them (it may end at <see cref="PointerPosition"/> or not). A drawing follows the hand
+    /// at the rate of the pointer's own events, not only once a frame.
+    /// </summary>
+    public List<Vector2> PointerPath { get; } = new();
+
     /// <summary>The primary button is held at the end of the frame's input.</summary>
     public bool PointerHeld { get; set; }
 
@@ -38,6 +45,7 @@ public sealed class InputSnapshot
             ScrollWheel = ScrollWheel,
         };
         c.KeysDown.AddRange(KeysDown);
+        c.PointerPath.AddRange(PointerPath);
         return c;
     }
 }

@@ -77,7 +77,7 @@ public static class ArtScreenTemplate
         (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 184, 90);
         (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 620, 90);
         (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 184, 22);
-        var size = Bar(bar, "sizeSb", Palette.TextLight, 620, 22);
+        var size = Bar(bar, "sizeSb", Palette.TextLight, 740, 22);
         // The size label belongs to the size bar, so it hides with it in background mode.
         var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 34, Palette.TextLight, TextAlign.Left).At(-120, 0, 110, 52);
         art.sizeSb = size;
