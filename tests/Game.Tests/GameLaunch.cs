@@ -6,8 +6,10 @@ namespace Quorvane.Game.Tests;
 /// <summary>Starts the real game headless in a fresh data folder, as a player would meet it.</summary>
 public sealed class GameLaunch : IDisposable
 {
-    public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in")
+    public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in",
+        (int Width, int Height)? screen = null)
     {
+        Screen = screen ?? (1080, 1920);
         DataDir = Path.Combine(Path.GetTempPath(), "quorvane-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (settings != null) File.WriteAllText(Path.Combine(DataDir, "settings.json"), JsonSerializer.Serialize(settings));
@@ -17,11 +19,14 @@ public sealed class GameLaunch : IDisposable
     public string DataDir { get; }
     public HeadlessHost Host { get; private set; }
 
+    /// <summary>The screen size of the launch in pixels (1080 × 1920 unless told otherwise).</summary>
+    public (int Width, int Height) Screen { get; }
+
     private HostOptions Options(string? resources, bool dev, string account) => new()
     {
         DataDir = DataDir,
-        ScreenWidth = 1080,
-        ScreenHeight = 1920,
+        ScreenWidth = Screen.Width,
+        ScreenHeight = Screen.Height,
         Seed = 1,
         Account = account,
         Ads = "ok",
@@ -38,18 +43,20 @@ public sealed class GameLaunch : IDisposable
     }
 
     /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
-    public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false)
+    public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
+        (int Width, int Height)? screen = null)
     {
         settings = new Dictionary<string, int>(settings ?? new()) { [UIManager.ConsentKey] = UIManager.ConsentGiven };
-        var launch = new GameLaunch(settings, resources, dev);
+        var launch = new GameLaunch(settings, resources, dev, screen: screen);
         launch.RunUntil(() => launch.Host.Find("UIStart") != null);
         return launch;
     }
 
     /// <summary>Continues the saved game into the hub (plan tab open).</summary>
-    public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false)
+    public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
+        (int Width, int Height)? screen = null)
     {
-        var launch = AtStartScreen(settings, resources, dev);
+        var launch = AtStartScreen(settings, resources, dev, screen);
         launch.Host.Click(launch.Host.Find("oldGameBtn")!);
         launch.Host.Step();
         return launch;
