@@ -7,7 +7,7 @@ namespace Quorvane.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample] | strokes [frames]";
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art";
 
     public static int Main(string[] args)
     {
@@ -22,6 +22,8 @@ public static class Program
                 return DesktopDrawBench.Run(count ?? 600);
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));
+            case "art":
+                return ArtBench.Run();
             case "strokes":
                 StrokeBench.Run(count ?? 120);
                 return 0;

@@ -6,12 +6,13 @@ namespace Quorvane.Engine;
 /// Triangulates a poly-line with widths, round corners and round caps, in the points' own units
 /// (x and y; z is ignored), into one <see cref="Mesh"/> that it can keep growing.
 /// <para>
-/// Each segment is a quad of its own four vertices. At an interior point where the line turns, a
+/// Each segment is a quad. At an interior point where the line turns, a
 /// fan around the point closes the wedge on the outer side of the turn: one centre vertex plus up
 /// to <c>cornerVertices</c> vertices on the arc (with 0 it is a single bevel triangle). The arc is
-/// divided as finely as a quarter turn would be with <c>cornerVertices</c>, so the slight turns of a
-/// hand-drawn stroke take a vertex or two instead of the full count, with the same outline. A
-/// point where the line goes straight on needs no join. With <c>capVertices</c> &gt; 0 each end
+/// divided as finely as a quarter turn would be with <c>cornerVertices</c>, so moderate turns take
+/// a few vertices instead of the full count, with the same outline. Where the line goes (nearly)
+/// straight on there is no join: the segments share the two vertices where they meet. With
+/// <c>capVertices</c> &gt; 0 each end
 /// gets a half-disc: one centre vertex plus <c>capVertices</c> arc vertices; with 0 the ends are
 /// cut square at the end points.
 /// </para>
@@ -32,8 +33,13 @@ public sealed class LineMeshBuilder
     /// <summary>Points closer than this to the previous one add nothing.</summary>
     private const float MinSegmentLength = 1e-6f;
 
-    /// <summary>Turns smaller than this (radians) leave a gap far below a pixel, so they get no join.</summary>
-    private const float MinJoinAngle = 1e-3f;
+    /// <summary>
+    /// Turns up to this (radians) get no join: the next segment starts from the last one's end
+    /// vertices, so the edges kink by this much at most and the line narrows there by half a
+    /// percent, far below what a rounded join would change. A hand-drawn stroke turns this little
+    /// at nearly every sample, so most of its points cost two vertices.
+    /// </summary>
+    private const float MaxSharedTurn = 0.1f;
 
     private int cornerVertices;
     private int capVertices;
@@ -76,8 +82,10 @@ public sealed class LineMeshBuilder
         mesh.TruncateToSeal(); // the old end cap
         var direction = Vector2.Normalize(point - lastPoint);
         var normal = LeftNormal(direction);
-        int leftStart = mesh.AddVertex(lastPoint + normal * lastHalfWidth, lastColor);
-        int rightStart = mesh.AddVertex(lastPoint - normal * lastHalfWidth, lastColor);
+        float turn = pointCount == 1 ? 0f : MathF.Atan2(Cross(lastDirection, direction), Vector2.Dot(lastDirection, direction));
+        bool shared = pointCount > 1 && MathF.Abs(turn) <= MaxSharedTurn;
+        int leftStart = shared ? lastLeftEnd : mesh.AddVertex(lastPoint + normal * lastHalfWidth, lastColor);
+        int rightStart = shared ? lastRightEnd : mesh.AddVertex(lastPoint - normal * lastHalfWidth, lastColor);
         int leftEnd = mesh.AddVertex(point + normal * halfWidth, color);
         int rightEnd = mesh.AddVertex(point - normal * halfWidth, color);
         mesh.AddTriangle(leftStart, rightStart, rightEnd);
@@ -88,9 +96,9 @@ public sealed class LineMeshBuilder
             // Start cap: from the left edge round the back of the line to the right edge.
             if (capVertices > 0) AddFan(mesh, lastPoint, lastColor, leftStart, rightStart, normal * lastHalfWidth, MathF.PI, capVertices);
         }
-        else
+        else if (!shared)
         {
-            AddJoin(mesh, lastPoint, lastHalfWidth, lastColor, lastDirection, direction, lastLeftEnd, lastRightEnd, leftStart, rightStart);
+            AddJoin(mesh, lastPoint, lastHalfWidth, lastColor, lastDirection, turn, lastLeftEnd, lastRightEnd, leftStart, rightStart);
         }
         mesh.Seal();
 
@@ -129,11 +137,9 @@ public sealed class LineMeshBuilder
     }
 
     /// <summary>Closes the wedge between two segments on the outer side of the turn.</summary>
-    private void AddJoin(Mesh mesh, Vector2 at, float halfWidth, Color color, Vector2 inDirection, Vector2 outDirection,
+    private void AddJoin(Mesh mesh, Vector2 at, float halfWidth, Color color, Vector2 inDirection, float turn,
         int inLeft, int inRight, int outLeft, int outRight)
     {
-        float turn = MathF.Atan2(Cross(inDirection, outDirection), Vector2.Dot(inDirection, outDirection));
-        if (MathF.Abs(turn) < MinJoinAngle) return;
         // A left turn opens a gap on the right edge and the other way round; rotating the outer
         // edge's offset by the turn angle sweeps from one segment's edge to the next.
         bool leftTurn = turn > 0;

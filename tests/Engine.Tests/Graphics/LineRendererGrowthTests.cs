@@ -71,7 +71,7 @@ public class LineRendererGrowthTests
     }
 
     [Fact]
-    public void Growing_seals_what_is_final_and_slight_turns_take_few_corner_vertices()
+    public void Growing_seals_what_is_final_and_slight_turns_cost_two_vertices_a_point()
     {
         using var w = new GraphicsTestWorld();
         var line = NewLine(w);
@@ -84,8 +84,9 @@ public class LineRendererGrowthTests
             sealedBefore = m.SealedVertices;
         });
         var mesh = line.GetMesh();
-        // Two caps of 51 vertices, 29 quads of 4, and joins of a centre plus an arc vertex or three.
-        Assert.InRange(mesh.Positions.Count, 102 + 29 * 4 + 28, 102 + 29 * 4 + 28 * 4);
+        // Two caps of 51 vertices and 29 segments; a slight turn shares the last segment's end
+        // vertices (two new ones a point) instead of a join fan.
+        Assert.Equal(102 + 4 + 28 * 2, mesh.Positions.Count);
     }
 
     [Fact]
