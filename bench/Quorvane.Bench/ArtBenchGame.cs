@@ -106,16 +106,11 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 Next("stroke");
                 break;
             case "stroke":
-                input = new Engine.InputSnapshot { PointerHeld = true };
-                for (int k = 0; k < SamplesPerFrame; k++) input.PointerPath.Add(PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1));
-                pointer = input.PointerPath[^1];
-                input.PointerPosition = pointer;
-                if ((phaseFrame) * SamplesPerFrame >= StrokePoints)
-                {
-                    input.PointerReleased = true;
-                    input.PointerHeld = false;
-                    Next("undo");
-                }
+                var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
+                pointer = path[^1];
+                bool last = phaseFrame * SamplesPerFrame >= StrokePoints;
+                input = new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
+                if (last) Next("undo");
                 break;
             case "undo":
                 w.RunOnMainThread(() =>

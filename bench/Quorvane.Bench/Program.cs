@@ -1,13 +1,13 @@
 namespace Quorvane.Bench;
 
 /// <summary>
-/// Benchmarks that print ratios: headless simulation speed, engine drawing against a bare
-/// MonoGame loop, and start-up time to the first frame. Run in Release; the desktop and
-/// start-up runs need a display (xvfb-run gives one).
+/// Benchmarks that print ratios: headless simulation speed, the render list build against a
+/// bare tree walk, engine drawing against a bare MonoGame loop, and start-up time to the first
+/// frame. Run in Release; the desktop and start-up runs need a display (xvfb-run gives one).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art";
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art";
 
     public static int Main(string[] args)
     {
@@ -17,6 +17,9 @@ public static class Program
         {
             case "headless":
                 HeadlessBench.Run(count ?? 1800);
+                return 0;
+            case "renderlist":
+                RenderListBench.Run(count ?? 200);
                 return 0;
             case "desktop":
                 return DesktopDrawBench.Run(count ?? 600);

@@ -26,7 +26,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const double DefaultScreenshotSeconds = 1.0;
 
     private readonly GraphicsDeviceManager graphics;
-    private readonly Engine.HostOptions options;
+    private readonly DesktopOptions options;
     private readonly string dataDir;
     private readonly PointerSampler pointer = new();
     private readonly KeyboardSampler keyboard = new();
@@ -41,11 +41,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private Point windowedSize;
 
-    public DesktopGame(Engine.HostOptions options, string dataDir)
+    public DesktopGame(DesktopOptions options, string dataDir)
     {
         this.options = options;
         this.dataDir = dataDir;
-        windowedSize = new Point(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight));
+        windowedSize = new Point(Math.Max(1, options.Host.ScreenWidth), Math.Max(1, options.Host.ScreenHeight));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowedSize.X,
@@ -84,7 +84,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             text = new TextRenderer(fonts);
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
-            world = Engine.GameLauncher.Launch(options, dataDir, backend);
+            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend);
             StartupProbe.Mark("launched");
             world.Logger.Write(Engine.LogLevel.Log, "desktop host started: " + GraphicsDevice.Adapter.Description +
                 ", fonts " + string.Join(" + ", fonts.Files) +
@@ -149,12 +149,13 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.ScreenWidth = pp.BackBufferWidth;
         world.ScreenHeight = pp.BackBufferHeight;
 
-        var snap = pointer.TakeSnapshot(pp.BackBufferHeight);
+        var keys = new List<Engine.Key>();
         foreach (var key in keyboard.TakeWentDown())
         {
             var mapped = KeyMap.ToEngine(key);
-            if (mapped != Engine.Key.None && !snap.KeysDown.Contains(mapped)) snap.KeysDown.Add(mapped);
+            if (mapped != Engine.Key.None && !keys.Contains(mapped)) keys.Add(mapped);
         }
+        var snap = pointer.TakeSnapshot(pp.BackBufferHeight) with { KeysDown = keys };
         float dt = (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
         double timeAfterFrame = world.TimeSeconds + dt;
         HandleHostKeys(snap, timeAfterFrame);

@@ -7,7 +7,7 @@ public sealed class DesktopHostTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     [DisplayFact]
-    public void ScreenshotOfTheSampleSceneShowsAPicture()
+    public void A_screenshot_of_the_sample_scene_shows_a_picture()
     {
         using var dir = new TempFolder();
         var shot = Path.Combine(dir.Path, "shots", "sample.png");
@@ -28,7 +28,7 @@ public sealed class DesktopHostTests
     }
 
     [DisplayAndToolFact("xdotool")]
-    public void QuickClicksFromAnAutomationToolEachCountOnce()
+    public void Quick_clicks_from_an_automation_tool_each_count_once()
     {
         using var dir = new TempFolder();
         using var game = DesktopProcess.Start(new[] { "--sample", "--data-dir", dir.Path, "--quit-after", "6" });
@@ -49,21 +49,52 @@ public sealed class DesktopHostTests
         Assert.DoesNotContain("countBtn clicked 4", text);
     }
 
-    [Fact]
-    public void BadOptionPrintsUsageAndExitsWithTwo()
+    [DisplayAndToolFact("xdotool")]
+    public void A_polite_kill_closes_the_game_the_orderly_way_with_the_settings_saved()
+    {
+        using var dir = new TempFolder();
+        using var game = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--account", "signed-in", "--quit-after", "60" });
+        var log = Path.Combine(dir.Path, "logs", "game.log");
+        var settings = Path.Combine(dir.Path, "settings.json");
+        ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+
+        // A first launch asks for consent; the agree button sits at (375, 670) of the 540 x 960 window.
+        var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+        Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
+        ScriptTools.Tool("xdotool", "mousemove", "--window", window, "375", "670");
+        ScriptTools.Tool("xdotool", "click", "1");
+        ScriptTools.WaitUntil(() => File.Exists(settings) && ScriptTools.ReadShared(settings).Contains("yinsixieyi"), TimeSpan.FromSeconds(30));
+
+        ScriptTools.Tool("kill", "-TERM", game.Id.ToString());
+        var (code, output) = DesktopProcess.WaitForExit(game, Limit);
+
+        // Killed outright the process would end by the signal (143); the handler closes the window and the world.
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(settings))!;
+        Assert.Equal(1000, saved["yinsixieyi"]);
+        Assert.False(File.Exists(settings + ".tmp"), "a half-written settings file was left behind");
+    }
+
+    [Theory]
+    [InlineData("unknown option --no-such-option", "--no-such-option")]
+    [InlineData("expected one of signed-in, signed-out, offline, got nobody", "--account", "nobody")]
+    [InlineData("expected one of ok, no-fill, error, got maybe", "--ads", "maybe")]
+    [InlineData("not a number: many", "--seed", "many")]
+    [InlineData("--quit-after needs a value", "--sample", "--quit-after")]
+    public void A_bad_option_prints_the_usage_and_exits_with_two(string message, params string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Program.Main(new[] { "--no-such-option" }));
+            Assert.Equal(2, Program.Main(args));
         }
         finally
         {
             Console.SetError(previous);
         }
-        Assert.Contains("unknown option --no-such-option", error.ToString());
-        Assert.Contains(HostOptions.Usage, error.ToString());
+        Assert.Contains(message, error.ToString());
+        Assert.Contains(CommandLine.Usage, error.ToString());
     }
 }

@@ -93,8 +93,8 @@ internal sealed class PointerSampler
                 PointerReleased = released,
                 PressPosition = pressPosition is Vector2 p ? Flip(p, height) : null,
                 ScrollWheel = wheelNotches,
+                PointerPath = path.Select(point => Flip(point, height)).ToArray(),
             };
-            foreach (var point in path) snap.PointerPath.Add(Flip(point, height));
             path.Clear();
             pressed = released = false;
             pressPosition = null;

@@ -54,24 +54,28 @@ public static class RenderListBuilder
         return new Matrix3x2(ex.X, -ex.Y, ey.X, -ey.Y, origin.X, targetHeight - origin.Y);
     }
 
-    /// <summary>Fills the line slots the walk left; with no camera the lines are not drawn.</summary>
+    /// <summary>
+    /// Puts each line's command at the place the walk noted for it, in one merge of the list;
+    /// with no camera the lines are not drawn. A line with nothing to draw takes no place.
+    /// </summary>
     private static void ProjectLines(RenderList into, RenderListCache cache, Camera? camera)
     {
         var pending = cache.PendingLines;
-        if (pending.Count == 0) return;
-        bool gaps = false;
-        if (camera != null)
+        if (pending.Count == 0 || camera == null) return;
+        var projection = Projection(camera, into.Height);
+        var commands = into.Commands;
+        var merged = cache.Merged;
+        merged.Clear();
+        int next = 0;
+        foreach (var p in pending)
         {
-            var projection = Projection(camera, into.Height);
-            foreach (var p in pending)
-            {
-                var command = LineCommand(cache.EntryFor(p.Line), p.Line, p.Clip, projection);
-                into.Commands[p.Slot] = command!;
-                gaps |= command == null;
-            }
+            for (; next < p.Place; next++) merged.Add(commands[next]);
+            if (LineCommand(cache.EntryFor(p.Line), p.Line, p.Clip, projection) is { } command) merged.Add(command);
         }
-        else gaps = true;
-        if (gaps) into.Commands.RemoveAll(static c => c == null);
+        for (; next < commands.Count; next++) merged.Add(commands[next]);
+        commands.Clear();
+        commands.AddRange(merged);
+        merged.Clear();
     }
 
     private static DrawCommand? LineCommand(RenderListCache.Entry entry, LineRenderer line, RectF? clip, Matrix3x2 projection)

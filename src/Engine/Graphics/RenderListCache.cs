@@ -14,8 +14,11 @@ internal sealed class RenderListCache
     private readonly Dictionary<Component, Entry> entries = new();
     private long build;
 
-    /// <summary>Line renderers waiting for the camera that projects them, with their slot in the command list.</summary>
+    /// <summary>Line renderers waiting for the camera that projects them, with their place in the command list.</summary>
     internal List<PendingLine> PendingLines { get; } = new();
+
+    /// <summary>The list being merged with the line commands, kept so that a build allocates no new one.</summary>
+    internal List<DrawCommand> Merged { get; } = new();
 
     /// <summary>The walker of this list, reused by every build.</summary>
     internal SceneDrawWalk Walk { get; } = new();
@@ -59,5 +62,6 @@ internal sealed class RenderListCache
         public Mesh? ProjectedMesh;
     }
 
-    internal readonly record struct PendingLine(int Slot, LineRenderer Line, RectF? Clip);
+    /// <summary>A line to draw before the command that was at <paramref name="Place"/> when the walk met it.</summary>
+    internal readonly record struct PendingLine(int Place, LineRenderer Line, RectF? Clip);
 }

@@ -5,8 +5,8 @@ namespace Quorvane.Engine;
 /// <summary>
 /// One walk of the live scene tree in hierarchy order, turning drawables into commands. UI
 /// elements under a canvas become quads and texts placed on the letterboxed canvas; line
-/// renderers get a slot in the list and are projected after the walk, once the main camera (or
-/// the rendering camera) is known. Layout rectangles are computed on the way down from the
+/// renderers have their place in the list noted and are projected and put there after the walk,
+/// once the main camera (or the rendering camera) is known. Layout rectangles are computed on the way down from the
 /// parent's, so each element costs the same however deep it sits.
 /// </summary>
 internal sealed class SceneDrawWalk
@@ -148,7 +148,8 @@ internal sealed class SceneDrawWalk
         var entry = cache.EntryFor(text);
         if (entry.Command is not { Kind: DrawKind.Text } old || !Same(old.Color, color) || !Same(old.Clip, clip)
             || old.Text != text.Value || old.FontPixels != fontPixels || !Same(old.Box, box)
-            || old.Alignment != text.Alignment || old.Wrap != text.Wrap || old.ShrinkToFit != text.ShrinkToFit)
+            || old.Alignment != text.Alignment || old.Wrap != text.Wrap || old.ShrinkToFit != text.ShrinkToFit
+            || !ReferenceEquals(old.Spans, text.Spans))
         {
             entry.Command = new DrawCommand
             {
@@ -161,6 +162,7 @@ internal sealed class SceneDrawWalk
                 Alignment = text.Alignment,
                 Wrap = text.Wrap,
                 ShrinkToFit = text.ShrinkToFit,
+                Spans = text.Spans,
             };
         }
         list.Commands.Add(entry.Command);
@@ -171,8 +173,8 @@ internal sealed class SceneDrawWalk
         if (line.PositionCount < 2) return;
         if ((line.Material?.Color ?? Color.White).A <= 0) return;
         if (clip is RectF c && (c.Width <= 0 || c.Height <= 0)) return;
+        // Its place among the commands; the command itself comes once the camera is known.
         cache.PendingLines.Add(new RenderListCache.PendingLine(list.Commands.Count, line, clip));
-        list.Commands.Add(null!);
     }
 
     private UiFrame CanvasFrame(SceneObject obj)

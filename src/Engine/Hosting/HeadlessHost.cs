@@ -44,8 +44,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of <paramref name="seconds"/> (1/60 s by default).</summary>
     public void Step(float seconds = FrameSeconds)
     {
-        var snap = pending;
-        snap.PointerPosition = pointer;
+        var snap = pending with { PointerPosition = pointer };
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
         // No window to draw at frame step 8; cameras with targets render (in software) only when asked.
         World.RunFrame(seconds, snap);
@@ -77,10 +76,7 @@ public sealed class HeadlessHost : IDisposable
     public void ClickAt(Vector2 screen)
     {
         pointer = screen;
-        pending.PointerPressed = true;
-        pending.PointerReleased = true;
-        pending.PointerHeld = false;
-        pending.PressPosition = screen;
+        pending = pending with { PointerPressed = true, PointerReleased = true, PointerHeld = false, PressPosition = screen };
         Step();
     }
 
@@ -103,9 +99,7 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDown(Vector2 screen)
     {
         pointer = screen;
-        pending.PointerPressed = true;
-        pending.PointerHeld = true;
-        pending.PressPosition = screen;
+        pending = pending with { PointerPressed = true, PointerHeld = true, PressPosition = screen };
         Step();
     }
 
@@ -123,7 +117,7 @@ public sealed class HeadlessHost : IDisposable
     public void PointerMoveThrough(params Vector2[] screens)
     {
         if (screens.Length == 0) return;
-        pending.PointerPath.AddRange(screens);
+        pending = pending with { PointerPath = [.. pending.PointerPath, .. screens] };
         PointerMove(screens[^1]);
     }
 
@@ -131,15 +125,14 @@ public sealed class HeadlessHost : IDisposable
     public void PointerUp(Vector2 screen)
     {
         pointer = screen;
-        pending.PointerReleased = true;
-        pending.PointerHeld = false;
+        pending = pending with { PointerReleased = true, PointerHeld = false };
         Step();
     }
 
     /// <summary>The key goes down in the next frame, which runs now.</summary>
     public void PressKey(Key key)
     {
-        pending.KeysDown.Add(key);
+        pending = pending with { KeysDown = [.. pending.KeysDown, key] };
         Step();
     }
 

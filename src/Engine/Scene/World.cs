@@ -66,6 +66,9 @@ public sealed partial class World : IDisposable
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
 
+    /// <summary>The position of the pointer path step being handled, if any (see <see cref="Input.PointerPosition"/>).</summary>
+    internal System.Numerics.Vector2? PointerSample { get; set; }
+
     /// <summary>The cameras of the scene that are live, in the order they went live.</summary>
     public List<Camera> LiveCameras { get; } = new();
 

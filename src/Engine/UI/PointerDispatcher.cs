@@ -56,24 +56,23 @@ public sealed class PointerDispatcher
     /// <summary>
     /// One drag step for each position of the frame's pointer path. While a step is handled the
     /// pointer position reads as that step's, so a handler that asks where the pointer is (a
-    /// painter) sees every sample; the frame's own position is put back after the path.
+    /// painter) sees every sample; the snapshot itself is left as the host made it.
     /// </summary>
     private void MoveAlong(InputSnapshot snap)
     {
         if (snap.PointerPath.Count == 0) return;
-        var final = snap.PointerPosition;
         try
         {
             foreach (var p in snap.PointerPath)
             {
                 if (!pressed || p == lastPosition) continue;
-                snap.PointerPosition = p;
+                world.PointerSample = p;
                 Move(p);
             }
         }
         finally
         {
-            snap.PointerPosition = final;
+            world.PointerSample = null;
         }
     }
 

@@ -14,25 +14,13 @@ public sealed class SaveManager : Component
     public const string SaveFailedTip = "保存失败!";
     public const string DrawCameraName = "drawCamera";
 
-    private static SaveManager? instance;
-
     /// <summary>The capture square in pixels, y from the bottom of the render target.</summary>
     public RectInt rect;
 
     /// <summary>The drawing camera found by the latest <see cref="Init"/>.</summary>
     public Camera? renCamera;
 
-    public static SaveManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(SaveManager)).AddComponent<SaveManager>();
-            return instance;
-        }
-    }
-
-    public static void ResetStatics() => instance = null;
+    public static SaveManager Instance => SceneSingleton<SaveManager>.Instance;
 
     /// <summary>The capture square for a screen of <paramref name="w"/> × <paramref name="h"/> pixels: full width, centred vertically.</summary>
     public static RectInt CaptureSquare(int w, int h) => new(0, h / 2 - w / 2, w, w);

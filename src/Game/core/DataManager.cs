@@ -19,19 +19,7 @@ public sealed class DataManager : Component
     public const int TaskDone = 1;
     public const int TaskClaimed = 2;
 
-    private static DataManager? instance;
-
-    public static DataManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(DataManager)).AddComponent<DataManager>();
-            return instance;
-        }
-    }
-
-    public static void ResetStatics() => instance = null;
+    public static DataManager Instance => SceneSingleton<DataManager>.Instance;
 
     /// <summary>
     /// The developer wipe key: D deletes every saved key. Only in developer mode, so a stray
@@ -39,7 +27,7 @@ public sealed class DataManager : Component
     /// </summary>
     protected override void Update()
     {
-        if (World.Current.Options.Dev && Input.GetKeyDown(Key.D))
+        if (GameOptions.Of(World.Current).Dev && Input.GetKeyDown(Key.D))
         {
             Settings.DeleteAll();
             Debug.LogError("======删除所有=======");

@@ -9,8 +9,6 @@ namespace Quorvane.Game;
 /// </summary>
 public sealed class SdkManager : Component
 {
-    private static SdkManager? instance;
-
     /// <summary>The signed-in player's open id; null until the profile fetch succeeds, never cleared after.</summary>
     public static string? userId;
 
@@ -19,19 +17,10 @@ public sealed class SdkManager : Component
 
     private IAccountService? account;
 
-    public static SdkManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(SdkManager)).AddComponent<SdkManager>();
-            return instance;
-        }
-    }
+    public static SdkManager Instance => SceneSingleton<SdkManager>.Instance;
 
     public static void ResetStatics()
     {
-        instance = null;
         userId = null;
     }
 

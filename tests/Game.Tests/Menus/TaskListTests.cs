@@ -28,7 +28,7 @@ public class TaskListTests
         Assert.Equal(new[] { 4, 1, 2 }, rows);
         Assert.Equal("奖励：体力+20", game.Host.TextOf(Row(game, 4).FindDescendant("rewText")));
         Assert.Equal("c4", game.Host.TextOf(Row(game, 4).FindDescendant("contentText")));
-        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Select(o => game.Host.TextOf(o)).ToArray());
+        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Where(o => o.Parent?.GetComponent<TaskItem>() != null).Select(o => game.Host.TextOf(o)).ToArray());
         Assert.True(ClaimShown(game, 4));
         Assert.False(MarkerShown(game, 4));
     }
@@ -88,10 +88,27 @@ public class TaskListTests
     [Fact]
     public void A_task_marked_finished_in_the_table_cannot_be_claimed_even_when_done()
     {
-        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        // The finished record comes first, so its row is in view where the player can tap it.
+        const string finishedFirst = """
+            [
+              {"id": 2, "type": 3, "name": "二", "content": "c2", "reward": 30, "finishType": 1, "isFinish": true},
+              {"id": 4, "type": 1, "name": "四", "content": "c4", "reward": 20, "finishType": 1, "isFinish": false}
+            ]
+            """;
+        using var tables = new TableFolder(new() { ["task"] = finishedFirst });
         using var game = GameLaunch.InHub(new() { ["GAME_TASK2"] = 1 }, resources: tables.Path);
         Assert.True(MarkerShown(game, 2));
         Assert.False(ClaimShown(game, 2));
+
+        // The player taps where the claim button of the row would be: the tap lands on the row.
+        var row = Row(game, 2);
+        var where = game.Host.ScreenPointOf(row.FindDescendant("playBtn")!);
+        var hit = game.Do(() => game.Host.World.Pointer.Raycast(where));
+        Assert.True(hit == row || hit?.Parent == row, "the tap lands on " + hit);
+        game.Host.ClickAt(where);
+        game.Host.Step();
+        Assert.Equal(1, game.Host.Settings.GetInt("GAME_TASK2", 0));
         Assert.Equal(50, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 50));
+        Assert.Equal("体力:50/50", game.Label("powerText"));
     }
 }
