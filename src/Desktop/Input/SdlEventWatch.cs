@@ -4,15 +4,16 @@ using System.Runtime.InteropServices;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Hooks SDL's event watch so every mouse button event reaches the pointer sampler as SDL
-/// queues it, before MonoGame folds the queue into one polled state, and so the host hears when
-/// the window must be drawn again though nothing in the game changed (shown, exposed,
+/// Hooks SDL's event watch so every mouse button and motion event reaches the pointer sampler
+/// as SDL queues it, before MonoGame folds the queue into one polled state, and so the host hears
+/// when the window must be drawn again though nothing in the game changed (shown, exposed,
 /// restored). Touch needs nothing extra: SDL turns touches into left-button mouse events by
 /// default. When the SDL library MonoGame uses cannot be found (another platform layer),
 /// nothing is hooked and polling alone remains.
 /// </summary>
 internal static unsafe class SdlEventWatch
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -55,7 +56,8 @@ internal static unsafe class SdlEventWatch
     public static bool TakeExposed() => Interlocked.Exchange(ref exposed, 0) != 0;
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state,
-    // clicks, padding (1 byte each), then x and y as 32-bit integers.
+    // clicks, padding (1 byte each), then x and y as 32-bit integers. SDL_MouseMotionEvent:
+    // type, timestamp, windowID, which, button state (4 bytes each), then x and y: the same offsets.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
@@ -63,6 +65,8 @@ internal static unsafe class SdlEventWatch
         uint type = *(uint*)bytes;
         if ((type == MouseButtonDown || type == MouseButtonUp) && bytes[16] == LeftButton)
             target?.OnButton(type == MouseButtonDown, *(int*)(bytes + 20), *(int*)(bytes + 24));
+        else if (type == MouseMotion)
+            target?.OnMotion(*(int*)(bytes + 20), *(int*)(bytes + 24));
         // SDL_WindowEvent: type, timestamp, windowID (4 bytes each), then the event's own byte.
         else if (type == WindowEvent && bytes[12] is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored)
             Interlocked.Exchange(ref exposed, 1);

@@ -27,12 +27,12 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     public Engine.RenderList WindowList => windowList;
 
     /// <summary>
-    /// Frame step 8: cameras with a target first, then the window, unless its picture is the one
-    /// drawn last time and no redraw is forced. True when the window was drawn.
+    /// Frame step 8: the window, unless its picture is the one drawn last time and no redraw is
+    /// forced. Cameras with a target render only when asked (<see cref="Engine.Camera.Render"/>).
+    /// True when the window was drawn.
     /// </summary>
     public bool RenderFrame(Engine.World world, bool force = true)
     {
-        world.RenderTargetCameras();
         Engine.RenderListBuilder.BuildWindow(world, windowList);
         if (!force && !windowGate.Changed(windowList)) return false;
         windowGate.Remember(windowList);
@@ -53,7 +53,8 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     public void RenderCamera(Engine.Camera camera)
     {
         var target = camera.TargetTexture;
-        if (target == null || target.IsReleased) return;
+        if (target == null) return;
+        target.ThrowIfReleased("render into");
         Engine.RenderListBuilder.BuildCamera(Engine.World.Current, camera, cameraList);
         DrawInto(target, cameraList);
     }
@@ -61,6 +62,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>Draws a list into an engine render target, then puts back the target that was bound.</summary>
     public void DrawInto(Engine.RenderTarget target, Engine.RenderList list)
     {
+        target.ThrowIfReleased("render into");
         var gpu = GpuTarget(target);
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(gpu);
@@ -90,8 +92,10 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         return gpu;
     }
 
+    /// <summary>As the software renderer: the part inside both pictures; never rendered reads transparent; released throws.</summary>
     public void ReadPixels(Engine.RenderTarget source, Engine.RectInt rect, Engine.Texture destination, int destX, int destY)
     {
+        source.ThrowIfReleased("read pixels of");
         var region = Engine.ReadBackRegion.Clip(rect, destX, destY, source.Width, source.Height, destination);
         if (region.IsEmpty) return;
         int w = region.Width, h = region.Height;
@@ -112,7 +116,6 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
             int destRowFromTop = destination.Height - 1 - (region.DestY + (h - 1 - row));
             Buffer.BlockCopy(readBuffer, row * w * 4, pixels, (destRowFromTop * destination.Width + region.DestX) * 4, w * 4);
         }
-        destination.Apply();
     }
 
     public void Release(Engine.RenderTarget target)
