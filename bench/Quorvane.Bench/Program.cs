@@ -7,7 +7,7 @@ namespace Quorvane.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample]";
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art";
 
     public static int Main(string[] args)
     {
@@ -25,6 +25,11 @@ public static class Program
                 return DesktopDrawBench.Run(count ?? 600);
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));
+            case "art":
+                return ArtBench.Run();
+            case "strokes":
+                StrokeBench.Run(count ?? 120);
+                return 0;
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

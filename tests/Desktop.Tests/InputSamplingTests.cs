@@ -60,6 +60,26 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
+    public void Motion_while_held_is_the_path_of_the_frame_and_a_stale_poll_does_not_undo_it()
+    {
+        var sampler = new PointerSampler();
+        sampler.OnMotion(10, 10);             // not held: no path
+        sampler.OnButton(true, 10, 10);
+        sampler.OnMotion(20, 10);
+        sampler.OnMotion(30, 12);
+        sampler.Poll(10, 10, true, 0);        // a poll that stayed behind while the button is held
+        var snap = sampler.TakeSnapshot(Height);
+
+        Assert.Equal(new[] { new Vector2(20, Height - 10), new Vector2(30, Height - 12) }, snap.PointerPath);
+        Assert.Equal(new Vector2(30, Height - 12), snap.PointerPosition);
+        Assert.Empty(sampler.TakeSnapshot(Height).PointerPath);
+
+        sampler.OnButton(false, 30, 12);
+        sampler.OnMotion(40, 12);
+        Assert.Empty(sampler.TakeSnapshot(Height).PointerPath);
+    }
+
+    [Fact]
     public void The_wheel_counts_notches_since_the_last_frame()
     {
         var sampler = new PointerSampler();

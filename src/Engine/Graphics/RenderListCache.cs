@@ -5,7 +5,8 @@ namespace Quorvane.Engine;
 /// <summary>
 /// What one render list keeps from build to build so that a steady scene allocates nothing: the
 /// last command of every drawable (reused while nothing about it changed) and the projected mesh
-/// of every line renderer (reused while neither the line nor the camera moved). Entries of
+/// of every line renderer (kept while neither the line nor the camera moved, extended when the
+/// line only grew). Entries of
 /// drawables not seen in a build are dropped at its end.
 /// </summary>
 internal sealed class RenderListCache
@@ -53,8 +54,10 @@ internal sealed class RenderListCache
         public long Build;
         public DrawCommand? Command;
         public Mesh? SourceMesh;
-        public int SourceVertices;
-        public int SourceIndices;
+        public int SourceGeneration;
+        public long SourceVersion;
+        public int SourceSealedVertices;
+        public int SourceSealedIndices;
         public Matrix3x2 Projection;
         public Mesh? ProjectedMesh;
     }

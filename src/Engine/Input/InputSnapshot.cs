@@ -11,6 +11,13 @@ public sealed record InputSnapshot
 {
     public Vector2 PointerPosition { get; init; }
 
+    /// <summary>
+    /// Positions the held pointer passed through since the last frame, oldest first, as the host
+    /// saw them (it may end at <see cref="PointerPosition"/> or not). A drawing follows the hand
+    /// at the rate of the pointer's own events, not only once a frame.
+    /// </summary>
+    public IReadOnlyList<Vector2> PointerPath { get; init; } = Array.Empty<Vector2>();
+
     /// <summary>The primary button is held at the end of the frame's input.</summary>
     public bool PointerHeld { get; init; }
 

@@ -14,10 +14,14 @@ public static class HubTemplate
 
         var top = HubLayout.TopBar;
         var bar = Ui.Image(root, "topBar", Palette.Panel, raycast: false).At(top.X, top.Y, top.Width, top.Height);
-        var power = Ui.Label(bar, "powerText", "体力:50/50", 50, Palette.TextLight, TextAlign.Left).At(40, 20, 380, 100);
-        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 40, Palette.Ink).At(430, 25, 260, 90);
-        var works = Ui.Button(bar, "worksBtn", "作品", Palette.PanelLight, 40).At(705, 25, 130, 90);
-        var tasks = Ui.Label(bar, "taskText", "任务:0/12", 44, Palette.TextLight, TextAlign.Right).At(845, 20, 205, 100);
+        var power = Ui.Label(bar, "powerText", "体力:50/50", 50, Palette.TextLight, TextAlign.Left).At(40, 20, 310, 100);
+        // The "+N" of a gain rises just right of the power figure.
+        var gain = Ui.Label(bar, "powerGainText", "", 46, Palette.Accent, TextAlign.Left).At(352, 26, 96, 60);
+        gain.AddComponent<RiseAndFade>();
+        gain.SetActive(false);
+        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 40, Palette.Ink).At(450, 25, 240, 90);
+        var works = Ui.Button(bar, "worksBtn", "作品", Palette.PanelLight, 40).At(700, 25, 120, 90);
+        var tasks = Ui.Label(bar, "taskText", "任务:0/12", 44, Palette.TextLight, TextAlign.Right).At(830, 20, 220, 100);
 
         var work = HubLayout.WorkArea;
         Ui.Image(root, "workArea", Palette.PanelLight.WithAlpha(0.35f), raycast: false).At(work.X + 10, work.Y, work.Width - 20, work.Height);
@@ -43,6 +47,7 @@ public static class HubTemplate
         hub.addPowerBtn = addPower.GetComponent<Button>();
         hub.worksBtn = works.GetComponent<Button>();
         hub.powerText = power.GetComponent<Text>();
+        hub.powerGainText = gain.GetComponent<Text>();
         hub.taskText = tasks.GetComponent<Text>();
         hub.taskUI = taskUI;
         return root;

@@ -8,7 +8,7 @@ public static class ScreenTemplates
         resources.RegisterTemplate("UIPrefab/UIStart", StartScreenTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIMain", HubTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIPlan", PlanScreenTemplate.Build);
-        resources.RegisterTemplate("UIPrefab/UIArt", () => WorkScreenTemplate.Build<UIArt>("UIArt", "美术工坊", "在这里画出云朵、飞机、敌机和大魔王。"));
+        resources.RegisterTemplate("UIPrefab/UIArt", ArtScreenTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIProgram", ProgramScreenTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIRun", () => WorkScreenTemplate.Build<UIRun>("UIRun", "试飞", "在这里开始一局你做出的飞机大战。"));
         resources.RegisterTemplate("UIPrefab/UIGame", GameOverlayTemplate.Build);

@@ -2,8 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The "我的作品" panel: a shade over the whole window (nothing behind it takes clicks) and a card
-/// with the export and import buttons, the yes/no pair that replaces them while a question is
-/// open, the status line and the close button.
+/// with the export and import buttons, the status line and the close button. Questions go to the
+/// game's question box, above this panel.
 /// </summary>
 public static class WorksPanelTemplate
 {
@@ -18,25 +18,15 @@ public static class WorksPanelTemplate
 
         var status = Ui.Label(card, "statusText", "", 40, Palette.Ink, TextAlign.TopLeft).FromTop(60, 170, 820, 420);
 
-        var actions = Ui.Node(card, "actionRoot").At(0, 200, 940, 140);
-        var export = Ui.Button(actions, "exportBtn", "导出游戏", Palette.Accent, 48, Palette.Ink).At(60, 10, 380, 120);
-        var import = Ui.Button(actions, "importBtn", "导入游戏", Palette.PanelLight, 48).At(500, 10, 380, 120);
-
-        var confirm = Ui.Node(card, "confirmRoot").At(0, 200, 940, 140);
-        var no = Ui.Button(confirm, "noBtn", "取消", Palette.Muted, 48).At(60, 10, 380, 120);
-        var yes = Ui.Button(confirm, "yesBtn", "确定", Palette.Danger, 48).At(500, 10, 380, 120);
-        confirm.SetActive(false);
+        var export = Ui.Button(card, "exportBtn", "导出游戏", Palette.Accent, 48, Palette.Ink).At(60, 210, 380, 120);
+        var import = Ui.Button(card, "importBtn", "导入游戏", Palette.PanelLight, 48).At(500, 210, 380, 120);
 
         var close = Ui.Button(card, "closeBtn", "关闭", Palette.Panel, 48).At(280, 50, 380, 120);
 
         panel.exportBtn = export.GetComponent<Button>();
         panel.importBtn = import.GetComponent<Button>();
-        panel.yesBtn = yes.GetComponent<Button>();
-        panel.noBtn = no.GetComponent<Button>();
         panel.closeBtn = close.GetComponent<Button>();
         panel.statusText = status.GetComponent<Text>();
-        panel.actionRoot = actions;
-        panel.confirmRoot = confirm;
         return root;
     }
 }

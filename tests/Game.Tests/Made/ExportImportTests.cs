@@ -42,7 +42,7 @@ public class ExportImportTests
         var imports = WorksPanelDriver.Open(target);
         imports.Import();
         Assert.True(imports.Asking);
-        Assert.Equal(WorksPanel.ImportQuestion, imports.Status);
+        Assert.Equal(WorksPanel.ImportQuestion, imports.Question);
         imports.Yes();
         Assert.Equal(WorksPanel.ImportedText, imports.Status);
 
@@ -88,8 +88,9 @@ public class ExportImportTests
         var first = File.ReadAllBytes(file);
         game.Do(() => DataManager.Instance.SaveGamePower(5));
         works.Export();
-        Assert.Equal(WorksPanel.ExportQuestion, works.Status);
+        Assert.Equal(WorksPanel.ExportQuestion, works.Question);
         works.No();
+        Assert.Equal(WorksPanel.Unchanged, works.Status);
         Assert.Equal(first, File.ReadAllBytes(file));
 
         works.Import();

@@ -19,15 +19,18 @@ public sealed class WorksPanelDriver
 
     public string Status => game.Label("statusText")!;
 
-    public bool Asking => game.Host.IsShown(game.Host.Find("confirmRoot"));
+    /// <summary>The question box is open (with its question).</summary>
+    public bool Asking => game.Host.IsShown(game.Host.Find("dialog"));
+
+    public string? Question => game.Label("dialogText");
 
     public void Export() => Press("exportBtn");
 
     public void Import() => Press("importBtn");
 
-    public void Yes() => Press("yesBtn");
+    public void Yes() => Press("dialogYesBtn");
 
-    public void No() => Press("noBtn");
+    public void No() => Press("dialogNoBtn");
 
     public void Close() => Press("closeBtn");
 
