@@ -182,13 +182,14 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Frame step 8: cameras with targets, the window when its picture changed, then any screenshot due this frame.</summary>
+    /// <summary>Frame step 8: cameras with targets, the window when its picture changed (or the game asked for it), then any screenshot due this frame.</summary>
     private void RenderStep()
     {
         // While the pacer measures vsync every frame must present; a screenshot reads the back buffer.
-        bool force = redrawDue | SdlEventWatch.TakeExposed() || captureTo != null || pacer.Mode == PacingMode.Measuring;
+        bool force = redrawDue | SdlEventWatch.TakeExposed() || captureTo != null || world!.WindowCaptureDue || pacer.Mode == PacingMode.Measuring;
         redrawDue = false;
         presentedThisFrame = backend!.RenderFrame(world!, force);
+        if (world!.WindowCaptureDue) world.DeliverWindowCapture(ScreenCapture.ReadBackBuffer(GraphicsDevice));
         if (captureTo != null)
         {
             var path = captureTo;

@@ -46,8 +46,18 @@ public sealed class HeadlessHost : IDisposable
     {
         var snap = pending with { PointerPosition = pointer };
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
-        // No window to draw at frame step 8; cameras with targets render (in software) only when asked.
-        World.RunFrame(seconds, snap);
+        // The window is drawn at frame step 8 (in software, without text) only for a capture the
+        // game asked for; cameras with targets render only when asked.
+        World.RunFrame(seconds, snap, DeliverWindowCapture);
+    }
+
+    private readonly RenderList windowList = new();
+
+    private void DeliverWindowCapture()
+    {
+        if (!World.WindowCaptureDue) return;
+        RenderListBuilder.BuildWindow(World, windowList);
+        World.DeliverWindowCapture(SoftwareRenderer.RasterizeWindow(windowList));
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>

@@ -28,6 +28,7 @@ public sealed partial class World
             Tweens.Advance(deltaTime);                     // 7. tweens
             UiLayout.Run(SceneRoot);
             if (render != null) Guarded(render, "render"); // 8. the host renders
+            if (WindowCaptureDue) DeliverWindowCapture(null); //    a host that drew no window has no picture to give
             Routines.ResumeEndOfFrame();                   // 9. end-of-frame routines
             RunDestroys();                                 // 10. deferred destroys, settings flush
             Settings.Flush();
