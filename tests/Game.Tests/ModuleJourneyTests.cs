@@ -47,6 +47,10 @@ public class ModuleJourneyTests
 
         Assert.Equal(2, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
         Assert.Equal(0, game.Host.Settings.GetInt(DataManager.GAME_CODE_KEY, 0));
+        // The certificate of module 1 shows over everything; the player closes it.
+        Assert.Equal("模块 1 · 天空", game.Label("certTitleText"));
+        game.Host.Click(game.Host.Find("closeCertBtn")!);
+        game.Host.Step();
         int power = plan.Power;
         foreach (var task in new[] { 1, 2, 3 }) Claim(game, task);
         Assert.Equal(power + 10 + 20 + 15, plan.Power);

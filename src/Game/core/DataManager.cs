@@ -99,6 +99,7 @@ public sealed class DataManager : Component
             SaveModule(module + 1);
             SaveCode(0);
             UIManager.Instance?.ShowTips("任务完成!");
+            ModuleCertificate.Show(module);
         }
 
         foreach (var task in ConfigManager.Instance._taskConfig.Values)

@@ -1,8 +1,8 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// "我的作品" (my work), opened from the hub: the made game exported to one file or imported from
-/// one. Both ask first (in the question box) when they would replace something: an import
+/// "我的作品" (my work), opened from the hub: the certificate of every finished module, and the made
+/// game exported to one file or imported from one. Both ask first (in the question box) when they would replace something: an import
 /// replaces the whole game in this data folder, an export replaces an earlier export file. What
 /// happened (or why nothing did) shows in the panel's status line, with the file's place.
 /// </summary>
@@ -17,8 +17,12 @@ public sealed class WorksPanel : Component
 
     [TemplateField] public Button? exportBtn;
     [TemplateField] public Button? importBtn;
-    [TemplateField] public Button? closeBtn;
-    [TemplateField] public Text? statusText;
+    [TemplateField] public Button? closeWorksBtn;
+    [TemplateField] public Text? worksStatusText;
+    /// <summary>Button i opens the certificate of module i + 1; it shows once that module is finished.</summary>
+    [TemplateField] public Button[] certButtons = Array.Empty<Button>();
+    /// <summary>Says where certificates will be while no module is finished.</summary>
+    [TemplateField] public SceneObject? certHint;
 
     /// <summary>Opens the panel above every open screen.</summary>
     public static WorksPanel? Open()
@@ -35,8 +39,22 @@ public sealed class WorksPanel : Component
     {
         exportBtn?.OnClick.AddListener(OnClickExport);
         importBtn?.OnClick.AddListener(OnClickImport);
-        closeBtn?.OnClick.AddListener(Close);
+        closeWorksBtn?.OnClick.AddListener(Close);
+        for (int i = 0; i < certButtons.Length; i++)
+        {
+            int module = i + 1;
+            certButtons[i].OnClick.AddListener(() => ModuleCertificate.Show(module));
+        }
+        ShowCertificates();
         ShowStatus("导出的文件放在存档文件夹里：" + ExportFile + "\n换一台电脑时，把它放进那边的存档文件夹再导入。");
+    }
+
+    /// <summary>A button for each finished module: every module before the current one.</summary>
+    private void ShowCertificates()
+    {
+        int finished = DataManager.Instance.GetModule() - 1;
+        for (int i = 0; i < certButtons.Length; i++) certButtons[i].Owner.SetActive(i < finished);
+        certHint?.SetActive(finished < 1);
     }
 
     public void OnClickExport()
@@ -87,6 +105,7 @@ public sealed class WorksPanel : Component
         Debug.Log("game imported from " + ExportFile);
         // Everything on screen was built from the game that is gone: show the imported one.
         UIMain.Instance?.ShowImportedGame();
+        ShowCertificates();
         ShowStatus(ImportedText);
     }
 
@@ -97,6 +116,6 @@ public sealed class WorksPanel : Component
 
     private void ShowStatus(string text)
     {
-        if (statusText != null) statusText.Value = text;
+        if (worksStatusText != null) worksStatusText.Value = text;
     }
 }

@@ -7,5 +7,6 @@ public static class Templates
     {
         ScreenTemplates.Register(resources);
         WorksPanelTemplate.Register(resources);
+        CertificateTemplate.Register(resources);
     }
 }

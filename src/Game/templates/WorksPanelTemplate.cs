@@ -2,7 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The "我的作品" panel: a shade over the whole window (nothing behind it takes clicks) and a card
-/// with the export and import buttons, the status line and the close button. Questions go to the
+/// with the status line, a button for the certificate of each finished module, the export and
+/// import buttons and the close button. Questions go to the
 /// game's question box, above this panel.
 /// </summary>
 public static class WorksPanelTemplate
@@ -16,17 +17,25 @@ public static class WorksPanelTemplate
         var card = Ui.Image(root, "card", Palette.Card).Centered(0, 0, 940, 1000);
         Ui.Label(card, "title", "我的作品", 64, Palette.Ink).FromTop(40, 40, 860, 100);
 
-        var status = Ui.Label(card, "statusText", "", 40, Palette.Ink, TextAlign.TopLeft).FromTop(60, 170, 820, 420);
+        var status = Ui.Label(card, "worksStatusText", "", 40, Palette.Ink, TextAlign.TopLeft).FromTop(60, 160, 820, 250);
+
+        Ui.Label(card, "certTitle", "完成证书", 44, Palette.Ink, TextAlign.Left).FromTop(60, 430, 820, 56);
+        var hint = Ui.Label(card, "certHint", "完成一个模块后，它的证书会出现在这里。", 36, Palette.InkSoft, TextAlign.Left).FromTop(60, 500, 820, 100);
+        var certs = new Button[ModulePrograms.FileNames.Length];
+        for (int i = 0; i < certs.Length; i++)
+            certs[i] = Ui.Button(card, "certBtn" + (i + 1), "模块 " + (i + 1), Palette.Good, 40).FromTop(60 + i * 210, 500, 190, 100).GetComponent<Button>()!;
 
         var export = Ui.Button(card, "exportBtn", "导出游戏", Palette.Accent, 48, Palette.Ink).At(60, 210, 380, 120);
         var import = Ui.Button(card, "importBtn", "导入游戏", Palette.PanelLight, 48).At(500, 210, 380, 120);
 
-        var close = Ui.Button(card, "closeBtn", "关闭", Palette.Panel, 48).At(280, 50, 380, 120);
+        var close = Ui.Button(card, "closeWorksBtn", "关闭", Palette.Panel, 48).At(280, 50, 380, 120);
 
         panel.exportBtn = export.GetComponent<Button>();
         panel.importBtn = import.GetComponent<Button>();
-        panel.closeBtn = close.GetComponent<Button>();
-        panel.statusText = status.GetComponent<Text>();
+        panel.closeWorksBtn = close.GetComponent<Button>();
+        panel.worksStatusText = status.GetComponent<Text>();
+        panel.certHint = hint;
+        panel.certButtons = certs;
         return root;
     }
 }

@@ -17,7 +17,7 @@ public sealed class WorksPanelDriver
         return new WorksPanelDriver(game);
     }
 
-    public string Status => game.Label("statusText")!;
+    public string Status => game.Label("worksStatusText")!;
 
     /// <summary>The question box is open (with its question).</summary>
     public bool Asking => game.Host.IsShown(game.Host.Find("dialog"));
@@ -32,7 +32,7 @@ public sealed class WorksPanelDriver
 
     public void No() => Press("dialogNoBtn");
 
-    public void Close() => Press("closeBtn");
+    public void Close() => Press("closeWorksBtn");
 
     private void Press(string name)
     {

@@ -1,0 +1,56 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The certificate card "UICertificate": a shade over the whole window and a card holding the
+/// certificate itself (a band with the module's name, the drawing in a frame, the plan values
+/// and power beside it, the program below) and, under it, the save and close buttons. The
+/// certificate part ends below the tip line, so a tip never shows in a saved certificate.
+/// </summary>
+public static class CertificateTemplate
+{
+    public static void Register(ResourceStore resources) => resources.RegisterTemplate(ModuleCertificate.TemplatePath, Build);
+
+    public static SceneObject Build()
+    {
+        var root = Ui.Image(null, "UICertificate", Palette.Shade);
+        var card = root.AddComponent<ModuleCertificate>();
+        var panel = Ui.Image(root, "card", Palette.Panel).At(30, 190, 1020, 1340);
+
+        var sheet = Ui.Image(panel, "certificate", Palette.Card).At(10, 150, 1000, 1180);
+        var band = Ui.Image(sheet, "band", Palette.Accent, raycast: false).FromTop(0, 0, 1000, 160);
+        Ui.Label(band, "bandTitle", "完成证书", 40, Palette.Ink).FromTop(0, 14, 1000, 50);
+        var title = Ui.Label(band, "certTitleText", "", 64, Palette.Ink).FromTop(0, 66, 1000, 84);
+
+        var frame = Ui.Image(sheet, "drawingFrame", Palette.Muted, raycast: false).FromTop(40, 190, 430, 430);
+        var paper = Ui.Image(frame, "drawingPaper", Color.White, raycast: false).Inset(10, 10, 10, 10);
+        var drawing = Ui.Image(paper, "drawingImg", Color.White, raycast: false);
+        drawing.GetComponent<Image>()!.PreserveAspect = true;
+        var drawingText = Ui.Label(sheet, "drawingText", "", 36, Palette.InkSoft).FromTop(40, 626, 430, 50);
+
+        Ui.Label(sheet, "planTitle", "计划数值", 40, Palette.Ink, TextAlign.Left).FromTop(510, 190, 450, 56);
+        var plan = Ui.Label(sheet, "certPlanText", "", 36, Palette.Ink, TextAlign.TopLeft).FromTop(510, 256, 450, 280);
+        var power = Ui.Label(sheet, "certPowerText", "", 48, Palette.Good, TextAlign.Left).FromTop(510, 556, 450, 70);
+
+        var program = Ui.Image(sheet, "programBox", CodeColoring.Background, raycast: false).FromTop(40, 696, 920, 444);
+        var file = Ui.Label(program, "certFileText", "", 30, Palette.Muted, TextAlign.Left).FromTop(20, 8, 600, 44);
+        var left = Ui.Label(program, "codeLeft", "", 26, CodeColoring.Plain, TextAlign.TopLeft).FromTop(20, 58, 440, 376);
+        var right = Ui.Label(program, "codeRight", "", 26, CodeColoring.Plain, TextAlign.TopLeft).FromTop(470, 58, 440, 376);
+        foreach (var code in new[] { left, right }) code.GetComponent<Text>()!.Wrap = false;
+
+        var save = Ui.Button(panel, "saveCertBtn", "保存证书", Palette.Good, 48).At(60, 20, 420, 112);
+        var close = Ui.Button(panel, "closeCertBtn", "关闭", Palette.Muted, 48).At(540, 20, 420, 112);
+
+        card.certificate = sheet;
+        card.certTitleText = title.GetComponent<Text>();
+        card.drawingImg = drawing.GetComponent<Image>();
+        card.drawingText = drawingText.GetComponent<Text>();
+        card.certPlanText = plan.GetComponent<Text>();
+        card.certPowerText = power.GetComponent<Text>();
+        card.certFileText = file.GetComponent<Text>();
+        card.codeLeft = left.GetComponent<Text>();
+        card.codeRight = right.GetComponent<Text>();
+        card.saveCertBtn = save.GetComponent<Button>();
+        card.closeCertBtn = close.GetComponent<Button>();
+        return root;
+    }
+}
