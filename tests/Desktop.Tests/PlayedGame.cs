@@ -79,6 +79,40 @@ internal sealed class PlayedGame : IDisposable
         Tool("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Presses at the first canvas point, moves through the others while held, and releases at the last.</summary>
+    public void Drag(IReadOnlyList<(float X, float Y)> canvasPoints)
+    {
+        var (x, y) = WindowPixel(canvasPoints[0].X, canvasPoints[0].Y);
+        Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+        Tool("xdotool", "mousedown", "1");
+        foreach (var (cx, cy) in canvasPoints.Skip(1))
+        {
+            Thread.Sleep(30);
+            (x, y) = WindowPixel(cx, cy);
+            Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+        }
+        Thread.Sleep(60);
+        Tool("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Turns the scroll wheel over a canvas point: positive notches away from the player (up a list).</summary>
+    public void Wheel(float canvasX, float canvasY, int notches)
+    {
+        var (x, y) = WindowPixel(canvasX, canvasY);
+        Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+        for (int i = 0; i < Math.Abs(notches); i++) Tool("xdotool", "click", notches > 0 ? "4" : "5");
+    }
+
+    /// <summary>The screen's RGB bytes over a canvas rectangle (x, y of its bottom-left corner), row by row from the top.</summary>
+    public (byte[] Rgb, int Width, int Height) Capture(float canvasX, float canvasY, float canvasWidth, float canvasHeight)
+    {
+        var (wx, wy, _, _) = Geometry();
+        var (x0, y0) = WindowPixel(canvasX, canvasY + canvasHeight);
+        var (x1, y1) = WindowPixel(canvasX + canvasWidth, canvasY);
+        var rgb = X11Screen.Capture(wx + x0, wy + y0, x1 - x0, y1 - y0) ?? throw new InvalidOperationException("the screen cannot be read");
+        return (rgb, x1 - x0, y1 - y0);
+    }
+
     /// <summary>The size of the icon the game's window shows, as the display knows it.</summary>
     public (int Width, int Height)? IconSize() => X11Screen.IconSize(ulong.Parse(window));
 

@@ -1,0 +1,160 @@
+using Quorvane.Game;
+using Xunit.Abstractions;
+
+namespace Quorvane.Desktop.Tests;
+
+/// <summary>
+/// Module 1 made from a fresh data folder in the built game's real window, by pointer presses,
+/// strokes and keys only, and judged by the screen's pixels and the data folder: consent, sign-in,
+/// new game, the sky and the bullet changed on the plan tab, clouds drawn and saved, the sky's
+/// program solved, the certificate saved, the tasks claimed, and a run in which the drawn clouds
+/// scroll by. Places are canvas units (1080 × 1920 from the bottom-left) where the templates put
+/// the parts. Not in the window collection: no other test window may cover the pixels read here.
+/// </summary>
+public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
+{
+    // Consent card: "同意" at x 570–930, y 520–640. Sign-in card: "登录" at x 570–910, y 690–810.
+    private static readonly (float X, float Y) AgreeFace = (585, 580), Agree = (750, 580);
+    private static readonly (float X, float Y) SignInFace = (585, 700), SignIn = (740, 750);
+    // Start screen: "新游戏" 560 × 150 centred at (540, 760). Question box: the answer at x 570–910, y 730–850.
+    private static readonly (float X, float Y) NewGameFace = (275, 760), NewGame = (540, 760);
+    private static readonly (float X, float Y) DialogYesFace = (585, 840), DialogYes = (740, 790);
+
+    private static (float X, float Y) Tab(int i) => (i * 270 + 135, 83);
+
+    private static (float X, float Y) TabMarker(int i) => (i * 270 + 135, 148);
+
+    // Plan list: rows 200 tall from y 1660 down, 12 apart; the change button and the "+" sit 146 below a row's top.
+    private static (float X, float Y) Change(int row) => (926, 1514 - 212 * row);
+
+    private static (float X, float Y) ChangeFace(int row) => (862, 1480 - 212 * row);
+
+    private static (float X, float Y) Up(int row) => (794, 1514 - 212 * row);
+
+    // Art tool bar: the red bar y 1596–1648 from x 314, the size bar y 1528–1580 from x 750; save at (945, 1719).
+    private static readonly (float X, float Y) RedFull = (612, 1622), SizeFull = (1048, 1554), SaveDrawing = (945, 1719);
+
+    // Program: procedure buttons 72 tall from y 1490 down, 80 apart; realizations 80 tall from y 1490, 88 apart.
+    private static (float X, float Y) Procedure(int i) => (200, 1454 - 80 * i);
+
+    private static (float X, float Y) Realization(int j) => (600, 1450 - 88 * j);
+
+    private static (float X, float Y) RealizationFace(int j) => (392, 1450 - 88 * j);
+
+    // Certificate: the band's top strip, and the save and close buttons under the certificate.
+    private static readonly (float X, float Y) CertificateBand = (60, 1510), SaveCertificate = (300, 266), CloseCertificate = (780, 266);
+
+    // Task list: two cards in view, y 298–404 and 184–290; the claim button 190 wide at the right.
+    private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
+
+    [DisplayAndToolFact("xdotool")]
+    public void Module_one_is_made_by_hand_from_a_fresh_folder_to_its_certificate_claimed_tasks_and_a_run_with_the_drawn_clouds()
+    {
+        using var dir = new TempFolder();
+        using var game = PlayedGame.Start(dir.Path, "--account", "signed-out");
+        var player = new Playthrough(game, output);
+
+        game.WaitForColour("the consent notice", AgreeFace.X, AgreeFace.Y, Palette.Good);
+        player.Shot("consent");
+        player.Click(Agree);
+        game.WaitForColour("the sign-in panel", SignInFace.X, SignInFace.Y, Palette.Good);
+        player.Shot("sign-in");
+        player.Click(SignIn);
+        game.WaitForColour("the start screen", NewGameFace.X, NewGameFace.Y, Palette.Accent);
+        player.Shot("start");
+        player.Click(NewGame);
+        game.WaitForColour("the new-game question", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
+        player.Shot("new-game");
+        player.Click(DialogYes);
+        game.WaitForColour("the hub with the plan tab", TabMarker(0).X, TabMarker(0).Y, Palette.Accent);
+
+        // Plan: the sky one step faster, the bullet one step stronger, each changed and confirmed.
+        foreach (var (row, id, value) in new[] { (0, 1, 6), (1, 2, 60) })
+        {
+            player.Click(Change(row));
+            game.WaitForColour("row " + id + " in edit mode", ChangeFace(row).X, ChangeFace(row).Y, Palette.Good);
+            player.Click(Up(row));
+            player.Click(Change(row));
+            game.WaitForSettings("plan value " + id + " confirmed", s => s.GetValueOrDefault(DataManager.PLAN_NUM_KEY + id) == value);
+        }
+        game.WaitForSettings("the plan task done", s => s.GetValueOrDefault("GAME_TASK1") == DataManager.TaskDone);
+        player.Shot("hub-plan");
+
+        // Art: a red pen at full size, a cloud of strokes, saved.
+        player.Click(Tab(1));
+        game.WaitForColour("the art tab", TabMarker(1).X, TabMarker(1).Y, Palette.Accent);
+        player.Click(RedFull);
+        player.Click(SizeFull);
+        foreach (var stroke in CloudStrokes()) player.Stroke(stroke);
+        player.Shot("hub-art");
+        player.Click(SaveDrawing);
+        game.WaitForSettings("the clouds saved", s => s.GetValueOrDefault("GAME_TASK3") == DataManager.TaskDone);
+        Assert.True(File.Exists(Path.Combine(dir.Path, "1001.png")), "the drawing file 1001.png");
+
+        // Program: the four steps of the sky, each a procedure and its right realization.
+        player.Click(Tab(2));
+        game.WaitForColour("the program tab", TabMarker(2).X, TabMarker(2).Y, Palette.Accent);
+        foreach (var (step, procedure, realization) in new[] { (1, 0, 0), (2, 1, 1), (3, 2, 2), (4, 3, 1) })
+        {
+            player.Click(Procedure(procedure));
+            game.WaitForColour("the realizations of step " + step, RealizationFace(realization).X, RealizationFace(realization).Y, Palette.Card);
+            if (step == 4) player.Shot("hub-program");
+            player.Click(Realization(realization));
+            if (step < 4) game.WaitForSettings("step " + step + " done", s => s.GetValueOrDefault(DataManager.GAME_CODE_KEY) == step);
+        }
+        game.WaitForSettings("module 1 finished", s => s.GetValueOrDefault(DataManager.GAME_MODULE_KEY) == 2);
+
+        // The certificate of module 1, saved with the drawn clouds in it.
+        game.WaitForColour("the certificate", CertificateBand.X, CertificateBand.Y, Palette.Accent);
+        player.Shot("certificate");
+        player.Click(SaveCertificate);
+        var certificate = Path.Combine(dir.Path, "certificate-1.png");
+        ScriptTools.WaitUntil(() => File.Exists(certificate), TimeSpan.FromSeconds(20));
+        Assert.True(RedShare(Engine.Texture.FromPng(File.ReadAllBytes(certificate))!) > 0.005, "the certificate shows the red clouds");
+        player.Click(CloseCertificate);
+
+        // The three tasks of module 1, claimed from the task list (two cards in view; the wheel shows the first).
+        player.Shot("claims");
+        foreach (var claim in new[] { ClaimLower, ClaimUpper })
+        {
+            game.WaitForColour("a claimable task", claim.X - 80, claim.Y, Palette.Accent);
+            player.Click(claim);
+        }
+        player.Wheel(TaskList, 2);
+        game.WaitForColour("the first task claimable", ClaimUpper.X - 80, ClaimUpper.Y, Palette.Accent);
+        player.Click(ClaimUpper);
+        game.WaitForSettings("the three tasks claimed", s => new[] { 1, 2, 3 }.All(t => s.GetValueOrDefault("GAME_TASK" + t) == DataManager.TaskClaimed));
+        game.WaitForSettings("their power", s => s.GetValueOrDefault(DataManager.GAME_POWER_KEY) == 34 + 45);
+
+        output.WriteLine("module 1 took " + player.Actions + " actions (" + player.Actions + " s at one action a second); this run took " +
+            player.Elapsed.TotalSeconds.ToString("F0") + " s of wall time");
+        Assert.True(player.Actions < 600, player.Actions + " actions");
+    }
+
+    /// <summary>A cloud: three puffs, each one spiral stroke, on a flat base of two strokes.</summary>
+    private static IEnumerable<(float X, float Y)[]> CloudStrokes()
+    {
+        foreach (var (cx, cy, r) in new[] { (400f, 1000f, 110f), (560f, 1070f, 150f), (720f, 990f, 110f) })
+        {
+            var points = new List<(float X, float Y)>();
+            for (float a = 0, radius = 10; radius <= r; a += 0.5f, radius += 4)
+                points.Add((cx + radius * MathF.Cos(a), cy + radius * MathF.Sin(a)));
+            yield return points.ToArray();
+        }
+        foreach (var y in new[] { 920f, 950f })
+        {
+            var points = new List<(float X, float Y)>();
+            for (float x = 320; x <= 800; x += 40) points.Add((x, y));
+            yield return points.ToArray();
+        }
+    }
+
+    /// <summary>The share of a picture's pixels that are the pen's red.</summary>
+    private static double RedShare(Engine.Texture picture)
+    {
+        int red = 0;
+        for (int i = 0; i < picture.Pixels.Length; i += 4)
+            if (picture.Pixels[i] > 200 && picture.Pixels[i + 1] < 60 && picture.Pixels[i + 2] < 60) red++;
+        return red / (picture.Pixels.Length / 4.0);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Quorvane.Desktop.Tests;
+
+/// <summary>
+/// A player's hands on a <see cref="PlayedGame"/>: every press, stroke, wheel notch and key is
+/// one action, counted, so the test can tell how long a player needs at one action a second.
+/// Screens are kept as PNG files (read from the display, as the player sees them) when
+/// QUORVANE_SCREENSHOTS names a folder: that is how the README's screenshots are made.
+/// </summary>
+internal sealed class Playthrough
+{
+    public const string ShotsVariable = "QUORVANE_SCREENSHOTS";
+
+    private readonly PlayedGame game;
+    private readonly ITestOutputHelper output;
+    private readonly string? shots = Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } d ? d : null;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+
+    public Playthrough(PlayedGame game, ITestOutputHelper output)
+    {
+        this.game = game;
+        this.output = output;
+    }
+
+    /// <summary>
+    /// After each action the game gets a few frames to take it in before the pointer moves on, so a
+    /// release is read where it happened (a player's hand is slower still).
+    /// </summary>
+    private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(150);
+
+    public int Actions { get; private set; }
+
+    public TimeSpan Elapsed => clock.Elapsed;
+
+    public void Click((float X, float Y) at)
+    {
+        Actions++;
+        game.Click(at.X, at.Y);
+        Thread.Sleep(Settle);
+    }
+
+    public void Stroke(params (float X, float Y)[] points)
+    {
+        Actions++;
+        game.Drag(points);
+        Thread.Sleep(Settle);
+    }
+
+    public void Wheel((float X, float Y) at, int notches)
+    {
+        Actions += Math.Abs(notches);
+        game.Wheel(at.X, at.Y, notches);
+        Thread.Sleep(Settle);
+    }
+
+    public void Key(string key)
+    {
+        Actions++;
+        game.Key(key);
+        Thread.Sleep(Settle);
+    }
+
+    /// <summary>Keeps the window as the player sees it, under <paramref name="name"/>.png, when screenshots are asked for.</summary>
+    public void Shot(string name)
+    {
+        if (shots == null) return;
+        var (rgb, w, h) = game.Capture(0, 0, Engine.Canvas.ReferenceWidth, Engine.Canvas.ReferenceHeight);
+        var picture = new Engine.Texture(w, h);
+        for (int i = 0, j = 0; i < rgb.Length; i += 3, j += 4)
+        {
+            picture.Pixels[j] = rgb[i];
+            picture.Pixels[j + 1] = rgb[i + 1];
+            picture.Pixels[j + 2] = rgb[i + 2];
+            picture.Pixels[j + 3] = 255;
+        }
+        Directory.CreateDirectory(shots);
+        Engine.DataFolder.WriteAllBytesAtomic(Path.Combine(shots, name + ".png"), picture.EncodeToPng());
+        output.WriteLine("screenshot " + name + ".png");
+    }
+}
