@@ -27,6 +27,9 @@ public abstract class Component
 
     internal bool HasAwoken => awoken;
 
+    /// <summary>Tweens of this component not yet removed (so stopping them costs nothing when there are none).</summary>
+    internal int RunningTweens { get; set; }
+
     /// <summary>True while the component receives per-frame notifications.</summary>
     public bool IsLive => !destroyed && enabledNotified;
 
@@ -94,6 +97,7 @@ public abstract class Component
         enabledNotified = false;
         var world = World.Current;
         world.Routines.StopAll(this);
+        world.Tweens.StopAll(this);
         world.Guard(this, "OnDisable", OnDisable);
     }
 

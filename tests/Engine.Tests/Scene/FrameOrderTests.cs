@@ -47,7 +47,7 @@ public class FrameOrderTests
             SceneObject.CreateInScene("newcomer").AddComponent(new Hook { OnStart = h => log.Add("start") });
             ticker.StartRoutine(NextFrameThenLog(log, "routine"));
             ticker.StartRoutine(EndOfFrameThenLog(log, "end of frame routine"));
-            Tween.MoveLocalY(ticker.Owner, 5, 0, () => log.Add("tween done"));
+            Tween.MoveLocalY(ticker, ticker.Owner, 5, 0, () => log.Add("tween done"));
             doomed = SceneObject.CreateInScene("doomed");
             Probe.On(doomed, log, logUpdates: false);
             SceneObject.Destroy(doomed);
