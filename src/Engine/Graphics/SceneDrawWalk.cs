@@ -119,8 +119,13 @@ internal sealed class SceneDrawWalk
         var entry = cache.EntryFor(image);
         var texture = sprite?.Texture;
         var source = sprite?.Rect ?? default;
-        if (entry.Command is not { Kind: DrawKind.Quad } old || !Same(old.Color, color) || !Same(old.Clip, clip)
-            || old.Texture != texture || !Same(old.Source, source) || !SameCorners(old.Corners))
+        if (entry.Command is { Kind: DrawKind.Quad } moved && Same(moved.Color, color) && Same(moved.Clip, clip)
+            && moved.Texture == texture && Same(moved.Source, source) && moved.Corners.Length == 4)
+        {
+            // Only the place changed (or nothing): the command is this drawable's own, so it moves in place.
+            if (!SameCorners(moved.Corners)) corners.CopyTo(moved.Corners, 0);
+        }
+        else
         {
             entry.Command = new DrawCommand
             {

@@ -13,6 +13,7 @@ public abstract class Component
     private bool awoken;
     private bool enabledNotified;
     private bool destroyed;
+    private bool enabledSelf = true;
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner { get; internal set; } = null!;
@@ -34,6 +35,25 @@ public abstract class Component
     public bool IsLive => !destroyed && enabledNotified;
 
     public bool IsDestroyed => destroyed;
+
+    /// <summary>
+    /// The component's own switch (its object stays as it is). A disabled component gets no
+    /// notifications and its routines and tweens stop, as when its object is deactivated; a
+    /// disabled picture is neither drawn nor caught by the pointer. Enabling it again on a live
+    /// object enables it at once.
+    /// </summary>
+    public bool Enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (Owner == null || destroyed) return;
+            if (value && Owner.IsLive) GoLive();
+            else if (!value) GoDormant();
+        }
+    }
 
     /// <summary>
     /// Routines may run: awake, not destroyed, and the object live. True already inside Awake
@@ -69,6 +89,24 @@ public abstract class Component
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts the component's own routine named <paramref name="methodName"/> (a method without
+    /// parameters returning an iterator, public or not), as an event bound in a template would.
+    /// An unknown name is logged and starts nothing.
+    /// </summary>
+    public RoutineHandle StartRoutine(string methodName)
+    {
+        var method = GetType().GetMethod(methodName,
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+            Type.EmptyTypes);
+        if (method == null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+        {
+            Debug.LogError("routine " + methodName + " not started: " + GetType().Name + " has no such routine");
+            return RoutineHandle.Finished;
+        }
+        return StartRoutine((IEnumerator)method.Invoke(this, null)!);
+    }
+
     public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
 
     public void StopAllRoutines() => World.CurrentOrNull?.Routines.StopAll(this);
@@ -83,6 +121,7 @@ public abstract class Component
             world.Guard(this, "Awake", Awake);
             if (!Owner.IsLive || destroyed) return;
         }
+        if (!enabledSelf) return;
         if (!enabledNotified)
         {
             enabledNotified = true;

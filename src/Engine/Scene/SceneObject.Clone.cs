@@ -39,6 +39,7 @@ public sealed partial class SceneObject
         {
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             cc.Owner = copy;
+            cc.Enabled = c.Enabled;
             copy.components.Add(cc);
             map[c] = cc;
         }

@@ -151,9 +151,21 @@ public sealed class PointerDispatcher
         {
             bool inside = Contains(rt, p);
             if (obj.GetComponent<RectMask>() is { IsLive: true } && !inside) return;
-            if (inside && obj.GetComponent<Graphic>() is { RaycastTarget: true, IsLive: true }) top = obj;
+            if (inside && CatchesPointer(obj)) top = obj;
         }
         foreach (var child in obj.Children) Walk(child, p, ref top);
+    }
+
+    /// <summary>
+    /// A live picture or label that is a raycast target: only such graphics catch the pointer, so
+    /// pictures that are not targets (shots, effects, backdrops) let it through to what lies below.
+    /// </summary>
+    private static bool CatchesPointer(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, IsLive: true }) return true;
+        return false;
     }
 
     private static bool Contains(RectTransform rt, Vector2 canvasPoint)

@@ -66,6 +66,7 @@ public class RenderListBuildCostTests(ITestOutputHelper output)
             $"(budget {BudgetMs} ms), at most {allocated} bytes allocated");
 
         Assert.True(best.TotalMilliseconds < BudgetMs, $"best build took {best.TotalMilliseconds:F3} ms");
-        if (!allMoving) Assert.True(allocated < 1024, $"a steady rebuild allocated {allocated} bytes");
+        // Moving pictures keep their commands too, so neither a steady nor a moving scene makes garbage each frame.
+        Assert.True(allocated < 1024, $"a {(allMoving ? "moving" : "steady")} rebuild allocated {allocated} bytes");
     }
 }

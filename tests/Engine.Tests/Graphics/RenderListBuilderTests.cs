@@ -233,13 +233,16 @@ public class RenderListBuilderTests
         var list = new RenderList();
         RenderListBuilder.BuildWindow(w.World, list);
         var first = list.Commands.ToArray();
+        var movingCorner = first[1].Corners[0];
 
         moving.RectTransform!.AnchoredPosition = new Vector2(100, 0);
         fading.Color = Blue.WithAlpha(0.5f);
         RenderListBuilder.BuildWindow(w.World, list);
 
         Assert.Same(first[0], list.Commands[0]);
-        Assert.Equal(first[1].Corners[0] + new Vector2(50, 0), list.Commands[1].Corners[0]);
+        // A moved picture keeps its command, moved in place: moving allocates nothing.
+        Assert.Same(first[1], list.Commands[1]);
+        Assert.Equal(movingCorner + new Vector2(50, 0), list.Commands[1].Corners[0]);
         Assert.Equal(Blue.WithAlpha(0.5f), list.Commands[2].Color);
         Assert.Equal(Blue, first[2].Color); // the earlier command is left as it was
 
