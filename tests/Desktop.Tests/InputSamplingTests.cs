@@ -60,6 +60,21 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
+    public void MovesFromEventsLeadThePositionEvenWhenThePollLagsBehindAHeldButton()
+    {
+        var sampler = new PointerSampler();
+        sampler.OnButton(true, 100, 200);
+        sampler.Poll(100, 200, true, 0);
+        sampler.TakeSnapshot(Height);
+
+        sampler.OnMotion(140, 260);
+        sampler.Poll(100, 200, true, 0); // the poll still reports where the press was
+        var held = sampler.TakeSnapshot(Height);
+        Assert.True(held.PointerHeld);
+        Assert.Equal(new Vector2(140, Height - 260), held.PointerPosition);
+    }
+
+    [Fact]
     public void TheWheelCountsNotchesSinceTheLastFrame()
     {
         var sampler = new PointerSampler();

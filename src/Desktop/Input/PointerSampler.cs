@@ -22,6 +22,7 @@ internal sealed class PointerSampler
     private Vector2? pressPosition;
     private int? lastWheel;
     private float wheelNotches;
+    private bool motionEvents;
 
     /// <summary>A button event (from the SDL event watch) at a window position.</summary>
     public void OnButton(bool down, int x, int y)
@@ -39,12 +40,26 @@ internal sealed class PointerSampler
         }
     }
 
+    /// <summary>
+    /// A pointer move (from the SDL event watch) to a window position. Once moves arrive this way
+    /// they are the position's source: the polled position can lag behind while a button is held
+    /// (a drag made by an automation tool on a virtual screen never moved it at all).
+    /// </summary>
+    public void OnMotion(int x, int y)
+    {
+        lock (gate)
+        {
+            position = new Vector2(x, y);
+            motionEvents = true;
+        }
+    }
+
     /// <summary>A polled mouse state: window position, left button, accumulated wheel value (120 a notch).</summary>
     public void Poll(int x, int y, bool leftDown, int wheelValue)
     {
         lock (gate)
         {
-            position = new Vector2(x, y);
+            if (!motionEvents) position = new Vector2(x, y);
             if (leftDown && !polledHeld)
             {
                 if (!pressed) pressPosition = position;

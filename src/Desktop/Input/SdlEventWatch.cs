@@ -5,13 +5,14 @@ using System.Runtime.InteropServices;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Hooks SDL's event watch so every mouse button event reaches the pointer sampler as SDL
-/// queues it, before MonoGame folds the queue into one polled state. Touch needs nothing extra:
+/// Hooks SDL's event watch so every mouse button event and move reaches the pointer sampler as
+/// SDL queues it, before MonoGame folds the queue into one polled state. Touch needs nothing extra:
 /// SDL turns touches into left-button mouse events by default. When the SDL library MonoGame
 /// uses cannot be found (another platform layer), nothing is hooked and polling alone remains.
 /// </summary>
 internal static unsafe class SdlEventWatch
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
@@ -63,7 +64,8 @@ internal static unsafe class SdlEventWatch
     }
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state,
-    // clicks, padding (1 byte each), then x and y as 32-bit integers.
+    // clicks, padding (1 byte each), then x and y as 32-bit integers. SDL_MouseMotionEvent:
+    // type, timestamp, windowID, which, state (4 bytes each), then x and y: the same offsets.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
@@ -71,6 +73,8 @@ internal static unsafe class SdlEventWatch
         uint type = *(uint*)bytes;
         if ((type == MouseButtonDown || type == MouseButtonUp) && bytes[16] == LeftButton)
             target?.OnButton(type == MouseButtonDown, *(int*)(bytes + 20), *(int*)(bytes + 24));
+        else if (type == MouseMotion)
+            target?.OnMotion(*(int*)(bytes + 20), *(int*)(bytes + 24));
         return 1;
     }
 }

@@ -60,7 +60,8 @@ public sealed class Tween
     private static Tween Begin(Component owner, TweenProperty property, Transform? transform, Graphic? graphic, Vector3 from, Vector3 to,
         float duration, Action? onComplete, Func<float, float>? ease)
     {
-        if (!owner.IsLive)
+        // As for routines: a component may start its tweens already in Awake.
+        if (!owner.CanRunRoutines)
         {
             Debug.LogError("tween of " + property + " not started: " + owner.Name + " is inactive");
             return Stopped;

@@ -18,5 +18,9 @@ public static class GameStatics
         AdManager.ResetStatics();
         DeploySettings.ResetStatics();
         SaveManager.ResetStatics();
+        SceneManager.ResetStatics();
+        MyPlane.ResetStatics();
+        EnemyManager.ResetStatics();
+        BossManager.ResetStatics();
     }
 }
