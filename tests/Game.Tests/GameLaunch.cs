@@ -6,13 +6,17 @@ namespace Quorvane.Game.Tests;
 /// <summary>Starts the real game headless in a fresh data folder, as a player would meet it.</summary>
 public sealed class GameLaunch : IDisposable
 {
-    public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in")
+    public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in",
+        string ads = "ok")
     {
+        this.ads = ads;
         DataDir = Path.Combine(Path.GetTempPath(), "quorvane-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (settings != null) File.WriteAllText(Path.Combine(DataDir, "settings.json"), JsonSerializer.Serialize(settings));
         Host = HeadlessHost.Start(Options(resources, dev, account));
     }
+
+    private readonly string ads;
 
     public string DataDir { get; }
     public HeadlessHost Host { get; private set; }
@@ -24,7 +28,7 @@ public sealed class GameLaunch : IDisposable
         ScreenHeight = 1920,
         Seed = 1,
         Account = account,
-        Ads = "ok",
+        Ads = ads,
         AdSeconds = 0,
         Dev = dev,
         ResourceFolder = resources,
@@ -38,18 +42,20 @@ public sealed class GameLaunch : IDisposable
     }
 
     /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
-    public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false)
+    public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
+        string ads = "ok")
     {
         settings = new Dictionary<string, int>(settings ?? new()) { [UIManager.ConsentKey] = UIManager.ConsentGiven };
-        var launch = new GameLaunch(settings, resources, dev);
+        var launch = new GameLaunch(settings, resources, dev, ads: ads);
         launch.RunUntil(() => launch.Host.Find("UIStart") != null);
         return launch;
     }
 
     /// <summary>Continues the saved game into the hub (plan tab open).</summary>
-    public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false)
+    public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
+        string ads = "ok")
     {
-        var launch = AtStartScreen(settings, resources, dev);
+        var launch = AtStartScreen(settings, resources, dev, ads);
         launch.Host.Click(launch.Host.Find("oldGameBtn")!);
         launch.Host.Step();
         return launch;
