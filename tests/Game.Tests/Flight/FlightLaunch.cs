@@ -72,4 +72,40 @@ public static class FlightLaunch
     public static Vector2 Anchored(this GameLaunch game, SceneObject obj) => game.Do(() => obj.RectTransform!.AnchoredPosition);
 
     public static bool GameOverShown(this GameLaunch game) => game.Host.IsShown(game.Host.World.SceneRoot.FindDescendant("overObj"));
+
+    /// <summary>An enemy of the run's own template, made as the spawner makes one, placed at a world position.</summary>
+    public static Enemy SpawnEnemyAt(this GameLaunch game, Vector3 position) => game.Do(() =>
+    {
+        var spawner = game.Spawner();
+        var copy = SceneObject.Clone(spawner.enemyObj!, spawner.Owner);
+        copy.Name = "enemy";
+        copy.Transform.Position = position;
+        var enemy = copy.GetComponent<Enemy>()!;
+        enemy.Init(EnemyManager.isDemo);
+        copy.SetActive(true);
+        EnemyManager.enemys.Add(enemy);
+        return enemy;
+    });
+
+    /// <summary>A boss shot of the run's own template at a world position, sent towards another.</summary>
+    public static BossBullet BossShotAt(this GameLaunch game, Vector3 from, Vector3 to) => game.Do(() =>
+    {
+        var template = game.Host.World.SceneRoot.FindDescendant("bossBullet")!;
+        var copy = SceneObject.Clone(template, template.Parent);
+        copy.Transform.Position = from;
+        copy.SetActive(true);
+        var shot = copy.GetComponent<BossBullet>()!;
+        shot.StartMove(to);
+        return shot;
+    });
+
+    public static Vector3 PlanePosition(this GameLaunch game) => game.Do(() => game.Plane().Transform.Position);
+
+    /// <summary>Counts game-over events from now on (besides the overlay's own handler).</summary>
+    public static Func<int> CountGameOvers(this GameLaunch game)
+    {
+        int count = 0;
+        game.Do(() => EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, _ => count++, new object()));
+        return () => count;
+    }
 }
