@@ -26,6 +26,9 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Waiting in the world's list of components to start.</summary>
+    internal bool StartQueued { get; set; }
+
     internal bool HasAwoken => awoken;
 
     /// <summary>Tweens of this component not yet removed (so stopping them costs nothing when there are none).</summary>

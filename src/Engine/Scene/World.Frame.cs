@@ -59,6 +59,7 @@ public sealed partial class World
             pendingStart.Clear();
             foreach (var c in batch)
             {
+                c.StartQueued = false;
                 if (c.Started || !c.IsLive) continue;
                 c.Started = true;
                 Guard(c, "Start", c.Start);

@@ -115,7 +115,10 @@ public sealed partial class World : IDisposable
 
     internal void QueueStart(Component component)
     {
-        if (!pendingStart.Contains(component)) pendingStart.Add(component);
+        // A flag, not a search of the list: a burst of new objects (a thousand explosions) stays linear.
+        if (component.StartQueued) return;
+        component.StartQueued = true;
+        pendingStart.Add(component);
     }
 
     internal void QueueDestroy(SceneObject obj) => pendingDestroy.Add(obj);
