@@ -7,7 +7,8 @@ namespace Quorvane.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample]";
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample]" +
+        " | flight [minutes] | flight-desktop [frames] | triggers [rounds]";
 
     public static int Main(string[] args)
     {
@@ -20,6 +21,9 @@ public static class Program
                 return 0;
             case "desktop":
                 return DesktopDrawBench.Run(count ?? 600);
+            case "flight":
+                FlightHeadlessBench.Run(count ?? 30);
+                return 0;
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));
             default:

@@ -128,6 +128,7 @@ public abstract class Component
         if (!enabledNotified)
         {
             enabledNotified = true;
+            world.HierarchyChanged();
             world.Guard(this, "OnEnable", OnEnable);
         }
         if (!Started) world.QueueStart(this);
@@ -138,6 +139,7 @@ public abstract class Component
         if (!enabledNotified) return;
         enabledNotified = false;
         var world = World.Current;
+        world.HierarchyChanged();
         world.Routines.StopAll(this);
         world.Tweens.StopAll(this);
         world.Guard(this, "OnDisable", OnDisable);

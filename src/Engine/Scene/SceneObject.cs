@@ -60,6 +60,7 @@ public sealed partial class SceneObject
         if (component.Owner != null) throw new InvalidOperationException("component already belongs to " + component.Owner.Name);
         component.Owner = this;
         components.Add(component);
+        World.CurrentOrNull?.HierarchyChanged();
         if (IsLive) component.GoLive();
         return component;
     }
@@ -99,7 +100,11 @@ public sealed partial class SceneObject
         foreach (var child in children) child.CollectComponents(list, includeInactive);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        World.CurrentOrNull?.HierarchyChanged();
+    }
 
     /// <summary>Marks the object for removal at the end of the current frame.</summary>
     public static void Destroy(SceneObject? obj)
@@ -118,6 +123,7 @@ public sealed partial class SceneObject
         NotifyDestroyed();
         parent?.children.Remove(this);
         parent = null;
+        World.CurrentOrNull?.HierarchyChanged();
     }
 
     private void NotifyDestroyed()

@@ -63,7 +63,7 @@ public sealed class Enemy : Component
         var field = Owner.Parent?.RectTransform;
         var own = RectTransform;
         if (field == null || own == null) return false;
-        return FlightSpace.VerticalExtent(own).Top < FlightSpace.VerticalExtent(field).Bottom;
+        return own.RectInParent().YMax < field.Rect.Y;
     }
 
     protected override void OnDestroy() => EnemyManager.Forget(this);

@@ -20,31 +20,12 @@ public static class FlightSpace
     /// Moves an object <paramref name="worldUnits"/> along one of its own axes (up is (0, 1) in its
     /// own space), whatever its rotation and that of its parents.
     /// </summary>
-    public static void MoveAlong(Transform transform, Vector2 ownAxis, float worldUnits)
-    {
-        if (worldUnits == 0) return;
-        var m = transform.WorldMatrix;
-        var axis = Vector2.TransformNormal(ownAxis, m);
-        float length = axis.Length();
-        if (length <= 0 || !float.IsFinite(length)) return;
-        var step = axis / length * ToCanvas(worldUnits);
-        var position = transform.Position;
-        transform.Position = new Vector3(position.X + step.X, position.Y + step.Y, position.Z);
-    }
+    public static void MoveAlong(Transform transform, Vector2 ownAxis, float worldUnits) =>
+        transform.MoveAlong(ownAxis, ToCanvas(worldUnits));
 
     /// <summary>Moves an object down along its own axis.</summary>
     public static void MoveDown(Transform transform, float worldUnits) => MoveAlong(transform, new Vector2(0, -1), worldUnits);
 
     /// <summary>Moves an object up along its own axis.</summary>
     public static void MoveUp(Transform transform, float worldUnits) => MoveAlong(transform, new Vector2(0, 1), worldUnits);
-
-    /// <summary>The lowest and highest world y of an element's rectangle (no allocation, any rotation).</summary>
-    public static (float Bottom, float Top) VerticalExtent(RectTransform rt)
-    {
-        var r = rt.Rect;
-        var m = rt.WorldMatrix;
-        float a = Vector2.Transform(new Vector2(r.X, r.Y), m).Y, b = Vector2.Transform(new Vector2(r.XMax, r.Y), m).Y;
-        float c = Vector2.Transform(new Vector2(r.X, r.YMax), m).Y, d = Vector2.Transform(new Vector2(r.XMax, r.YMax), m).Y;
-        return (MathF.Min(MathF.Min(a, b), MathF.Min(c, d)), MathF.Max(MathF.Max(a, b), MathF.Max(c, d)));
-    }
 }
