@@ -8,7 +8,7 @@ namespace Quorvane.Bench;
 public static class Program
 {
     private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample]" +
-        " | flight [minutes] | flight-desktop [frames] | triggers [rounds]";
+        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]";
 
     public static int Main(string[] args)
     {
@@ -23,6 +23,16 @@ public static class Program
                 return DesktopDrawBench.Run(count ?? 600);
             case "flight":
                 FlightHeadlessBench.Run(count ?? 30);
+                return 0;
+            case "flight-busy":
+                BusyHeadless.Run(count ?? 600);
+                return 0;
+            case "flight-desktop":
+                return args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h)
+                    ? FlightDesktopBench.Run(count ?? 600, w, h)
+                    : FlightDesktopBench.Run(count ?? 600);
+            case "triggers":
+                TriggerSweepBench.Run(count ?? 2000);
                 return 0;
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));

@@ -19,6 +19,7 @@ public sealed class TriggerWorld
     private readonly List<(Collider A, Collider B)> entered = new();
     private readonly List<(Collider A, Collider B)> overlapping = new();
     private int nextContactKey;
+    private long[] order = Array.Empty<long>();
 
     public TriggerWorld() => Array.Fill(layerMasks, -1);
 
@@ -77,7 +78,8 @@ public sealed class TriggerWorld
         var sorted = new List<Box>(boxes.Count);
         foreach (var (c, b) in boxes) sorted.Add(new Box(c, b, -1, c.Id));
         var pairs = new List<(Collider A, Collider B)>();
-        SortAndSweep(sorted, pairs, null);
+        var order = Array.Empty<long>();
+        SortAndSweep(sorted, pairs, null, ref order);
         return pairs;
     }
 
@@ -87,21 +89,9 @@ public sealed class TriggerWorld
         var sorted = new List<Box>(boxes.Count);
         foreach (var (c, b, layer) in boxes) sorted.Add(new Box(c, b, (uint)layer < LayerCount ? layer : -1, c.Id));
         var pairs = new List<(Collider A, Collider B)>();
-        SortAndSweep(sorted, pairs, layerMasks);
+        SortAndSweep(sorted, pairs, layerMasks, ref order);
         return pairs;
     }
-
-    private static readonly Comparison<Box> ByLeft = (a, b) =>
-    {
-        int c = a.Bounds.X.CompareTo(b.Bounds.X);
-        return c != 0 ? c : a.Key.CompareTo(b.Key);
-    };
-
-    private static readonly Comparison<Box> ByBottom = (a, b) =>
-    {
-        int c = a.Bounds.Y.CompareTo(b.Bounds.Y);
-        return c != 0 ? c : a.Key.CompareTo(b.Key);
-    };
 
     /// <summary>True when the centres spread more along y than along x.</summary>
     internal static bool SpreadsMoreAlongY(List<Box> boxes)
@@ -121,22 +111,38 @@ public sealed class TriggerWorld
         return syy - sy * sy / n > sxx - sx * sx / n;
     }
 
-    /// <summary>
-    /// Sorts the boxes (in place) by their lower edge on the axis of larger spread and adds every
-    /// overlapping pair the mask allows to <paramref name="pairs"/>, smaller key first.
-    /// </summary>
-    private static void SortAndSweep(List<Box> boxes, List<(Collider A, Collider B)> pairs, int[]? masks)
+    /// <summary>A float's bits as an integer that sorts in the same order as the float.</summary>
+    private static int Sortable(float f)
     {
+        int bits = BitConverter.SingleToInt32Bits(f);
+        return bits ^ ((bits >> 31) & 0x7FFFFFFF);
+    }
+
+    /// <summary>
+    /// Orders the boxes by their lower edge on the axis of larger spread (ties in list order) and
+    /// adds every overlapping pair the mask allows to <paramref name="pairs"/>, smaller key first.
+    /// The order is sorted as plain numbers (edge and index in one long), into a reused buffer.
+    /// </summary>
+    private static void SortAndSweep(List<Box> boxes, List<(Collider A, Collider B)> pairs, int[]? masks, ref long[] order)
+    {
+        int n = boxes.Count;
+        if (order.Length < n) order = new long[Math.Max(n, order.Length * 2)];
         bool alongY = SpreadsMoreAlongY(boxes);
-        boxes.Sort(alongY ? ByBottom : ByLeft);
-        for (int i = 0; i < boxes.Count; i++)
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(boxes);
+        for (int i = 0; i < n; i++)
         {
-            var bi = boxes[i];
+            var b = span[i].Bounds;
+            order[i] = ((long)Sortable(alongY ? b.Y : b.X) << 32) | (uint)i;
+        }
+        Array.Sort(order, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var bi = ref span[(int)order[i]];
             float end = alongY ? bi.Bounds.YMax : bi.Bounds.XMax;
             int mask = masks == null || bi.Layer < 0 ? -1 : masks[bi.Layer];
-            for (int j = i + 1; j < boxes.Count; j++)
+            for (int j = i + 1; j < n; j++)
             {
-                var bj = boxes[j];
+                ref readonly var bj = ref span[(int)order[j]];
                 if ((alongY ? bj.Bounds.Y : bj.Bounds.X) >= end) break;
                 if (bj.Layer >= 0 && (mask & (1 << bj.Layer)) == 0) continue;
                 if (bi.Bounds.Overlaps(bj.Bounds)) pairs.Add(bi.Key < bj.Key ? (bi.Collider, bj.Collider) : (bj.Collider, bi.Collider));
@@ -159,7 +165,7 @@ public sealed class TriggerWorld
         next.Clear();
         entered.Clear();
         overlapping.Clear();
-        SortAndSweep(sweep, overlapping, layerMasks);
+        SortAndSweep(sweep, overlapping, layerMasks, ref order);
         foreach (var (a, b) in overlapping)
         {
             var key = PairKey(a, b);

@@ -49,20 +49,20 @@ public sealed class Bomb : Component
         if (flash != null)
         {
             flash.Owner.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-            Tween.ScaleTo(this, flash.Owner, new Vector3(1.4f, 1.4f, 1), 0.25f);
-            Tween.FadeTo(this, flash, 0, 0.25f, ease: Ease.InQuad);
+            Tween.ScaleTo(this, flash.Owner, new Vector3(1.1f, 1.1f, 1), 0.2f);
+            Tween.FadeTo(this, flash, 0, 0.2f, ease: Ease.InQuad);
         }
         if (fire != null)
         {
             fire.Owner.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1);
-            Tween.ScaleTo(this, fire.Owner, new Vector3(1.15f, 1.15f, 1), 0.4f, ease: Ease.OutBack);
-            Tween.FadeTo(this, fire, 0, Lifetime, ease: Ease.InQuad);
+            Tween.ScaleTo(this, fire.Owner, new Vector3(1.1f, 1.1f, 1), 0.4f, ease: Ease.OutBack);
+            Tween.FadeTo(this, fire, 0, Lifetime * 0.8f, ease: Ease.InQuad);
         }
         if (ring != null)
         {
             ring.Owner.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
-            Tween.ScaleTo(this, ring.Owner, new Vector3(1.7f, 1.7f, 1), 0.6f, ease: Ease.OutCubic);
-            Tween.FadeTo(this, ring, 0, 0.6f);
+            Tween.ScaleTo(this, ring.Owner, new Vector3(1.35f, 1.35f, 1), 0.45f, ease: Ease.OutCubic);
+            Tween.FadeTo(this, ring, 0, 0.45f);
         }
     }
 }

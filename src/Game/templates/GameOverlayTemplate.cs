@@ -13,7 +13,8 @@ public static class GameOverlayTemplate
         var root = Ui.Node(null, "UIGame");
         var overlay = root.AddComponent<UIGame>();
         var field = FlightLayout.Field;
-        // The field's own picture catches the pointer, so a tap on the sea never reaches the launcher below.
+        // The field's own picture catches the pointer, so a tap on the sea never reaches the launcher
+        // below; being opaque, it also spares the renderer the launcher it covers.
         var area = Ui.Image(root, "gameArea", Palette.Backdrop).At(field.X, field.Y, field.Width, field.Height);
         area.AddComponent<RectMask>();
 

@@ -23,9 +23,7 @@ public static class RunLauncherTemplate
         };
         var sea = Ui.Image(panel, "preview", Color.White, raycast: false).FromTop(40, 230, w - 80, 330);
         // A stretch of sea with an island, cut to the strip's shape.
-        var seaTexture = FlightArt.Sea(1).Texture;
-        float cut = seaTexture.Width * 330f / (w - 80);
-        sea.GetComponent<Image>()!.Sprite = new Sprite(seaTexture, new RectF(0, seaTexture.Height - 150 - cut / 2, seaTexture.Width, cut), new Vector2(0.5f, 0.5f));
+        sea.GetComponent<Image>()!.Sprite = FlightArt.SeaStrip((w - 80) / 330f);
         float slot = (w - 80) / pieces.Length;
         for (int i = 0; i < pieces.Length; i++)
         {
