@@ -6,27 +6,13 @@ namespace Quorvane.Game;
 /// A stand-alone unit that fires volleys and can be destroyed. It does nothing by itself: whatever
 /// hosts it sets its numbers, calls its operations and starts its routine (by name, "FireBullet").
 /// </summary>
-public sealed class BossController : Component
+public sealed class BossController : DestructibleUnit
 {
     [TemplateField] public SceneObject? bullet;
 
     public int shotSpeed;
     public int shotNum;
-    public int life;
     public bool isRun;
-
-    public void HPDeduction(int dLife)
-    {
-        life -= dLife;
-        if (life <= 0) Bomb();
-    }
-
-    /// <summary>An explosion at the unit, then the unit is removed.</summary>
-    public void Bomb()
-    {
-        Game.Bomb.Place(Owner);
-        Destroy(Owner);
-    }
 
     private IEnumerator FireBullet()
     {

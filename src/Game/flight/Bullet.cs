@@ -14,6 +14,22 @@ public sealed class Bullet : Component
     public float speed = 50;
     public int shotHit = 100;
 
+    /// <summary>
+    /// A shot copied from <paramref name="template"/> (named "bullet"), placed under
+    /// <paramref name="parent"/> so it does not follow the shooter, <paramref name="offest"/> world
+    /// units to the right of the template (left when negative), scale 1, no rotation, active.
+    /// </summary>
+    public static SceneObject Fire(SceneObject template, SceneObject? parent, int offest)
+    {
+        var copy = SceneObject.Clone(template, parent);
+        copy.Name = "bullet";
+        copy.Transform.Position = template.Transform.Position + new Vector3(FlightSpace.ToCanvas(offest), 0, 0);
+        copy.Transform.LocalScale = Vector3.One;
+        copy.Transform.LocalRotation = 0;
+        copy.SetActive(true);
+        return copy;
+    }
+
     protected override void Awake()
     {
         if (!SceneManager.isDemo) shotHit = PlanValues.Get(2);

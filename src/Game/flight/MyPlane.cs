@@ -153,13 +153,7 @@ public sealed class MyPlane : Component, IDragHandler
     /// <summary>One shot <paramref name="offest"/> world units to the right of the muzzle (left when negative); it does not follow the plane.</summary>
     public void CreateBullet(int offest)
     {
-        if (bulletObj == null) return;
-        var copy = SceneObject.Clone(bulletObj, Owner.Parent);
-        copy.Name = "bullet";
-        copy.Transform.Position = bulletObj.Transform.Position + new Vector3(FlightSpace.ToCanvas(offest), 0, 0);
-        copy.Transform.LocalScale = Vector3.One;
-        copy.Transform.LocalRotation = 0;
-        copy.SetActive(true);
+        if (bulletObj != null) Bullet.Fire(bulletObj, Owner.Parent, offest);
     }
 
     protected override void OnTriggerEnter(Collider other)

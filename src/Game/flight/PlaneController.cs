@@ -19,13 +19,7 @@ public sealed class PlaneController : Component
     /// <summary>One shot <paramref name="offest"/> world units to the right of the muzzle (left when negative).</summary>
     public void CreateBullet(int offest)
     {
-        if (bulletObj == null) return;
-        var copy = SceneObject.Clone(bulletObj, Owner.Parent);
-        copy.Name = "bullet";
-        copy.Transform.Position = bulletObj.Transform.Position + new Vector3(FlightSpace.ToCanvas(offest), 0, 0);
-        copy.Transform.LocalScale = Vector3.One;
-        copy.Transform.LocalRotation = 0;
-        copy.SetActive(true);
+        if (bulletObj != null) Bullet.Fire(bulletObj, Owner.Parent, offest);
     }
 
     private IEnumerator FireBullet()
