@@ -29,7 +29,7 @@ public static class BusyHeadless
             int measured = 0;
             while (!done && host.World.TimeSeconds < 600)
             {
-                bool measuring = director.FrameMs.Count > 0;
+                bool measuring = director.Measuring;
                 if (measuring) frame.Start();
                 host.Step();
                 if (!measuring) continue;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvane.Engine;
 using Quorvane.Game;
@@ -7,8 +6,8 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// Plays the game into a demonstration run and keeps it busy: 300 player shots and 60 enemies
-/// alive at all times, the boss in and firing, the plane unkillable and sweeping the field. Measures the time from
-/// one frame to the next over the measured frames, then asks the window to close.
+/// alive at all times, the boss in and firing, the plane unkillable and sweeping the field. After
+/// a warm-up (the boss's entry) it counts the measured frames, then asks whoever runs it to stop.
 /// </summary>
 public sealed class BusyRunDirector : Component
 {
@@ -20,15 +19,18 @@ public sealed class BusyRunDirector : Component
     private readonly Random random = new(5);
     private readonly List<SceneObject> shots = new();
     private readonly List<SceneObject> enemies = new();
-    private readonly Stopwatch clock = Stopwatch.StartNew();
     private MyPlane? plane;
     private EnemyManager? spawner;
     private double busySince = -1;
-    private double lastFrame = -1;
+    private int measured;
 
     public BusyRunDirector(int measuredFrames) => this.measuredFrames = measuredFrames;
 
-    public List<double> FrameMs { get; } = new();
+    /// <summary>The warm-up is over: the frames now are the busy run's.</summary>
+    public bool Measuring { get; private set; }
+
+    /// <summary>Frames measured so far.</summary>
+    public int MeasuredFrames => measured;
     public int BossShotsSeen { get; private set; }
     public long Explosions { get; private set; }
     public long DrawCalls { get; private set; }
@@ -37,7 +39,6 @@ public sealed class BusyRunDirector : Component
 
     protected override void Update()
     {
-        double now = clock.Elapsed.TotalMilliseconds;
         if (plane == null)
         {
             if (!OpenRun() && Time.Elapsed > 60)
@@ -50,12 +51,12 @@ public sealed class BusyRunDirector : Component
         KeepBusy();
         if (busySince < 0) busySince = Time.Elapsed;
         if (Time.Elapsed - busySince < WarmUpSeconds) return;
-        if (lastFrame >= 0) FrameMs.Add(now - lastFrame);
-        lastFrame = now;
+        Measuring = true;
+        measured++;
         BossShotsSeen = Math.Max(BossShotsSeen, SceneObject.FindAll("bossBullet").Count);
         Explosions += SceneObject.FindAll("bomb").Count;
         if (World.Current.Renderer is Quorvane.Desktop.MonoGameRenderBackend backend) DrawCalls += backend.Drawer.Batcher.DrawCalls;
-        if (FrameMs.Count >= measuredFrames) Quit?.Invoke();
+        if (measured >= measuredFrames) Quit?.Invoke();
     }
 
     /// <summary>Start screen, continue, the run tab, then the demonstration (its video skipped).</summary>

@@ -1,12 +1,9 @@
-using Quorvane.Desktop;
-using Quorvane.Engine;
-using Quorvane.Game;
-
 namespace Quorvane.Bench;
 
 /// <summary>
-/// A busy run (300 shots, 60 enemies, the boss firing) in the real desktop host at 1080 × 1920:
-/// the time from frame to frame against the 16.7 ms of a 60 Hz frame.
+/// A busy run (300 shots, 60 enemies, the boss firing) of the real game in a window at 1080 × 1920,
+/// through the desktop renderer with vsync off and no frame cap: the time from frame to frame
+/// against the 16.7 ms of a 60 Hz frame.
 /// </summary>
 public static class FlightDesktopBench
 {
@@ -19,36 +16,25 @@ public static class FlightDesktopBench
             Console.Error.WriteLine("flight-desktop: needs a display at least 1080 x 1920; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
             return 1;
         }
-        var fonts = FontResolver.ForThisMachine().Resolve();
-        if (fonts == null)
-        {
-            Console.Error.WriteLine(FontResolver.MissingFontMessage);
-            return 1;
-        }
         var dir = FlightScript.ConsentedDataDir("flight-desktop");
         var director = new BusyRunDirector(frames);
+        List<double> measured;
         try
         {
-            var options = new HostOptions
-            {
-                DataDir = dir, ScreenWidth = width, ScreenHeight = height, Seed = 1, Account = "signed-in", Ads = "ok", AdSeconds = 0,
-                Game = new DirectedGame(new QuorvaneGame(), () => director),
-            };
-            using var game = new DesktopGame(options, dir) { Fonts = fonts };
-            director.Quit = game.RequestQuit;
+            using var game = new FlightBenchGame(width, height, dir, director);
             game.Run();
-            if (game.StartFailure != null) throw game.StartFailure;
+            measured = game.FrameMs;
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        if (director.Failure != null || director.FrameMs.Count == 0)
+        if (director.Failure != null || measured.Count == 0)
         {
             Console.Error.WriteLine("flight-desktop: " + (director.Failure ?? "no frames measured"));
             return 1;
         }
-        var times = director.FrameMs.OrderBy(t => t).ToList();
+        var times = measured.OrderBy(t => t).ToList();
         double mean = times.Average(), p95 = times[(int)(times.Count * 0.95)], median = times[times.Count / 2];
         Console.WriteLine($"flight desktop: a busy run at {width}x{height} ({BusyRunDirector.Shots} shots, {BusyRunDirector.Enemies} enemies, the boss firing, " +
             $"up to {director.BossShotsSeen} boss shots at once), {times.Count} frames, vsync off under the virtual screen");

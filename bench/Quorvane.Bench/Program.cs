@@ -1,13 +1,13 @@
 namespace Quorvane.Bench;
 
 /// <summary>
-/// Benchmarks that print ratios: headless simulation speed, engine drawing against a bare
-/// MonoGame loop, and start-up time to the first frame. Run in Release; the desktop and
-/// start-up runs need a display (xvfb-run gives one).
+/// Benchmarks that print ratios: headless simulation speed, the render list build against a
+/// bare tree walk, engine drawing against a bare MonoGame loop, and start-up time to the first
+/// frame. Run in Release; the desktop and start-up runs need a display (xvfb-run gives one).
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | desktop [frames] | startup [runs] [--sample]" +
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art" +
         " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]";
 
     public static int Main(string[] args)
@@ -18,6 +18,9 @@ public static class Program
         {
             case "headless":
                 HeadlessBench.Run(count ?? 1800);
+                return 0;
+            case "renderlist":
+                RenderListBench.Run(count ?? 200);
                 return 0;
             case "desktop":
                 return DesktopDrawBench.Run(count ?? 600);
@@ -36,6 +39,11 @@ public static class Program
                 return 0;
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));
+            case "art":
+                return ArtBench.Run();
+            case "strokes":
+                StrokeBench.Run(count ?? 120);
+                return 0;
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -5,28 +5,27 @@ using Microsoft.Xna.Framework.Input;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// The game window: a resizable portrait window (the engine letterboxes the 9:16 canvas in it),
-/// a variable time step with vsync, and one engine frame per drawn frame. Input is gathered
-/// between frames (see <see cref="PointerSampler"/>), the engine runs its whole frame, and the
-/// window is drawn at the frame's render step. F11 toggles full screen, F12 saves a screenshot.
+/// The game window: a resizable portrait window titled "Quorvane" with the game's emblem as its
+/// icon (the engine letterboxes the 9:16 canvas in it), a variable time step paced by
+/// <see cref="FramePacer"/>, and one engine frame per loop. Input is gathered between frames (see
+/// <see cref="PointerSampler"/>), the engine runs its whole frame, and the window is drawn at the
+/// frame's render step, but only when its picture changed (<see cref="RedrawGate"/>): an idle
+/// screen costs almost nothing. F11 toggles full screen (a borderless window over the display
+/// where no window manager would honour the request), F12 saves a screenshot.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     /// <summary>The longest frame the game is told about; a longer stall (a dragged window) is not replayed.</summary>
     public const double MaxFrameSeconds = 0.1;
 
-    /// <summary>
-    /// The shortest frame: where vsync does nothing (a virtual screen, a driver that ignores it)
-    /// the loop would otherwise spin at thousands of frames a second and burn every core.
-    /// High-refresh screens up to 240 Hz are not slowed.
-    /// </summary>
-    public static readonly TimeSpan MinFrameTime = TimeSpan.FromSeconds(1.0 / 250);
+    /// <summary>The size of the window's icon, in pixels.</summary>
+    public const int IconSize = 64;
 
     /// <summary>With --screenshot but no --quit-after, the picture is taken this many seconds in.</summary>
     public const double DefaultScreenshotSeconds = 1.0;
 
     private readonly GraphicsDeviceManager graphics;
-    private readonly Engine.HostOptions options;
+    private readonly DesktopOptions options;
     private readonly string dataDir;
     private readonly PointerSampler pointer = new();
     private readonly KeyboardSampler keyboard = new();
@@ -34,25 +33,33 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private MonoGameRenderBackend? backend;
     private Engine.World? world;
     private string? captureTo;
+    private bool captureIsPlayers;
     private bool scheduledShotTaken;
     private bool firstFramePresented;
     private bool resizing;
+    private bool borderlessFullScreen;
+    private bool redrawDue = true;
+    private bool presentedThisFrame = true;
+    private FramePacer pacer = new(0);
+    private long frames;
+    private long framesDrawn;
+    private Point windowedPosition;
+    private static readonly Lazy<bool> HasWindowManager = new(WindowManagerCheck.IsRunning);
     private volatile bool quitRequested;
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private Point windowedSize;
 
-    public DesktopGame(Engine.HostOptions options, string dataDir)
+    public DesktopGame(DesktopOptions options, string dataDir)
     {
         this.options = options;
         this.dataDir = dataDir;
-        windowedSize = new Point(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight));
+        windowedSize = new Point(Math.Max(1, options.Host.ScreenWidth), Math.Max(1, options.Host.ScreenHeight));
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = windowedSize.X,
             PreferredBackBufferHeight = windowedSize.Y,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
-            IsFullScreen = options.FullScreen,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = false;
@@ -84,11 +91,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             text = new TextRenderer(fonts);
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
-            world = Engine.GameLauncher.Launch(options, dataDir, backend);
+            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend);
             StartupProbe.Mark("launched");
+            bool icon = SdlWindow.SetIcon(Window.Handle, Quorvane.Game.Emblem.Build(IconSize));
+            int refresh = SdlWindow.RefreshRate(Window.Handle);
+            pacer = new FramePacer(refresh);
             world.Logger.Write(Engine.LogLevel.Log, "desktop host started: " + GraphicsDevice.Adapter.Description +
                 ", fonts " + string.Join(" + ", fonts.Files) +
+                ", display " + (refresh > 0 ? refresh + " Hz" : "refresh unknown") +
+                (icon ? "" : ", no window icon") +
                 (SdlEventWatch.IsInstalled ? "" : ", pointer polled only"));
+            if (options.FullScreen) ToggleFullScreen();
         }
         catch (Exception e)
         {
@@ -109,7 +122,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             graphics.PreferredBackBufferWidth = bounds.Width;
             graphics.PreferredBackBufferHeight = bounds.Height;
             graphics.ApplyChanges();
-            if (!graphics.IsFullScreen) windowedSize = new Point(bounds.Width, bounds.Height);
+            if (!graphics.IsFullScreen && !borderlessFullScreen) windowedSize = new Point(bounds.Width, bounds.Height);
+            redrawDue = true;
         }
         finally
         {
@@ -122,10 +136,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        var spare = MinFrameTime - frameClock.Elapsed;
-        if (spare > TimeSpan.Zero) Thread.Sleep(spare);
-        frameClock.Restart();
-        if (quitRequested) Exit();
+        var before = pacer.Mode;
+        double wait = pacer.WaitBeforeFrame(frameClock.Elapsed.TotalSeconds);
+        if (before != pacer.Mode) world?.Logger.Write(Engine.LogLevel.Log, "frame pacing " + PacingText());
+        // Whole milliseconds, rounded up: due times keep the average rate, so a little late is fine.
+        if (wait > 0) Thread.Sleep(TimeSpan.FromMilliseconds(Math.Ceiling(wait * 1000)));
+        if (quitRequested || world?.QuitRequested == true) Exit();
         PollInput();
         base.Update(gameTime);
     }
@@ -144,17 +160,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             base.Draw(gameTime);
             return;
         }
+        presentedThisFrame = true;
         PollInput();
         var pp = GraphicsDevice.PresentationParameters;
         world.ScreenWidth = pp.BackBufferWidth;
         world.ScreenHeight = pp.BackBufferHeight;
 
-        var snap = pointer.TakeSnapshot(pp.BackBufferHeight);
+        var keys = new List<Engine.Key>();
         foreach (var key in keyboard.TakeWentDown())
         {
             var mapped = KeyMap.ToEngine(key);
-            if (mapped != Engine.Key.None && !snap.KeysDown.Contains(mapped)) snap.KeysDown.Add(mapped);
+            if (mapped != Engine.Key.None && !keys.Contains(mapped)) keys.Add(mapped);
         }
+        var snap = pointer.TakeSnapshot(pp.BackBufferHeight) with { KeysDown = keys };
         float dt = (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
         double timeAfterFrame = world.TimeSeconds + dt;
         HandleHostKeys(snap, timeAfterFrame);
@@ -164,14 +182,18 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
-    /// <summary>Frame step 8: cameras with targets, the window, then any screenshot due this frame.</summary>
+    /// <summary>Frame step 8: cameras with targets, the window when its picture changed, then any screenshot due this frame.</summary>
     private void RenderStep()
     {
-        backend!.RenderFrame(world!);
+        // While the pacer measures vsync every frame must present; a screenshot reads the back buffer.
+        bool force = redrawDue | SdlEventWatch.TakeExposed() || captureTo != null || pacer.Mode == PacingMode.Measuring;
+        redrawDue = false;
+        presentedThisFrame = backend!.RenderFrame(world!, force);
         if (captureTo != null)
         {
             var path = captureTo;
             captureTo = null;
+            string? error = null;
             try
             {
                 ScreenCapture.SaveBackBuffer(GraphicsDevice, path);
@@ -179,18 +201,26 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                error = e.Message;
                 Engine.Debug.LogError("cannot save screenshot " + path + ": " + e.Message);
             }
+            // The player pressed the key and should hear where the picture went; a scheduled shot is the script's.
+            if (captureIsPlayers) world!.ReportScreenshot(Path.GetFullPath(path), error);
         }
     }
 
     private void HandleHostKeys(Engine.InputSnapshot snap, double timeAfterFrame)
     {
         if (snap.KeysDown.Contains(Engine.Key.F11)) ToggleFullScreen();
-        if (snap.KeysDown.Contains(Engine.Key.F12)) captureTo = ScreenCapture.DefaultPath(dataDir, DateTime.Now);
+        if (snap.KeysDown.Contains(Engine.Key.F12))
+        {
+            captureTo = ScreenCapture.DefaultPath(dataDir, DateTime.Now);
+            captureIsPlayers = true;
+        }
         if (!scheduledShotTaken && options.ScreenshotPath != null && timeAfterFrame + 1e-9 >= (options.QuitAfter ?? DefaultScreenshotSeconds))
         {
             captureTo = options.ScreenshotPath;
+            captureIsPlayers = false;
             scheduledShotTaken = true;
         }
     }
@@ -198,24 +228,21 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private void ToggleFullScreen()
     {
         resizing = true;
+        redrawDue = true;
         try
         {
-            if (!graphics.IsFullScreen)
+            bool entering = !graphics.IsFullScreen && !borderlessFullScreen;
+            if (entering)
             {
                 windowedSize = new Point(graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-                var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
-                graphics.PreferredBackBufferWidth = mode.Width;
-                graphics.PreferredBackBufferHeight = mode.Height;
-                graphics.IsFullScreen = true;
+                windowedPosition = Window.Position;
             }
-            else
-            {
-                graphics.PreferredBackBufferWidth = windowedSize.X;
-                graphics.PreferredBackBufferHeight = windowedSize.Y;
-                graphics.IsFullScreen = false;
-            }
-            graphics.ApplyChanges();
-            Engine.Debug.Log(graphics.IsFullScreen ? "full screen" : "windowed " + windowedSize.X + "x" + windowedSize.Y);
+            if (entering && HasWindowManager.Value) EnterFullScreen();
+            else if (entering) EnterBorderlessFullScreen();
+            else LeaveFullScreen();
+            Engine.Debug.Log(!entering ? "windowed " + windowedSize.X + "x" + windowedSize.Y
+                : "full screen " + graphics.PreferredBackBufferWidth + "x" + graphics.PreferredBackBufferHeight +
+                  (borderlessFullScreen ? " (borderless window: no window manager)" : ""));
         }
         finally
         {
@@ -223,8 +250,63 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    private string PacingText() => pacer.Mode switch
+    {
+        PacingMode.Capped => string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "capped at {0} a second (vsync has no effect: frames came every {1:F1} ms)", FramePacer.CappedRate, pacer.MeasuredInterval * 1000),
+        PacingMode.FollowsVsync => "by vsync",
+        _ => "not yet measured",
+    };
+
+    /// <summary>Full screen as the window manager makes it.</summary>
+    private void EnterFullScreen()
+    {
+        var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+        graphics.PreferredBackBufferWidth = mode.Width;
+        graphics.PreferredBackBufferHeight = mode.Height;
+        graphics.IsFullScreen = true;
+        graphics.ApplyChanges();
+    }
+
+    /// <summary>With no window manager to ask, a borderless window sized and placed over the whole display.</summary>
+    private void EnterBorderlessFullScreen()
+    {
+        var mode = GraphicsDevice.Adapter.CurrentDisplayMode;
+        var display = SdlWindow.DisplayBounds(Window.Handle) ?? (0, 0, mode.Width, mode.Height);
+        borderlessFullScreen = true;
+        Window.IsBorderless = true;
+        graphics.PreferredBackBufferWidth = display.Width;
+        graphics.PreferredBackBufferHeight = display.Height;
+        graphics.ApplyChanges();
+        Window.Position = new Point(display.X, display.Y);
+    }
+
+    private void LeaveFullScreen()
+    {
+        graphics.PreferredBackBufferWidth = windowedSize.X;
+        graphics.PreferredBackBufferHeight = windowedSize.Y;
+        if (borderlessFullScreen)
+        {
+            borderlessFullScreen = false;
+            Window.IsBorderless = false;
+            graphics.ApplyChanges();
+            Window.Position = windowedPosition;
+            return;
+        }
+        graphics.IsFullScreen = false;
+        graphics.ApplyChanges();
+    }
+
     protected override void EndDraw()
     {
+        pacer.FrameEnded(presentedThisFrame);
+        if (world != null)
+        {
+            frames++;
+            if (presentedThisFrame) framesDrawn++;
+        }
+        // An unchanged picture is not presented again: the window keeps showing the last one.
+        if (!presentedThisFrame) return;
         base.EndDraw();
         if (firstFramePresented || world == null) return;
         firstFramePresented = true;
@@ -247,6 +329,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         var w = world;
         if (w == null) return;
         world = null;
+        w.Logger.Write(Engine.LogLevel.Log, string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "desktop host ends: {0} frames in {1:F1} s, {2} drawn; frame pacing {3}", frames, frameClock.Elapsed.TotalSeconds, framesDrawn, PacingText()));
         w.RunOnMainThread(w.Dispose);
         SdlEventWatch.Uninstall();
     }

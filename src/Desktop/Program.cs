@@ -9,26 +9,26 @@ public static class Program
     {
         if (args.Length == 1 && args[0] is "--help" or "-h")
         {
-            Console.WriteLine(Engine.HostOptions.Usage);
+            Console.WriteLine(CommandLine.Usage);
             return 0;
         }
 
-        Engine.HostOptions options;
+        DesktopOptions options;
         try
         {
-            options = Engine.HostOptions.Parse(args);
+            options = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine("quorvane: " + e.Message);
-            Console.Error.WriteLine(Engine.HostOptions.Usage);
+            Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
-        options.LogToStderr = true;
-        options.LogToFile = true;
-        if (options.Sample) options.Game = new SampleGame();
+        options.Host.LogToStderr = true;
+        options.Host.LogToFile = true;
+        if (options.Sample) options.Host.Game = new SampleGame();
 
-        var dataDir = options.DataDir ?? Engine.DataFolder.Default();
+        var dataDir = options.Host.DataDir ?? Engine.DataFolder.Default();
         try
         {
             Directory.CreateDirectory(dataDir);

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quorvane.Desktop.Tests;
 
 /// <summary>The built desktop host, run as a player (or a script) would run it.</summary>
@@ -9,7 +7,7 @@ public sealed class DesktopHostTests
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
 
     [DisplayFact]
-    public void ScreenshotOfTheSampleSceneShowsAPicture()
+    public void A_screenshot_of_the_sample_scene_shows_a_picture()
     {
         using var dir = new TempFolder();
         var shot = Path.Combine(dir.Path, "shots", "sample.png");
@@ -30,73 +28,80 @@ public sealed class DesktopHostTests
     }
 
     [DisplayAndToolFact("xdotool")]
-    public void QuickClicksFromAnAutomationToolEachCountOnce()
+    public void Quick_clicks_from_an_automation_tool_each_count_once()
     {
         using var dir = new TempFolder();
         using var game = DesktopProcess.Start(new[] { "--sample", "--data-dir", dir.Path, "--quit-after", "6" });
         var log = Path.Combine(dir.Path, "logs", "game.log");
-        WaitUntil(() => File.Exists(log) && ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+        ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
 
-        var window = Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+        var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
         Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
         // The button sits at (270, 510) of the 540 x 960 window. xdotool presses and releases
         // with no delay, so each press and its release land between two frames.
-        Tool("xdotool", "mousemove", "--window", window, "270", "510");
-        Tool("xdotool", "click", "--repeat", "3", "--delay", "150", "1");
+        ScriptTools.Tool("xdotool", "mousemove", "--window", window, "270", "510");
+        ScriptTools.Tool("xdotool", "click", "--repeat", "3", "--delay", "150", "1");
 
         var (code, output) = DesktopProcess.WaitForExit(game, Limit);
         Assert.True(code == 0, "exit code " + code + ":\n" + output);
-        var text = ReadShared(log);
+        var text = ScriptTools.ReadShared(log);
         Assert.Contains("countBtn clicked 3", text);
         Assert.DoesNotContain("countBtn clicked 4", text);
     }
 
-    [Fact]
-    public void BadOptionPrintsUsageAndExitsWithTwo()
+    [DisplayAndToolFact("xdotool")]
+    public void A_polite_kill_closes_the_game_the_orderly_way_with_the_settings_saved()
+    {
+        using var dir = new TempFolder();
+        using var game = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--account", "signed-in", "--quit-after", "60" });
+        var log = Path.Combine(dir.Path, "logs", "game.log");
+        var settings = Path.Combine(dir.Path, "settings.json");
+        ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+
+        // A first launch asks for consent; the agree button sits at (375, 670) of the 540 x 960 window.
+        var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+        Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
+        ScriptTools.Tool("xdotool", "mousemove", "--window", window, "375", "670");
+        ScriptTools.Tool("xdotool", "click", "1");
+        ScriptTools.WaitUntil(() => File.Exists(settings) && ScriptTools.ReadShared(settings).Contains("yinsixieyi"), TimeSpan.FromSeconds(30));
+
+        ScriptTools.Tool("kill", "-TERM", game.Id.ToString());
+        var (code, output) = DesktopProcess.WaitForExit(game, Limit);
+
+        // Killed outright the process would end by the signal (143); the handler closes the window and the world.
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        var saved = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(settings))!;
+        Assert.Equal(1000, saved["yinsixieyi"]);
+        Assert.False(File.Exists(settings + ".tmp"), "a half-written settings file was left behind");
+    }
+
+    [Theory]
+    [InlineData("unknown option --no-such-option", "--no-such-option")]
+    [InlineData("expected one of signed-in, signed-out, offline, got nobody", "--account", "nobody")]
+    [InlineData("expected one of ok, no-fill, error, got maybe", "--ads", "maybe")]
+    [InlineData("not a number: many", "--seed", "many")]
+    [InlineData("--quit-after needs a value", "--sample", "--quit-after")]
+    [InlineData("--ad-seconds needs a number of seconds, 0 or more, got -3", "--ad-seconds", "-3")]
+    [InlineData("--quit-after needs a number of seconds, 0 or more, got -1", "--quit-after", "-1")]
+    [InlineData("not a number: NaN", "--ad-seconds", "NaN")]
+    [InlineData("--width needs a whole number of pixels from 1 to 16384, got 0", "--width", "0")]
+    [InlineData("--height needs a whole number of pixels from 1 to 16384, got 99999", "--height", "99999")]
+    [InlineData("not a number: tall", "--height", "tall")]
+    [InlineData("--seed needs a whole number, got 1.5", "--seed", "1.5")]
+    public void A_bad_option_prints_the_usage_and_exits_with_two(string message, params string[] args)
     {
         var error = new StringWriter();
         var previous = Console.Error;
         Console.SetError(error);
         try
         {
-            Assert.Equal(2, Program.Main(new[] { "--no-such-option" }));
+            Assert.Equal(2, Program.Main(args));
         }
         finally
         {
             Console.SetError(previous);
         }
-        Assert.Contains("unknown option --no-such-option", error.ToString());
-        Assert.Contains(HostOptions.Usage, error.ToString());
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
-    }
-
-    private static void WaitUntil(Func<bool> condition, TimeSpan limit)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > limit) throw new TimeoutException("gave up waiting after " + limit.TotalSeconds + " s");
-            Thread.Sleep(100);
-        }
-    }
-
-    private static string Tool(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(20000))
-        {
-            p.Kill();
-            throw new TimeoutException(file + " did not finish");
-        }
-        return output.Result;
+        Assert.Contains(message, error.ToString());
+        Assert.Contains(CommandLine.Usage, error.ToString());
     }
 }

@@ -6,7 +6,7 @@ public sealed class FontResolutionTests
     private const string DejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     [Fact]
-    public void ThisMachineHasAChineseCapableFontWithALatinFontInFront()
+    public void This_machine_has_a_Chinese_capable_font_with_a_Latin_font_in_front()
     {
         var chain = FontResolver.ForThisMachine().Resolve();
         Assert.True(chain != null, FontResolver.MissingFontMessage);
@@ -35,7 +35,7 @@ public sealed class FontResolutionTests
     }
 
     [Fact]
-    public void TheSettingWinsOverFontconfigAndKnownPaths()
+    public void The_setting_wins_over_fontconfig_and_known_paths()
     {
         var m = new FakeMachine();
         m.Env[FontResolver.FontSetting] = "/my/font.otf";
@@ -47,7 +47,7 @@ public sealed class FontResolutionTests
     }
 
     [Fact]
-    public void AnUnusableSettingIsReportedAndTheSearchGoesOn()
+    public void An_unusable_setting_is_reported_and_the_search_goes_on()
     {
         var m = new FakeMachine();
         m.Env[FontResolver.FontSetting] = "/missing.ttf";
@@ -58,7 +58,7 @@ public sealed class FontResolutionTests
     }
 
     [Fact]
-    public void AFontconfigBestMatchWithoutChineseFallsBackToKnownPaths()
+    public void A_fontconfig_best_match_without_Chinese_falls_back_to_known_paths()
     {
         // fontconfig answers even when nothing covers the language; that answer must not be trusted.
         var m = new FakeMachine();
@@ -69,7 +69,7 @@ public sealed class FontResolutionTests
     }
 
     [Fact]
-    public void NoChineseFontAnywhereGivesNothing()
+    public void No_Chinese_font_anywhere_gives_nothing()
     {
         var m = new FakeMachine();
         m.Fontconfig[":lang=zh-cn"] = DejaVu;
@@ -80,7 +80,7 @@ public sealed class FontResolutionTests
     }
 
     [Fact]
-    public void WithoutDejaVuTheFirstLatinFontFontconfigFindsGoesInFront()
+    public void Without_DejaVu_the_first_Latin_font_fontconfig_finds_goes_in_front()
     {
         var m = new FakeMachine();
         m.Chinese.Add(Wqy);
@@ -90,7 +90,7 @@ public sealed class FontResolutionTests
     }
 
     [Fact]
-    public void TheChineseFontIsNotListedTwiceWhenItIsAlsoTheLatinPick()
+    public void The_Chinese_font_is_not_listed_twice_when_it_is_also_the_Latin_pick()
     {
         var m = new FakeMachine();
         m.Chinese.Add(Wqy);

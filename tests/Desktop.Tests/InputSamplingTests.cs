@@ -8,7 +8,7 @@ public sealed class InputSamplingTests
     private const int Height = 960;
 
     [Fact]
-    public void APressAndReleaseBetweenTwoFramesIsStillAClick()
+    public void A_press_and_release_between_two_frames_is_still_a_click()
     {
         var sampler = new PointerSampler();
         sampler.Poll(100, 200, false, 0);
@@ -24,7 +24,7 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
-    public void PolledStatesAloneFindPressAndReleaseAcrossFrames()
+    public void Polled_states_alone_find_press_and_release_across_frames()
     {
         var sampler = new PointerSampler();
         sampler.Poll(10, 10, false, 0);
@@ -45,7 +45,7 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
-    public void AnEventAndAPollOfTheSamePressMakeOnePressAndTheNextFrameStartsClean()
+    public void An_event_and_a_poll_of_the_same_press_make_one_press_and_the_next_frame_starts_clean()
     {
         var sampler = new PointerSampler();
         sampler.OnButton(true, 5, 5);
@@ -60,22 +60,27 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
-    public void MovesFromEventsLeadThePositionEvenWhenThePollLagsBehindAHeldButton()
+    public void Motion_while_held_is_the_path_of_the_frame_and_a_stale_poll_does_not_undo_it()
     {
         var sampler = new PointerSampler();
-        sampler.OnButton(true, 100, 200);
-        sampler.Poll(100, 200, true, 0);
-        sampler.TakeSnapshot(Height);
+        sampler.OnMotion(10, 10);             // not held: no path
+        sampler.OnButton(true, 10, 10);
+        sampler.OnMotion(20, 10);
+        sampler.OnMotion(30, 12);
+        sampler.Poll(10, 10, true, 0);        // a poll that stayed behind while the button is held
+        var snap = sampler.TakeSnapshot(Height);
 
-        sampler.OnMotion(140, 260);
-        sampler.Poll(100, 200, true, 0); // the poll still reports where the press was
-        var held = sampler.TakeSnapshot(Height);
-        Assert.True(held.PointerHeld);
-        Assert.Equal(new Vector2(140, Height - 260), held.PointerPosition);
+        Assert.Equal(new[] { new Vector2(20, Height - 10), new Vector2(30, Height - 12) }, snap.PointerPath);
+        Assert.Equal(new Vector2(30, Height - 12), snap.PointerPosition);
+        Assert.Empty(sampler.TakeSnapshot(Height).PointerPath);
+
+        sampler.OnButton(false, 30, 12);
+        sampler.OnMotion(40, 12);
+        Assert.Empty(sampler.TakeSnapshot(Height).PointerPath);
     }
 
     [Fact]
-    public void TheWheelCountsNotchesSinceTheLastFrame()
+    public void The_wheel_counts_notches_since_the_last_frame()
     {
         var sampler = new PointerSampler();
         sampler.Poll(0, 0, false, 240);
@@ -86,7 +91,7 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
-    public void AKeyTappedBetweenFramesCountsOnceAndRepeatsAreIgnored()
+    public void A_key_tapped_between_frames_counts_once_and_repeats_are_ignored()
     {
         var keys = new KeyboardSampler();
         keys.OnKeyDown(Keys.D);
@@ -98,7 +103,7 @@ public sealed class InputSamplingTests
     }
 
     [Fact]
-    public void APolledKeyCountsWhenItGoesDownNotWhileHeld()
+    public void A_polled_key_counts_when_it_goes_down_not_while_held()
     {
         var keys = new KeyboardSampler();
         keys.Poll(new KeyboardState(Keys.Space));
@@ -120,7 +125,7 @@ public sealed class InputSamplingTests
     [InlineData(Keys.Escape, Key.Escape)]
     [InlineData(Keys.Down, Key.Down)]
     [InlineData(Keys.LeftShift, Key.None)]
-    public void MonoGameKeysMapToEngineKeys(Keys key, Key expected)
+    public void MonoGame_keys_map_to_engine_keys(Keys key, Key expected)
     {
         Assert.Equal(expected, KeyMap.ToEngine(key));
     }

@@ -9,7 +9,7 @@ public sealed class RenderTargetReadBackTests(GpuWindow window)
     private static readonly Color Background = new(0.1f, 0.2f, 0.3f, 1f);
 
     [DisplayFact]
-    public void CameraRendersRedLineIntoItsTargetAndReadBackFindsItWhereItWasDrawn()
+    public void A_camera_renders_a_red_line_into_its_target_and_read_back_finds_it_where_it_was_drawn()
     {
         using var dir = new TempFolder();
         window.Run(device =>
@@ -62,7 +62,7 @@ public sealed class RenderTargetReadBackTests(GpuWindow window)
     }
 
     [DisplayFact]
-    public void DrawerPlacesClipsAndTexturesCommandsInTopLeftPixels()
+    public void The_drawer_places_clips_and_textures_commands_in_top_left_pixels()
     {
         using var dir = new TempFolder();
         window.Run(device =>
@@ -116,7 +116,7 @@ public sealed class RenderTargetReadBackTests(GpuWindow window)
     }
 
     [DisplayFact]
-    public void TextDrawsGlyphsInsideItsBoxOnly()
+    public void Text_draws_glyphs_inside_its_box_only()
     {
         using var dir = new TempFolder();
         var fonts = FontResolver.ForThisMachine().Resolve();

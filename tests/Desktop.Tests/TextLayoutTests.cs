@@ -27,7 +27,7 @@ public sealed class TextLayoutTests
     [InlineData(TextAlign.BottomLeft, 0, 80)]
     [InlineData(TextAlign.Bottom, 30, 80)]
     [InlineData(TextAlign.BottomRight, 60, 80)]
-    public void EachAlignmentPlacesTheLineInItsBox(TextAlign align, float x, float y)
+    public void Each_alignment_places_the_line_in_its_box(TextAlign align, float x, float y)
     {
         // "abcd" at 20 px is 40 px wide and 20 px tall in a 100 x 100 box.
         var line = Assert.Single(Lay("abcd", 100, 100, 20, align).Lines);
@@ -35,7 +35,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void LatinTextWrapsBetweenWordsAtTheBoxWidth()
+    public void Latin_text_wraps_between_words_at_the_box_width()
     {
         // Each word is 30 px wide at 20 px; the box takes two words and the space between.
         var lines = Lay("aaa bbb ccc", 70, 100, 20).Lines.Select(l => l.Text);
@@ -43,7 +43,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void ChineseTextWrapsBetweenCharactersButKeepsClosingPunctuationOnTheLine()
+    public void Chinese_text_wraps_between_characters_but_keeps_closing_punctuation_on_the_line()
     {
         // Three characters fit in 60 px; the comma must not start the second line.
         var lines = Lay("飞机工，坊", 60, 100, 20).Lines.Select(l => l.Text).ToArray();
@@ -51,7 +51,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void MixedTextBreaksAtTheBoundaryBetweenScripts()
+    public void Mixed_text_breaks_at_the_boundary_between_scripts()
     {
         var lines = Lay("Quorvane飞机", 90, 100, 20).Lines.Select(l => l.Text);
         Assert.Equal(new[] { "Quorvane", "飞机" }, lines);
@@ -69,20 +69,20 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void NewlinesAlwaysBreakEvenWithoutWrapping()
+    public void Newlines_always_break_even_without_wrapping()
     {
         var lines = Lay("ab\ncd", 10, 100, 20, wrap: false).Lines;
         Assert.Equal(new[] { ("ab", 0f), ("cd", 20f) }, lines.Select(l => (l.Text, l.Y)));
     }
 
     [Fact]
-    public void TextThatFitsKeepsItsSize()
+    public void Text_that_fits_keeps_its_size()
     {
         Assert.Equal(20, Lay("abcd", 100, 100, 20, shrink: true).Size);
     }
 
     [Fact]
-    public void ShrinkToFitReducesTheSizeUntilTheTextFits()
+    public void Shrink_to_fit_reduces_the_size_until_the_text_fits()
     {
         // 10 Latin characters at 20 px are 100 px wide; the 80 px box needs 16 px or less.
         var result = Lay("abcdefghij", 80, 40, 20, wrap: false, shrink: true);
@@ -91,14 +91,14 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void ShrinkToFitStopsAtHalfSize()
+    public void Shrink_to_fit_stops_at_half_size()
     {
         var result = Lay(new string('a', 100), 50, 20, 20, wrap: false, shrink: true);
         Assert.Equal(10, result.Size);
     }
 
     [Fact]
-    public void WrappedTextShrinksUntilItsLinesFitTheHeight()
+    public void Wrapped_text_shrinks_until_its_lines_fit_the_height()
     {
         // At 20 px the words take three lines (60 px) in a 40 px tall box.
         var result = Lay("aaa bbb ccc", 70, 40, 20, shrink: true);
@@ -107,7 +107,7 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
-    public void WithoutShrinkTheSizeStaysEvenWhenTheTextOverflows()
+    public void Without_shrinking_the_size_stays_even_when_the_text_overflows()
     {
         Assert.Equal(20, Lay("abcdefghij", 40, 20, 20, wrap: false).Size);
     }

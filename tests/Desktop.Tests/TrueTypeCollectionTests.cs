@@ -6,7 +6,7 @@ namespace Quorvane.Desktop.Tests;
 public sealed class TrueTypeCollectionTests
 {
     [Fact]
-    public void TheFirstFaceComesOutAsASingleFontWithItsTablesRebased()
+    public void The_first_face_comes_out_as_a_single_font_with_its_tables_rebased()
     {
         var tables = new (string Tag, byte[] Data)[] { ("cmap", Bytes(5, 0x11)), ("glyf", Bytes(8, 0x22)) };
         var collection = Collection(tables);
@@ -27,21 +27,21 @@ public sealed class TrueTypeCollectionTests
     }
 
     [Fact]
-    public void ASingleFontIsReturnedAsItIs()
+    public void A_single_font_is_returned_as_it_is()
     {
         var font = new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
         Assert.Same(font, TrueTypeCollection.SingleFont(font));
     }
 
     [Fact]
-    public void ATruncatedCollectionIsRejected()
+    public void A_truncated_collection_is_rejected()
     {
         var collection = Collection(new[] { ("cmap", Bytes(64, 1)) });
         Assert.Throws<InvalidDataException>(() => TrueTypeCollection.SingleFont(collection[..^10]));
     }
 
     [Fact]
-    public void AnInstalledCollectionBecomesAReadableChineseFont()
+    public void An_installed_collection_becomes_a_readable_Chinese_font()
     {
         const string wqy = "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc";
         if (!File.Exists(wqy)) return; // the synthetic cases above cover the format

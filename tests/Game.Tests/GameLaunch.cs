@@ -7,29 +7,36 @@ namespace Quorvane.Game.Tests;
 public sealed class GameLaunch : IDisposable
 {
     public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in",
-        string ads = "ok")
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
     {
-        this.ads = ads;
+        Screen = screen ?? (1080, 1920);
         DataDir = Path.Combine(Path.GetTempPath(), "quorvane-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (settings != null) File.WriteAllText(Path.Combine(DataDir, "settings.json"), JsonSerializer.Serialize(settings));
+        Ads = ads;
+        AdSeconds = adSeconds;
         Host = HeadlessHost.Start(Options(resources, dev, account));
     }
-
-    private readonly string ads;
 
     public string DataDir { get; }
     public HeadlessHost Host { get; private set; }
 
+    /// <summary>The advert simulation and video length of this launch (kept for a relaunch).</summary>
+    public string Ads { get; }
+    public double AdSeconds { get; }
+
+    /// <summary>The screen size of the launch in pixels (1080 × 1920 unless told otherwise).</summary>
+    public (int Width, int Height) Screen { get; }
+
     private HostOptions Options(string? resources, bool dev, string account) => new()
     {
         DataDir = DataDir,
-        ScreenWidth = 1080,
-        ScreenHeight = 1920,
+        ScreenWidth = Screen.Width,
+        ScreenHeight = Screen.Height,
         Seed = 1,
         Account = account,
-        Ads = ads,
-        AdSeconds = 0,
+        Ads = Ads,
+        AdSeconds = AdSeconds,
         Dev = dev,
         ResourceFolder = resources,
     };
@@ -43,19 +50,19 @@ public sealed class GameLaunch : IDisposable
 
     /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
     public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
-        string ads = "ok")
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
     {
         settings = new Dictionary<string, int>(settings ?? new()) { [UIManager.ConsentKey] = UIManager.ConsentGiven };
-        var launch = new GameLaunch(settings, resources, dev, ads: ads);
+        var launch = new GameLaunch(settings, resources, dev, ads: ads, adSeconds: adSeconds, screen: screen);
         launch.RunUntil(() => launch.Host.Find("UIStart") != null);
         return launch;
     }
 
     /// <summary>Continues the saved game into the hub (plan tab open).</summary>
     public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
-        string ads = "ok")
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
     {
-        var launch = AtStartScreen(settings, resources, dev, ads);
+        var launch = AtStartScreen(settings, resources, dev, ads, adSeconds, screen);
         launch.Host.Click(launch.Host.Find("oldGameBtn")!);
         launch.Host.Step();
         return launch;

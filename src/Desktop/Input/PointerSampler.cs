@@ -7,7 +7,10 @@ namespace Quorvane.Desktop;
 /// mouse state, which misses a press and its release that fall between two polls (quick taps,
 /// automation tools), so button events also arrive here one by one from the SDL event watch,
 /// and polled states are compared with the previous poll as a second source. Both sources only
-/// ever set flags, so seeing a transition twice changes nothing. Positions are kept as the
+/// ever set flags, so seeing a transition twice changes nothing. Motion events give the path a
+/// held pointer took between frames (a drawn stroke follows the mouse at its own rate) and,
+/// once they arrive, the position too: a polled position can stay behind while a button is held
+/// under some X servers. Positions are kept as the
 /// window reports them (top-left origin, y down) and turned into the engine's bottom-left
 /// origin when the frame's snapshot is taken.
 /// </summary>
@@ -22,7 +25,25 @@ internal sealed class PointerSampler
     private Vector2? pressPosition;
     private int? lastWheel;
     private float wheelNotches;
-    private bool motionEvents;
+    private readonly List<Vector2> path = new();
+    /// <summary>Motion events arrive: their positions are the truth, and a poll's (which may lag while a button is held) is not used.</summary>
+    private bool motionFromEvents;
+
+    /// <summary>Most positions kept between two frames; a stalled frame keeps the latest ones.</summary>
+    public const int MaxPathPoints = 256;
+
+    /// <summary>A motion event (from the SDL event watch) at a window position; recorded in the path while the button is held.</summary>
+    public void OnMotion(int x, int y)
+    {
+        lock (gate)
+        {
+            motionFromEvents = true;
+            position = new Vector2(x, y);
+            if (!held) return;
+            if (path.Count == MaxPathPoints) path.RemoveAt(0);
+            path.Add(position);
+        }
+    }
 
     /// <summary>A button event (from the SDL event watch) at a window position.</summary>
     public void OnButton(bool down, int x, int y)
@@ -40,26 +61,12 @@ internal sealed class PointerSampler
         }
     }
 
-    /// <summary>
-    /// A pointer move (from the SDL event watch) to a window position. Once moves arrive this way
-    /// they are the position's source: the polled position can lag behind while a button is held
-    /// (a drag made by an automation tool on a virtual screen never moved it at all).
-    /// </summary>
-    public void OnMotion(int x, int y)
-    {
-        lock (gate)
-        {
-            position = new Vector2(x, y);
-            motionEvents = true;
-        }
-    }
-
     /// <summary>A polled mouse state: window position, left button, accumulated wheel value (120 a notch).</summary>
     public void Poll(int x, int y, bool leftDown, int wheelValue)
     {
         lock (gate)
         {
-            if (!motionEvents) position = new Vector2(x, y);
+            if (!motionFromEvents) position = new Vector2(x, y);
             if (leftDown && !polledHeld)
             {
                 if (!pressed) pressPosition = position;
@@ -86,7 +93,9 @@ internal sealed class PointerSampler
                 PointerReleased = released,
                 PressPosition = pressPosition is Vector2 p ? Flip(p, height) : null,
                 ScrollWheel = wheelNotches,
+                PointerPath = path.Select(point => Flip(point, height)).ToArray(),
             };
+            path.Clear();
             pressed = released = false;
             pressPosition = null;
             wheelNotches = 0;

@@ -1,14 +1,15 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Hooks SDL's event watch so every mouse button event and move reaches the pointer sampler as
-/// SDL queues it, before MonoGame folds the queue into one polled state. Touch needs nothing extra:
-/// SDL turns touches into left-button mouse events by default. When the SDL library MonoGame
-/// uses cannot be found (another platform layer), nothing is hooked and polling alone remains.
+/// Hooks SDL's event watch so every mouse button and motion event reaches the pointer sampler
+/// as SDL queues it, before MonoGame folds the queue into one polled state, and so the host hears
+/// when the window must be drawn again though nothing in the game changed (shown, exposed,
+/// restored). Touch needs nothing extra: SDL turns touches into left-button mouse events by
+/// default. When the SDL library MonoGame uses cannot be found (another platform layer),
+/// nothing is hooked and polling alone remains.
 /// </summary>
 internal static unsafe class SdlEventWatch
 {
@@ -16,9 +17,14 @@ internal static unsafe class SdlEventWatch
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
-    private const uint InitVideo = 0x20;
+    private const uint WindowEvent = 0x200;
+    private const byte WindowShown = 1;
+    private const byte WindowExposed = 3;
+    private const byte WindowSizeChanged = 6;
+    private const byte WindowMaximized = 8;
+    private const byte WindowRestored = 9;
 
-    private static readonly string[] LibraryNames = { "libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll", "SDL2" };
+    private static int exposed;
 
     private static PointerSampler? target;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void> addWatch;
@@ -30,13 +36,8 @@ internal static unsafe class SdlEventWatch
     public static bool TryInstall(PointerSampler sampler)
     {
         if (target != null) Uninstall();
-        if (!TryLoadSdl(out var library)) return false;
-        if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add) ||
-            !NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var del) ||
-            !NativeLibrary.TryGetExport(library, "SDL_WasInit", out var wasInit))
+        if (!SdlLibrary.TryGet("SDL_AddEventWatch", out var add) || !SdlLibrary.TryGet("SDL_DelEventWatch", out var del))
             return false;
-        // A second copy of SDL (not the one MonoGame started) would never see an event.
-        if ((((delegate* unmanaged[Cdecl]<uint, uint>)wasInit)(InitVideo) & InitVideo) == 0) return false;
         addWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)add;
         delWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>, IntPtr, void>)del;
         target = sampler;
@@ -51,21 +52,12 @@ internal static unsafe class SdlEventWatch
         target = null;
     }
 
-    private static bool TryLoadSdl(out IntPtr library)
-    {
-        foreach (var name in LibraryNames)
-        {
-            if (NativeLibrary.TryLoad(name, typeof(SdlEventWatch).Assembly, DllImportSearchPath.SafeDirectories, out library)) return true;
-            var beside = Path.Combine(AppContext.BaseDirectory, name);
-            if (NativeLibrary.TryLoad(beside, out library)) return true;
-        }
-        library = IntPtr.Zero;
-        return false;
-    }
+    /// <summary>Set (from SDL's thread of events) when the window's picture may have been lost: shown, exposed, restored.</summary>
+    public static bool TakeExposed() => Interlocked.Exchange(ref exposed, 0) != 0;
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state,
     // clicks, padding (1 byte each), then x and y as 32-bit integers. SDL_MouseMotionEvent:
-    // type, timestamp, windowID, which, state (4 bytes each), then x and y: the same offsets.
+    // type, timestamp, windowID, which, button state (4 bytes each), then x and y: the same offsets.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static int OnEvent(IntPtr userData, IntPtr sdlEvent)
     {
@@ -75,6 +67,9 @@ internal static unsafe class SdlEventWatch
             target?.OnButton(type == MouseButtonDown, *(int*)(bytes + 20), *(int*)(bytes + 24));
         else if (type == MouseMotion)
             target?.OnMotion(*(int*)(bytes + 20), *(int*)(bytes + 24));
+        // SDL_WindowEvent: type, timestamp, windowID (4 bytes each), then the event's own byte.
+        else if (type == WindowEvent && bytes[12] is WindowShown or WindowExposed or WindowSizeChanged or WindowMaximized or WindowRestored)
+            Interlocked.Exchange(ref exposed, 1);
         return 1;
     }
 }

@@ -12,6 +12,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     private readonly GraphicsDevice device;
     private readonly Engine.RenderList windowList = new();
     private readonly Engine.RenderList cameraList = new();
+    private readonly RedrawGate windowGate = new();
     private byte[] readBuffer = Array.Empty<byte>();
 
     public MonoGameRenderBackend(GraphicsDevice device, TextRenderer? text)
@@ -25,18 +26,19 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>The window's render list of the last frame.</summary>
     public Engine.RenderList WindowList => windowList;
 
-    /// <summary>Frame step 8: cameras with a target first, then the window.</summary>
-    public void RenderFrame(Engine.World world)
-    {
-        world.RenderTargetCameras();
-        DrawWindow(world);
-    }
-
-    public void DrawWindow(Engine.World world)
+    /// <summary>
+    /// Frame step 8: the window, unless its picture is the one drawn last time and no redraw is
+    /// forced. Cameras with a target render only when asked (<see cref="Engine.Camera.Render"/>).
+    /// True when the window was drawn.
+    /// </summary>
+    public bool RenderFrame(Engine.World world, bool force = true)
     {
         Engine.RenderListBuilder.BuildWindow(world, windowList);
+        if (!force && !windowGate.Changed(windowList)) return false;
+        windowGate.Remember(windowList);
         device.SetRenderTarget(null);
         Drawer.Draw(windowList, CanvasArea(world.ScreenWidth, world.ScreenHeight));
+        return true;
     }
 
     /// <summary>Where the letterboxed canvas sits in the window, in pixels with a top-left origin.</summary>
@@ -51,7 +53,8 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     public void RenderCamera(Engine.Camera camera)
     {
         var target = camera.TargetTexture;
-        if (target == null || target.IsReleased) return;
+        if (target == null) return;
+        target.ThrowIfReleased("render into");
         Engine.RenderListBuilder.BuildCamera(Engine.World.Current, camera, cameraList);
         DrawInto(target, cameraList);
     }
@@ -59,6 +62,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     /// <summary>Draws a list into an engine render target, then puts back the target that was bound.</summary>
     public void DrawInto(Engine.RenderTarget target, Engine.RenderList list)
     {
+        target.ThrowIfReleased("render into");
         var gpu = GpuTarget(target);
         var previous = device.GetRenderTargets();
         device.SetRenderTarget(gpu);
@@ -88,8 +92,10 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         return gpu;
     }
 
+    /// <summary>As the software renderer: the part inside both pictures; never rendered reads transparent; released throws.</summary>
     public void ReadPixels(Engine.RenderTarget source, Engine.RectInt rect, Engine.Texture destination, int destX, int destY)
     {
+        source.ThrowIfReleased("read pixels of");
         var region = Engine.ReadBackRegion.Clip(rect, destX, destY, source.Width, source.Height, destination);
         if (region.IsEmpty) return;
         int w = region.Width, h = region.Height;
@@ -110,7 +116,6 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
             int destRowFromTop = destination.Height - 1 - (region.DestY + (h - 1 - row));
             Buffer.BlockCopy(readBuffer, row * w * 4, pixels, (destRowFromTop * destination.Width + region.DestX) * 4, w * 4);
         }
-        destination.Apply();
     }
 
     public void Release(Engine.RenderTarget target)

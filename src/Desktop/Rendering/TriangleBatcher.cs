@@ -29,6 +29,8 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
 
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] indices = new short[MaxIndices];
+    private VertexPositionColorTexture[] largeVertices = Array.Empty<VertexPositionColorTexture>();
+    private int[] largeIndices = Array.Empty<int>();
     private readonly BasicEffect effect;
     private int vertexCount;
     private int indexCount;
@@ -132,16 +134,19 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         indexCount += mesh.Indices.Count;
     }
 
+    /// <summary>A mesh too big for the batch (a long stroke): one call of its own, through buffers kept for the next.</summary>
     private void DrawLargeMesh(Engine.Mesh mesh, Engine.Color tint)
     {
         Flush();
+        int count = mesh.Positions.Count, indexCount = mesh.Indices.Count;
+        if (largeVertices.Length < count) largeVertices = new VertexPositionColorTexture[Math.Max(count, largeVertices.Length * 2)];
+        if (largeIndices.Length < indexCount) largeIndices = new int[Math.Max(indexCount, largeIndices.Length * 2)];
         var uv = new Vector2(0.5f, 0.5f);
-        var big = new VertexPositionColorTexture[mesh.Positions.Count];
-        for (int k = 0; k < big.Length; k++)
-            big[k] = new VertexPositionColorTexture(new Vector3(mesh.Positions[k].X, mesh.Positions[k].Y, 0), ColorConvert.ToXna(mesh.Colors[k] * tint), uv);
-        var bigIndices = mesh.Indices.ToArray();
+        for (int k = 0; k < count; k++)
+            largeVertices[k] = new VertexPositionColorTexture(new Vector3(mesh.Positions[k].X, mesh.Positions[k].Y, 0), ColorConvert.ToXna(mesh.Colors[k] * tint), uv);
+        mesh.Indices.CopyTo(largeIndices);
         Apply(White);
-        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, big, 0, big.Length, bigIndices, 0, bigIndices.Length / 3);
+        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, largeVertices, 0, count, largeIndices, 0, indexCount / 3);
         DrawCalls++;
     }
 

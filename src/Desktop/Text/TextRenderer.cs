@@ -49,6 +49,13 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontPixels <= 0) return;
         var layout = Layout(cmd);
         var font = fonts.GetFont(layout.Size);
+        var origin = new Vector2(MathF.Round(cmd.Box.X), MathF.Round(cmd.Box.Y));
+        if (cmd.Spans is { Length: > 0 } spans)
+        {
+            foreach (var run in TextRuns.Split(cmd.Text, layout, spans, cmd.Color, this))
+                font.DrawText(batcher, run.Text, origin + new Vector2(MathF.Round(run.X), run.Y), ColorConvert.ToXna(run.Color));
+            return;
+        }
         var color = ColorConvert.ToXna(cmd.Color);
         foreach (var line in layout.Lines)
         {

@@ -4,8 +4,9 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// An orthographic camera looking along +z. <see cref="OrthographicSize"/> is half the view's
-/// height in world units (5 gives a view 10 units tall). Without a target it is a window camera;
-/// with one, <see cref="Render"/> draws its layers into the target.
+/// height in world units (5 gives a view 10 units tall). Without a target it is a window camera
+/// whose view spans the letterboxed canvas area; with one, <see cref="Render"/> draws its layers
+/// into the target when asked.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -37,35 +38,57 @@ public sealed class Camera : Component
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    /// <summary>Pixel size of what it draws into: the target, else the screen.</summary>
+    /// <summary>Pixel size of what it draws into: the target, else the whole window.</summary>
     public (int Width, int Height) PixelSize =>
         TargetTexture != null ? (TargetTexture.Width, TargetTexture.Height) : (World.Current.ScreenWidth, World.Current.ScreenHeight);
 
+    /// <summary>
+    /// The pixels its view spans (bottom-left origin): the whole target, or for a window camera the
+    /// letterboxed canvas area. Its height is the view's height, so any window shape shows the same
+    /// world under the same canvas units.
+    /// </summary>
+    public RectF Viewport
+    {
+        get
+        {
+            if (TargetTexture != null) return new RectF(0, 0, TargetTexture.Width, TargetTexture.Height);
+            var world = World.Current;
+            return Canvas.AreaFor(world.ScreenWidth, world.ScreenHeight);
+        }
+    }
+
     /// <summary>World units per pixel.</summary>
-    public float UnitsPerPixel => 2f * OrthographicSize / PixelSize.Height;
+    public float UnitsPerPixel => 2f * OrthographicSize / Viewport.Height;
 
     /// <summary>A screen point (pixels, bottom-left origin; z = depth in front of the camera) to world space.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var (w, h) = PixelSize;
+        var view = Viewport;
+        var centre = view.Center;
+        float upp = 2f * OrthographicSize / view.Height;
         var pos = Transform.Position;
-        float upp = UnitsPerPixel;
-        return new Vector3(pos.X + (screen.X - w / 2f) * upp, pos.Y + (screen.Y - h / 2f) * upp, pos.Z + screen.Z);
+        return new Vector3(pos.X + (screen.X - centre.X) * upp, pos.Y + (screen.Y - centre.Y) * upp, pos.Z + screen.Z);
     }
 
     /// <summary>A world point to screen pixels (bottom-left origin); z is the depth in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var (w, h) = PixelSize;
+        var view = Viewport;
+        var centre = view.Center;
+        float ppu = view.Height / (2f * OrthographicSize);
         var pos = Transform.Position;
-        float ppu = 1f / UnitsPerPixel;
-        return new Vector3((world.X - pos.X) * ppu + w / 2f, (world.Y - pos.Y) * ppu + h / 2f, world.Z - pos.Z);
+        return new Vector3((world.X - pos.X) * ppu + centre.X, (world.Y - pos.Y) * ppu + centre.Y, world.Z - pos.Z);
     }
 
-    /// <summary>Draws the camera's layers into its target now.</summary>
+    /// <summary>
+    /// Draws the camera's layers into its target now, once: targets are drawn only when asked
+    /// (a capture), never as part of a frame. A released target cannot be drawn into, on any host.
+    /// </summary>
     public void Render()
     {
-        if (TargetTexture == null) return;
+        var target = TargetTexture;
+        if (target == null) return;
+        target.ThrowIfReleased("render into");
         var backend = World.Current.Renderer ?? throw new InvalidOperationException("this host has no render backend");
         backend.RenderCamera(this);
     }

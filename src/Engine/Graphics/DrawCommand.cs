@@ -33,6 +33,8 @@ public sealed class DrawCommand
     public TextAlign Alignment { get; init; }
     public bool Wrap { get; init; }
     public bool ShrinkToFit { get; init; }
+    /// <summary>Runs of the text in their own colours (multiplied by <see cref="Color"/>'s alpha), or null.</summary>
+    public TextSpan[]? Spans { get; init; }
 
     // Mesh
     /// <summary>Triangles with positions in target pixels (top-left origin).</summary>

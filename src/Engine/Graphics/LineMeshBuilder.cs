@@ -4,104 +4,156 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// Triangulates a poly-line with widths, round corners and round caps, in the points' own units
-/// (x and y; z is ignored).
+/// (x and y; z is ignored), into one <see cref="Mesh"/> that it can keep growing.
 /// <para>
-/// Width and colour run from the start values to the end values by distance along the line. Each
-/// segment is a quad of its own four vertices. At an interior point where the line turns, a fan
-/// around the point closes the wedge on the outer side of the turn: one centre vertex plus
-/// <c>cornerVertices</c> vertices on the arc, so <c>cornerVertices + 1</c> triangles (with 0 it is a
-/// single bevel triangle). A point where the line goes straight on needs no join. With
-/// <c>capVertices</c> &gt; 0 each end gets a half-disc: one centre vertex plus <c>capVertices</c> arc
-/// vertices, <c>capVertices + 1</c> triangles; with 0 the ends are cut square at the end points.
+/// Each segment is a quad. At an interior point where the line turns, a
+/// fan around the point closes the wedge on the outer side of the turn: one centre vertex plus up
+/// to <c>cornerVertices</c> vertices on the arc (with 0 it is a single bevel triangle). The arc is
+/// divided as finely as a quarter turn would be with <c>cornerVertices</c>, so moderate turns take
+/// a few vertices instead of the full count, with the same outline. Where the line goes (nearly)
+/// straight on there is no join: the segments share the two vertices where they meet. With
+/// <c>capVertices</c> &gt; 0 each end
+/// gets a half-disc: one centre vertex plus <c>capVertices</c> arc vertices; with 0 the ends are
+/// cut square at the end points.
+/// </para>
+/// <para>
+/// <see cref="Append"/> adds one point: the end cap comes off, the new segment and its join go
+/// on, everything before them is sealed (it never changes again), and a new end cap closes the
+/// line, so a stroke of n points costs work in proportion to n, not n². <see cref="Build"/> makes a
+/// whole line at once, with width and colour running from the start values to the end values by
+/// distance along it.
 /// </para>
 /// <para>
 /// Repeated points are skipped. A line needs a length: no points, one point, or points all at one
 /// place give an empty mesh (no dot is drawn for a tap that never moved).
 /// </para>
 /// </summary>
-public static class LineMeshBuilder
+public sealed class LineMeshBuilder
 {
     /// <summary>Points closer than this to the previous one add nothing.</summary>
     private const float MinSegmentLength = 1e-6f;
 
-    /// <summary>Turns smaller than this (radians) leave a gap far below a pixel, so they get no join.</summary>
-    private const float MinJoinAngle = 1e-3f;
+    /// <summary>
+    /// Turns up to this (radians) get no join: the next segment starts from the last one's end
+    /// vertices, so the edges kink by this much at most and the line narrows there by half a
+    /// percent, far below what a rounded join would change. A hand-drawn stroke turns this little
+    /// at nearly every sample, so most of its points cost two vertices.
+    /// </summary>
+    private const float MaxSharedTurn = 0.1f;
 
+    private int cornerVertices;
+    private int capVertices;
+    private int pointCount;
+    private Vector2 lastPoint;
+    private float lastHalfWidth;
+    private Color lastColor;
+    private Vector2 lastDirection;
+    private int lastLeftEnd, lastRightEnd;
+
+    public LineMeshBuilder(Mesh? mesh = null) => Mesh = mesh ?? new Mesh();
+
+    /// <summary>The mesh being built; the same object for the builder's whole life.</summary>
+    public Mesh Mesh { get; }
+
+    /// <summary>Distinct points taken so far.</summary>
+    public int PointCount => pointCount;
+
+    /// <summary>Empties the mesh and starts a new line.</summary>
+    public void Begin(int corners, int caps)
+    {
+        Mesh.Clear();
+        cornerVertices = Math.Max(0, corners);
+        capVertices = Math.Max(0, caps);
+        pointCount = 0;
+    }
+
+    /// <summary>Adds a point with its width and colour at that point; one within a millionth of the last adds nothing.</summary>
+    public void Append(Vector2 point, float width, Color color)
+    {
+        float halfWidth = MathF.Max(0f, width) / 2f;
+        if (pointCount == 0)
+        {
+            (lastPoint, lastHalfWidth, lastColor, pointCount) = (point, halfWidth, color, 1);
+            return;
+        }
+        if (Vector2.Distance(lastPoint, point) <= MinSegmentLength) return;
+
+        var mesh = Mesh;
+        mesh.TruncateToSeal(); // the old end cap
+        var direction = Vector2.Normalize(point - lastPoint);
+        var normal = LeftNormal(direction);
+        float turn = pointCount == 1 ? 0f : MathF.Atan2(Cross(lastDirection, direction), Vector2.Dot(lastDirection, direction));
+        bool shared = pointCount > 1 && MathF.Abs(turn) <= MaxSharedTurn;
+        int leftStart = shared ? lastLeftEnd : mesh.AddVertex(lastPoint + normal * lastHalfWidth, lastColor);
+        int rightStart = shared ? lastRightEnd : mesh.AddVertex(lastPoint - normal * lastHalfWidth, lastColor);
+        int leftEnd = mesh.AddVertex(point + normal * halfWidth, color);
+        int rightEnd = mesh.AddVertex(point - normal * halfWidth, color);
+        mesh.AddTriangle(leftStart, rightStart, rightEnd);
+        mesh.AddTriangle(leftStart, rightEnd, leftEnd);
+
+        if (pointCount == 1)
+        {
+            // Start cap: from the left edge round the back of the line to the right edge.
+            if (capVertices > 0) AddFan(mesh, lastPoint, lastColor, leftStart, rightStart, normal * lastHalfWidth, MathF.PI, capVertices);
+        }
+        else if (!shared)
+        {
+            AddJoin(mesh, lastPoint, lastHalfWidth, lastColor, lastDirection, turn, lastLeftEnd, lastRightEnd, leftStart, rightStart);
+        }
+        mesh.Seal();
+
+        // End cap: from the right edge round the front of the line to the left edge.
+        if (capVertices > 0) AddFan(mesh, point, color, rightEnd, leftEnd, -normal * halfWidth, MathF.PI, capVertices);
+
+        (lastPoint, lastHalfWidth, lastColor, lastDirection) = (point, halfWidth, color, direction);
+        (lastLeftEnd, lastRightEnd) = (leftEnd, rightEnd);
+        pointCount++;
+    }
+
+    /// <summary>Builds the whole line anew, width and colour running from start to end by distance along it.</summary>
+    public void Rebuild(IReadOnlyList<Vector3> points, float startWidth, float endWidth,
+        Color startColor, Color endColor, int corners, int caps)
+    {
+        Begin(corners, caps);
+        var path = DistinctPoints(points);
+        if (path.Count == 0) return;
+        var distances = CumulativeDistances(path);
+        float total = distances[^1];
+        for (int i = 0; i < path.Count; i++)
+        {
+            // A lone point is kept (it draws nothing yet), so a line that grows from it starts there.
+            float t = total > 0 ? distances[i] / total : 0f;
+            Append(path[i], Lerp(startWidth, endWidth, t), Lerp(startColor, endColor, t));
+        }
+    }
+
+    /// <summary>A new mesh of the whole line.</summary>
     public static Mesh Build(IReadOnlyList<Vector3> points, float startWidth, float endWidth,
         Color startColor, Color endColor, int cornerVertices, int capVertices)
     {
-        var mesh = new Mesh();
-        var path = DistinctPoints(points);
-        if (path.Count < 2) return mesh;
-
-        cornerVertices = Math.Max(0, cornerVertices);
-        capVertices = Math.Max(0, capVertices);
-        var distances = CumulativeDistances(path);
-        float total = distances[^1];
-
-        float HalfWidth(int i) => MathF.Max(0f, Lerp(startWidth, endWidth, distances[i] / total)) / 2f;
-        Color ColorAt(int i) => Lerp(startColor, endColor, distances[i] / total);
-
-        Vector2 previousDirection = default;
-        int previousLeftEnd = -1, previousRightEnd = -1;
-        int firstLeft = -1, firstRight = -1;
-        Vector2 firstNormal = default;
-
-        for (int i = 0; i + 1 < path.Count; i++)
-        {
-            var from = path[i];
-            var to = path[i + 1];
-            var direction = Vector2.Normalize(to - from);
-            var normal = LeftNormal(direction);
-            float h0 = HalfWidth(i), h1 = HalfWidth(i + 1);
-            Color c0 = ColorAt(i), c1 = ColorAt(i + 1);
-
-            int leftStart = mesh.AddVertex(from + normal * h0, c0);
-            int rightStart = mesh.AddVertex(from - normal * h0, c0);
-            int leftEnd = mesh.AddVertex(to + normal * h1, c1);
-            int rightEnd = mesh.AddVertex(to - normal * h1, c1);
-            mesh.AddTriangle(leftStart, rightStart, rightEnd);
-            mesh.AddTriangle(leftStart, rightEnd, leftEnd);
-
-            if (i == 0)
-            {
-                firstLeft = leftStart;
-                firstRight = rightStart;
-                firstNormal = normal;
-            }
-            else
-            {
-                AddJoin(mesh, from, h0, c0, previousDirection, direction, previousLeftEnd, previousRightEnd,
-                    leftStart, rightStart, cornerVertices);
-            }
-            previousDirection = direction;
-            previousLeftEnd = leftEnd;
-            previousRightEnd = rightEnd;
-        }
-
-        if (capVertices > 0)
-        {
-            // Start cap: from the left edge round the back of the line to the right edge.
-            AddFan(mesh, path[0], ColorAt(0), firstLeft, firstRight, firstNormal * HalfWidth(0), MathF.PI, capVertices);
-            // End cap: from the right edge round the front of the line to the left edge.
-            int last = path.Count - 1;
-            AddFan(mesh, path[last], ColorAt(last), previousRightEnd, previousLeftEnd,
-                -LeftNormal(previousDirection) * HalfWidth(last), MathF.PI, capVertices);
-        }
-        return mesh;
+        var builder = new LineMeshBuilder();
+        builder.Rebuild(points, startWidth, endWidth, startColor, endColor, cornerVertices, capVertices);
+        return builder.Mesh;
     }
 
     /// <summary>Closes the wedge between two segments on the outer side of the turn.</summary>
-    private static void AddJoin(Mesh mesh, Vector2 at, float halfWidth, Color color, Vector2 inDirection, Vector2 outDirection,
-        int inLeft, int inRight, int outLeft, int outRight, int arcVertices)
+    private void AddJoin(Mesh mesh, Vector2 at, float halfWidth, Color color, Vector2 inDirection, float turn,
+        int inLeft, int inRight, int outLeft, int outRight)
     {
-        float turn = MathF.Atan2(Cross(inDirection, outDirection), Vector2.Dot(inDirection, outDirection));
-        if (MathF.Abs(turn) < MinJoinAngle) return;
         // A left turn opens a gap on the right edge and the other way round; rotating the outer
         // edge's offset by the turn angle sweeps from one segment's edge to the next.
         bool leftTurn = turn > 0;
         var outer = (leftTurn ? -LeftNormal(inDirection) : LeftNormal(inDirection)) * halfWidth;
-        AddFan(mesh, at, color, leftTurn ? inRight : inLeft, leftTurn ? outRight : outLeft, outer, turn, arcVertices);
+        AddFan(mesh, at, color, leftTurn ? inRight : inLeft, leftTurn ? outRight : outLeft, outer, turn, ArcVerticesFor(turn));
+    }
+
+    /// <summary>Arc vertices for a turn: no step longer than a quarter turn's would be, and never more than the setting.</summary>
+    private int ArcVerticesFor(float turn)
+    {
+        if (cornerVertices == 0) return 0;
+        float longestStep = MathF.PI / 2f / (cornerVertices + 1);
+        int needed = (int)MathF.Ceiling(MathF.Abs(turn) / longestStep) - 1;
+        return Math.Clamp(needed, 0, cornerVertices);
     }
 
     /// <summary>

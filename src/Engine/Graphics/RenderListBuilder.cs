@@ -54,53 +54,78 @@ public static class RenderListBuilder
         return new Matrix3x2(ex.X, -ex.Y, ey.X, -ey.Y, origin.X, targetHeight - origin.Y);
     }
 
-    /// <summary>Fills the line slots the walk left; with no camera the lines are not drawn.</summary>
+    /// <summary>
+    /// Puts each line's command at the place the walk noted for it, in one merge of the list;
+    /// with no camera the lines are not drawn. A line with nothing to draw takes no place.
+    /// </summary>
     private static void ProjectLines(RenderList into, RenderListCache cache, Camera? camera)
     {
         var pending = cache.PendingLines;
-        if (pending.Count == 0) return;
-        bool gaps = false;
-        if (camera != null)
+        if (pending.Count == 0 || camera == null) return;
+        var projection = Projection(camera, into.Height);
+        var commands = into.Commands;
+        var merged = cache.Merged;
+        merged.Clear();
+        int next = 0;
+        foreach (var p in pending)
         {
-            var projection = Projection(camera, into.Height);
-            foreach (var p in pending)
-            {
-                var command = LineCommand(cache.EntryFor(p.Line), p.Line, p.Clip, projection);
-                into.Commands[p.Slot] = command!;
-                gaps |= command == null;
-            }
+            for (; next < p.Place; next++) merged.Add(commands[next]);
+            if (LineCommand(cache.EntryFor(p.Line), p.Line, p.Clip, projection) is { } command) merged.Add(command);
         }
-        else gaps = true;
-        if (gaps) into.Commands.RemoveAll(static c => c == null);
+        for (; next < commands.Count; next++) merged.Add(commands[next]);
+        commands.Clear();
+        commands.AddRange(merged);
+        merged.Clear();
     }
 
     private static DrawCommand? LineCommand(RenderListCache.Entry entry, LineRenderer line, RectF? clip, Matrix3x2 projection)
     {
         var source = line.GetMesh();
         if (source.TriangleCount == 0) return null;
-        if (entry.ProjectedMesh == null || entry.SourceMesh != source || entry.Projection != projection
-            || entry.SourceVertices != source.Positions.Count || entry.SourceIndices != source.Indices.Count)
-        {
-            // A new mesh rather than a refill: a backend may keep buffers keyed by the mesh it was given.
-            entry.ProjectedMesh = Project(source, projection);
-            entry.SourceMesh = source;
-            entry.SourceVertices = source.Positions.Count;
-            entry.SourceIndices = source.Indices.Count;
-            entry.Projection = projection;
-        }
+        bool changed = FollowSource(entry, source, projection);
         var color = line.Material?.Color ?? Color.White;
-        if (entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip)
+        if (changed || entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip)
             entry.Command = new DrawCommand { Kind = DrawKind.Mesh, Mesh = entry.ProjectedMesh, Color = color, Clip = clip };
         return entry.Command;
     }
 
-    private static Mesh Project(Mesh source, Matrix3x2 projection)
+    /// <summary>
+    /// Brings the entry's projected copy of <paramref name="source"/> up to date: nothing when it
+    /// has not changed, only what follows the part it had sealed when it only grew (a stroke being
+    /// drawn), everything when it was rebuilt or the projection moved. Returns whether it changed.
+    /// </summary>
+    private static bool FollowSource(RenderListCache.Entry entry, Mesh source, Matrix3x2 projection)
     {
-        var mesh = new Mesh();
-        mesh.Positions.Capacity = source.Positions.Count;
-        foreach (var p in source.Positions) mesh.Positions.Add(Vector2.Transform(p, projection));
-        mesh.Colors.AddRange(source.Colors);
-        mesh.Indices.AddRange(source.Indices);
-        return mesh;
+        var projected = entry.ProjectedMesh ??= new Mesh();
+        int fromVertex = 0, fromIndex = 0;
+        if (entry.SourceMesh == source && entry.SourceGeneration == source.Generation && entry.Projection == projection)
+        {
+            if (entry.SourceVersion == source.Version) return false;
+            fromVertex = entry.SourceSealedVertices;
+            fromIndex = entry.SourceSealedIndices;
+        }
+        Project(source, projected, fromVertex, fromIndex, projection);
+        entry.SourceMesh = source;
+        entry.SourceGeneration = source.Generation;
+        entry.SourceVersion = source.Version;
+        entry.SourceSealedVertices = source.SealedVertices;
+        entry.SourceSealedIndices = source.SealedIndices;
+        entry.Projection = projection;
+        return true;
+    }
+
+    /// <summary>Replaces the copy's vertices from <paramref name="fromVertex"/> and indices from <paramref name="fromIndex"/> on, reusing its buffers.</summary>
+    private static void Project(Mesh source, Mesh copy, int fromVertex, int fromIndex, Matrix3x2 projection)
+    {
+        var positions = copy.Positions;
+        positions.RemoveRange(fromVertex, positions.Count - fromVertex);
+        copy.Colors.RemoveRange(fromVertex, copy.Colors.Count - fromVertex);
+        copy.Indices.RemoveRange(fromIndex, copy.Indices.Count - fromIndex);
+        var from = source.Positions;
+        if (positions.Capacity < from.Count) positions.Capacity = Math.Max(from.Count, positions.Capacity * 2);
+        for (int i = fromVertex; i < from.Count; i++) positions.Add(Vector2.Transform(from[i], projection));
+        for (int i = fromVertex; i < source.Colors.Count; i++) copy.Colors.Add(source.Colors[i]);
+        for (int i = fromIndex; i < source.Indices.Count; i++) copy.Indices.Add(source.Indices[i]);
+        copy.MarkChanged();
     }
 }

@@ -5,7 +5,8 @@ namespace Quorvane.Engine;
 /// <summary>
 /// What one render list keeps from build to build so that a steady scene allocates nothing: the
 /// last command of every drawable (reused while nothing about it changed) and the projected mesh
-/// of every line renderer (reused while neither the line nor the camera moved). Entries of
+/// of every line renderer (kept while neither the line nor the camera moved, extended when the
+/// line only grew). Entries of
 /// drawables not seen in a build are dropped at its end.
 /// </summary>
 internal sealed class RenderListCache
@@ -13,8 +14,11 @@ internal sealed class RenderListCache
     private readonly Dictionary<Component, Entry> entries = new();
     private long build;
 
-    /// <summary>Line renderers waiting for the camera that projects them, with their slot in the command list.</summary>
+    /// <summary>Line renderers waiting for the camera that projects them, with their place in the command list.</summary>
     internal List<PendingLine> PendingLines { get; } = new();
+
+    /// <summary>The list being merged with the line commands, kept so that a build allocates no new one.</summary>
+    internal List<DrawCommand> Merged { get; } = new();
 
     /// <summary>The walker of this list, reused by every build.</summary>
     internal SceneDrawWalk Walk { get; } = new();
@@ -50,11 +54,14 @@ internal sealed class RenderListCache
         public long Build;
         public DrawCommand? Command;
         public Mesh? SourceMesh;
-        public int SourceVertices;
-        public int SourceIndices;
+        public int SourceGeneration;
+        public long SourceVersion;
+        public int SourceSealedVertices;
+        public int SourceSealedIndices;
         public Matrix3x2 Projection;
         public Mesh? ProjectedMesh;
     }
 
-    internal readonly record struct PendingLine(int Slot, LineRenderer Line, RectF? Clip);
+    /// <summary>A line to draw before the command that was at <paramref name="Place"/> when the walk met it.</summary>
+    internal readonly record struct PendingLine(int Place, LineRenderer Line, RectF? Clip);
 }

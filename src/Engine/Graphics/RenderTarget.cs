@@ -1,6 +1,9 @@
 namespace Quorvane.Engine;
 
-/// <summary>An off-screen picture a camera renders into; pixels come back through <see cref="Texture.ReadPixels"/>.</summary>
+/// <summary>
+/// An off-screen picture a camera renders into; pixels come back through <see cref="Texture.ReadPixels"/>.
+/// One that was never rendered reads as transparent black; a released one cannot be used at all.
+/// </summary>
 public sealed class RenderTarget
 {
     public RenderTarget(int width, int height, int depthBits = 16)
@@ -18,6 +21,15 @@ public sealed class RenderTarget
     internal object? HostData { get; set; }
 
     public bool IsReleased { get; private set; }
+
+    /// <summary>
+    /// Every render backend refuses a released target the same way: drawing into it or reading it
+    /// back throws, so a capture can never mistake a freed target for an empty picture.
+    /// </summary>
+    public void ThrowIfReleased(string doing)
+    {
+        if (IsReleased) throw new InvalidOperationException("cannot " + doing + " a released render target");
+    }
 
     /// <summary>Frees the backend's resources for this target.</summary>
     public void Release()

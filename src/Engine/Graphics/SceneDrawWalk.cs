@@ -5,8 +5,8 @@ namespace Quorvane.Engine;
 /// <summary>
 /// One walk of the live scene tree in hierarchy order, turning drawables into commands. UI
 /// elements under a canvas become quads and texts placed on the letterboxed canvas; line
-/// renderers get a slot in the list and are projected after the walk, once the main camera (or
-/// the rendering camera) is known. Layout rectangles are computed on the way down from the
+/// renderers have their place in the list noted and are projected and put there after the walk,
+/// once the main camera (or the rendering camera) is known. Layout rectangles are computed on the way down from the
 /// parent's, so each element costs the same however deep it sits.
 /// </summary>
 internal sealed class SceneDrawWalk
@@ -152,7 +152,7 @@ internal sealed class SceneDrawWalk
         corners[0].Y == corners[1].Y && corners[1].X == corners[2].X
         && bounds.Width * bounds.Height >= 0.25f * canvasArea.Width * canvasArea.Height;
 
-    /// <summary>Removes the quads lying wholly inside <paramref name="cover"/>; texts and lines stay, and line slots follow.</summary>
+    /// <summary>Removes the quads lying wholly inside <paramref name="cover"/>; texts and lines stay, and lines keep their places among what stays.</summary>
     private void DropPicturesInside(RectF cover)
     {
         var commands = list.Commands;
@@ -160,16 +160,13 @@ internal sealed class SceneDrawWalk
         int kept = 0, line = 0;
         for (int i = 0; i < commands.Count; i++)
         {
+            // Lines waiting to go before command i go before whatever it becomes in the shorter list.
+            for (; line < pending.Count && pending[line].Place <= i; line++) pending[line] = pending[line] with { Place = kept };
             var c = commands[i];
-            if (c == null)
-            {
-                // A line's slot, filled after the walk: it moves down with the list.
-                while (line < pending.Count && pending[line].Slot < i) line++;
-                if (line < pending.Count && pending[line].Slot == i) pending[line] = pending[line] with { Slot = kept };
-            }
-            else if (c.Kind == DrawKind.Quad && Inside(c.Corners, cover)) continue;
-            commands[kept++] = c!; // null keeps a line's slot
+            if (c.Kind == DrawKind.Quad && Inside(c.Corners, cover)) continue;
+            commands[kept++] = c;
         }
+        for (; line < pending.Count; line++) pending[line] = pending[line] with { Place = kept };
         commands.RemoveRange(kept, commands.Count - kept);
     }
 
@@ -197,7 +194,8 @@ internal sealed class SceneDrawWalk
         var entry = cache.EntryFor(text);
         if (entry.Command is not { Kind: DrawKind.Text } old || !Same(old.Color, color) || !Same(old.Clip, clip)
             || old.Text != text.Value || old.FontPixels != fontPixels || !Same(old.Box, box)
-            || old.Alignment != text.Alignment || old.Wrap != text.Wrap || old.ShrinkToFit != text.ShrinkToFit)
+            || old.Alignment != text.Alignment || old.Wrap != text.Wrap || old.ShrinkToFit != text.ShrinkToFit
+            || !ReferenceEquals(old.Spans, text.Spans))
         {
             entry.Command = new DrawCommand
             {
@@ -210,6 +208,7 @@ internal sealed class SceneDrawWalk
                 Alignment = text.Alignment,
                 Wrap = text.Wrap,
                 ShrinkToFit = text.ShrinkToFit,
+                Spans = text.Spans,
             };
         }
         list.Commands.Add(entry.Command);
@@ -220,8 +219,8 @@ internal sealed class SceneDrawWalk
         if (line.PositionCount < 2) return;
         if ((line.Material?.Color ?? Color.White).A <= 0) return;
         if (clip is RectF c && (c.Width <= 0 || c.Height <= 0)) return;
+        // Its place among the commands; the command itself comes once the camera is known.
         cache.PendingLines.Add(new RenderListCache.PendingLine(list.Commands.Count, line, clip));
-        list.Commands.Add(null!);
     }
 
     private UiFrame CanvasFrame(SceneObject obj)

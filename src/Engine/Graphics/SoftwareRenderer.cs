@@ -14,7 +14,7 @@ public sealed class SoftwareRenderer : IRenderBackend
     {
         var target = camera.TargetTexture;
         if (target == null) return;
-        if (target.IsReleased) throw new InvalidOperationException("cannot render into a released render target");
+        target.ThrowIfReleased("render into");
         RenderListBuilder.BuildCamera(World.Current, camera, cameraList);
         var surface = SurfaceOf(target);
         surface.Clear(cameraList.Background);
@@ -25,11 +25,11 @@ public sealed class SoftwareRenderer : IRenderBackend
     /// Copies <paramref name="rect"/> (y from the bottom) of the target into the texture with its
     /// bottom-left corner at (destX, destY), also from the bottom. Only the part that lies inside
     /// both pictures is copied; a rectangle reaching outside is logged as an error. A target that
-    /// was never rendered reads as transparent black.
+    /// was never rendered reads as transparent black; a released one throws.
     /// </summary>
     public void ReadPixels(RenderTarget source, RectInt rect, Texture destination, int destX, int destY)
     {
-        if (source.IsReleased) throw new InvalidOperationException("cannot read pixels of a released render target");
+        source.ThrowIfReleased("read pixels of");
         var surface = SurfaceOf(source);
 
         var region = ReadBackRegion.Clip(rect, destX, destY, surface.Width, surface.Height, destination);

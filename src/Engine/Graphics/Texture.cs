@@ -1,5 +1,4 @@
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Quorvane.Engine;
 
@@ -78,13 +77,8 @@ public sealed class Texture
         backend.ReadPixels(target, source, this, destX, destY);
     }
 
-    /// <summary>Encodes the pixels as an 8-bit RGBA PNG.</summary>
-    public byte[] EncodeToPng()
-    {
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
-        return stream.ToArray();
-    }
+    /// <summary>Encodes the pixels as an 8-bit RGBA PNG (see <see cref="PngEncoder"/>).</summary>
+    public byte[] EncodeToPng() => PngEncoder.Encode(Pixels, Width, Height);
 
     /// <summary>
     /// Replaces the pixels with a decoded PNG (or other stb-readable image), taking its size.

@@ -24,6 +24,7 @@ public static class GameLauncher
         var game = options.Game ?? FindGame();
         world.RunOnMainThread(() =>
         {
+            LaunchResets.RunAll();
             if (game == null)
             {
                 Debug.LogError("no game found in the loaded assemblies; the scene stays empty");

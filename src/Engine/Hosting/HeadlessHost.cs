@@ -5,7 +5,7 @@ namespace Quorvane.Engine;
 /// <summary>
 /// Runs the real game with no window and no GPU, for tests: step frames on an exact clock,
 /// click and drag UI elements, press keys, and read what a player would see. Each
-/// <see cref="Start"/> is a fresh launch. Cameras with targets render through the software renderer.
+/// <see cref="Start"/> is a fresh launch. Cameras with targets render, when asked, through the software renderer.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -44,11 +44,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of <paramref name="seconds"/> (1/60 s by default).</summary>
     public void Step(float seconds = FrameSeconds)
     {
-        var snap = pending;
-        snap.PointerPosition = pointer;
+        var snap = pending with { PointerPosition = pointer };
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
-        // Frame step 8 without a window: like the desktop host, cameras with targets render (in software).
-        World.RunFrame(seconds, snap, World.RenderTargetCameras);
+        // No window to draw at frame step 8; cameras with targets render (in software) only when asked.
+        World.RunFrame(seconds, snap);
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>
@@ -77,10 +76,7 @@ public sealed class HeadlessHost : IDisposable
     public void ClickAt(Vector2 screen)
     {
         pointer = screen;
-        pending.PointerPressed = true;
-        pending.PointerReleased = true;
-        pending.PointerHeld = false;
-        pending.PressPosition = screen;
+        pending = pending with { PointerPressed = true, PointerReleased = true, PointerHeld = false, PressPosition = screen };
         Step();
     }
 
@@ -103,9 +99,7 @@ public sealed class HeadlessHost : IDisposable
     public void PointerDown(Vector2 screen)
     {
         pointer = screen;
-        pending.PointerPressed = true;
-        pending.PointerHeld = true;
-        pending.PressPosition = screen;
+        pending = pending with { PointerPressed = true, PointerHeld = true, PressPosition = screen };
         Step();
     }
 
@@ -116,19 +110,29 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Moves the held pointer through <paramref name="screens"/> within one frame (as a mouse that
+    /// reports faster than the frame rate), ending at the last, and runs that frame.
+    /// </summary>
+    public void PointerMoveThrough(params Vector2[] screens)
+    {
+        if (screens.Length == 0) return;
+        pending = pending with { PointerPath = [.. pending.PointerPath, .. screens] };
+        PointerMove(screens[^1]);
+    }
+
     /// <summary>Releases the pointer at a screen position and runs one frame.</summary>
     public void PointerUp(Vector2 screen)
     {
         pointer = screen;
-        pending.PointerReleased = true;
-        pending.PointerHeld = false;
+        pending = pending with { PointerReleased = true, PointerHeld = false };
         Step();
     }
 
     /// <summary>The key goes down in the next frame, which runs now.</summary>
     public void PressKey(Key key)
     {
-        pending.KeysDown.Add(key);
+        pending = pending with { KeysDown = [.. pending.KeysDown, key] };
         Step();
     }
 

@@ -7,7 +7,8 @@ public static class Input
 {
     private static InputSnapshot Snap => World.Current.CurrentInput;
 
-    public static Vector2 PointerPosition => Snap.PointerPosition;
+    /// <summary>Where the pointer is; while a drag along the frame's pointer path is handled, that step's position.</summary>
+    public static Vector2 PointerPosition => World.Current.PointerSample ?? Snap.PointerPosition;
 
     public static bool PointerHeld => Snap.PointerHeld;
 

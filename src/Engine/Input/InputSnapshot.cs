@@ -5,39 +5,33 @@ namespace Quorvane.Engine;
 /// <summary>
 /// What the host saw of the input since the last frame. Positions are screen pixels with the
 /// origin at the bottom-left corner, y up. A press and a release may both fall in one frame.
+/// A host makes one per frame and the frame only reads it: nothing can change it afterwards.
 /// </summary>
-public sealed class InputSnapshot
+public sealed record InputSnapshot
 {
-    public Vector2 PointerPosition { get; set; }
+    public Vector2 PointerPosition { get; init; }
+
+    /// <summary>
+    /// Positions the held pointer passed through since the last frame, oldest first, as the host
+    /// saw them (it may end at <see cref="PointerPosition"/> or not). A drawing follows the hand
+    /// at the rate of the pointer's own events, not only once a frame.
+    /// </summary>
+    public IReadOnlyList<Vector2> PointerPath { get; init; } = Array.Empty<Vector2>();
 
     /// <summary>The primary button is held at the end of the frame's input.</summary>
-    public bool PointerHeld { get; set; }
+    public bool PointerHeld { get; init; }
 
     /// <summary>The primary button went down at least once since the last frame.</summary>
-    public bool PointerPressed { get; set; }
+    public bool PointerPressed { get; init; }
 
     /// <summary>The primary button went up at least once since the last frame.</summary>
-    public bool PointerReleased { get; set; }
+    public bool PointerReleased { get; init; }
 
     /// <summary>Where the pointer was when it went down, if that differs from the final position.</summary>
-    public Vector2? PressPosition { get; set; }
+    public Vector2? PressPosition { get; init; }
 
-    public float ScrollWheel { get; set; }
+    public float ScrollWheel { get; init; }
 
-    public List<Key> KeysDown { get; } = new();
-
-    public InputSnapshot Clone()
-    {
-        var c = new InputSnapshot
-        {
-            PointerPosition = PointerPosition,
-            PointerHeld = PointerHeld,
-            PointerPressed = PointerPressed,
-            PointerReleased = PointerReleased,
-            PressPosition = PressPosition,
-            ScrollWheel = ScrollWheel,
-        };
-        c.KeysDown.AddRange(KeysDown);
-        return c;
-    }
+    /// <summary>The keys that went down since the last frame.</summary>
+    public IReadOnlyList<Key> KeysDown { get; init; } = Array.Empty<Key>();
 }

@@ -18,8 +18,8 @@ public static class Ease
     /// <summary>Overshoots the end a little and settles back: a pop.</summary>
     public static float OutBack(float t)
     {
-        const float c1 = 1.70158f, c3 = c1 + 1;
+        const float Overshoot = 1.70158f, Cubic = Overshoot + 1;
         float u = t - 1;
-        return 1 + c3 * u * u * u + c1 * u * u;
+        return 1 + Cubic * u * u * u + Overshoot * u * u;
     }
 }

@@ -14,15 +14,23 @@ public abstract class Component
     private bool enabledNotified;
     private bool destroyed;
     private bool enabledSelf = true;
+    private SceneObject? owner;
 
-    /// <summary>The scene object this component is attached to.</summary>
-    public SceneObject Owner { get; internal set; } = null!;
+    /// <summary>
+    /// The scene object this component is attached to. A component is made detached and is
+    /// attached once, when it is added to an object, for the rest of its life; asking a component
+    /// that was never added is a mistake and throws.
+    /// </summary>
+    public SceneObject Owner => owner ?? throw new InvalidOperationException(GetType().Name + " has not been added to a scene object");
+
+    /// <summary>True once the component has been added to a scene object.</summary>
+    public bool IsAttached => owner != null;
 
     public Transform Transform => Owner.Transform;
 
     public RectTransform? RectTransform => Owner.RectTransform;
 
-    public string Name => Owner?.Name ?? GetType().Name;
+    public string Name => owner?.Name ?? GetType().Name;
 
     internal bool Started { get; set; }
 
@@ -52,8 +60,8 @@ public abstract class Component
         {
             if (enabledSelf == value) return;
             enabledSelf = value;
-            if (Owner == null || destroyed) return;
-            if (value && Owner.IsLive) GoLive();
+            if (owner == null || destroyed) return;
+            if (value && owner.IsLive) GoLive();
             else if (!value) GoDormant();
         }
     }
@@ -62,7 +70,7 @@ public abstract class Component
     /// Routines may run: awake, not destroyed, and the object live. True already inside Awake
     /// (before OnEnable), so a component can start its routines there.
     /// </summary>
-    internal bool CanRunRoutines => !destroyed && awoken && Owner != null && Owner.IsLive;
+    internal bool CanRunRoutines => !destroyed && awoken && owner is { IsLive: true };
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -113,6 +121,12 @@ public abstract class Component
     public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
 
     public void StopAllRoutines() => World.CurrentOrNull?.Routines.StopAll(this);
+
+    internal void AttachTo(SceneObject obj)
+    {
+        if (owner != null) throw new InvalidOperationException("component already belongs to " + owner.Name);
+        owner = obj;
+    }
 
     internal void GoLive()
     {

@@ -70,9 +70,17 @@ public sealed class ResourceStore
         return texture;
     }
 
+    /// <summary>The path leads to a place inside the resource folder, after <c>..</c> parts and symbolic links.</summary>
     private bool IsInside(string full)
     {
-        var root = System.IO.Path.GetFullPath(Folder) + System.IO.Path.DirectorySeparatorChar;
-        return System.IO.Path.GetFullPath(full).StartsWith(root, StringComparison.Ordinal);
+        try
+        {
+            var root = RealPath.Of(Folder).TrimEnd(System.IO.Path.DirectorySeparatorChar) + System.IO.Path.DirectorySeparatorChar;
+            return RealPath.Of(full).StartsWith(root, StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 }

@@ -6,7 +6,8 @@ namespace Quorvane.Engine;
 
 public sealed partial class SceneObject
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> templateFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> TemplateFields = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
 
     /// <summary>
     /// Deep-copies <paramref name="original"/> (a prototype or a live object) and places the copy
@@ -19,7 +20,8 @@ public sealed partial class SceneObject
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, map);
-        foreach (var (from, to) in map)
+        // Records met while copying join the map (one copy each); walk a snapshot of the tree's entries.
+        foreach (var (from, to) in map.ToArray())
             if (from is Component source) CopyTemplateFields(source, (Component)to, map);
         copy.SetParent(parent ?? World.Current.SceneRoot, worldPositionStays: false);
         return copy;
@@ -38,7 +40,7 @@ public sealed partial class SceneObject
         foreach (var c in source.components)
         {
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
-            cc.Owner = copy;
+            cc.AttachTo(copy);
             cc.Enabled = c.Enabled;
             copy.components.Add(cc);
             map[c] = cc;
@@ -76,10 +78,25 @@ public sealed partial class SceneObject
             foreach (var item in list) copy.Add(Remap(item, map));
             return copy;
         }
+        if (type.IsClass && type.IsDefined(typeof(TemplateRecordAttribute), inherit: false))
+        {
+            var copy = Activator.CreateInstance(type, nonPublic: true)!;
+            map[value] = copy;
+            foreach (var field in RecordFieldsOf(type)) field.SetValue(copy, Remap(field.GetValue(value), map));
+            return copy;
+        }
         return value;
     }
 
-    private static FieldInfo[] TemplateFieldsOf(Type type) => templateFields.GetOrAdd(type, t =>
+    private static FieldInfo[] RecordFieldsOf(Type type) => RecordFields.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k != null && k != typeof(object); k = k.BaseType)
+            fields.AddRange(k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return fields.ToArray();
+    });
+
+    private static FieldInfo[] TemplateFieldsOf(Type type) => TemplateFields.GetOrAdd(type, t =>
     {
         var fields = new List<FieldInfo>();
         for (var k = t; k != null && k != typeof(Component); k = k.BaseType)

@@ -57,8 +57,7 @@ public sealed partial class SceneObject
     /// <summary>Attaches a component made by the caller (with its fields already set); it wakes at once on a live object.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Owner != null) throw new InvalidOperationException("component already belongs to " + component.Owner.Name);
-        component.Owner = this;
+        component.AttachTo(this);
         components.Add(component);
         World.CurrentOrNull?.HierarchyChanged();
         if (IsLive) component.GoLive();

@@ -1,9 +1,13 @@
 namespace Quorvane.Engine;
 
-/// <summary>Size of the window's drawing area in pixels.</summary>
+/// <summary>
+/// Size in pixels of the area the game's canvas covers on screen: the window without its
+/// letterbox bars (headless, a 9:16 screen gives its own size). Rules that follow the screen,
+/// such as the drawing capture square, use this, so a wide or tall window changes nothing.
+/// </summary>
 public static class Screen
 {
-    public static int Width => World.Current.ScreenWidth;
+    public static int Width => Canvas.PixelSizeFor(World.Current.ScreenWidth, World.Current.ScreenHeight).Width;
 
-    public static int Height => World.Current.ScreenHeight;
+    public static int Height => Canvas.PixelSizeFor(World.Current.ScreenWidth, World.Current.ScreenHeight).Height;
 }

@@ -69,16 +69,11 @@ public sealed partial class World : IDisposable
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
 
+    /// <summary>The position of the pointer path step being handled, if any (see <see cref="Input.PointerPosition"/>).</summary>
+    internal System.Numerics.Vector2? PointerSample { get; set; }
+
     /// <summary>The cameras of the scene that are live, in the order they went live.</summary>
     public List<Camera> LiveCameras { get; } = new();
-
-    /// <summary>Frame step 8, first part (both hosts): every live camera with a target renders into it.</summary>
-    public void RenderTargetCameras()
-    {
-        if (Renderer == null || LiveCameras.Count == 0) return;
-        foreach (var camera in LiveCameras.ToArray())
-            if (camera.IsLive && camera.TargetTexture is { IsReleased: false }) Renderer.RenderCamera(camera);
-    }
 
     /// <summary>The render target that pixel read-back copies from.</summary>
     public RenderTarget? ActiveRenderTarget { get; set; }

@@ -16,17 +16,41 @@ public static class DataFolder
         return System.IO.Path.Combine(xdg, "quorvane");
     }
 
-    /// <summary>Writes a file through a temp file and a rename, so a crash never leaves half a file.</summary>
+    /// <summary>
+    /// Writes a file through a temp file beside it and a rename, so a crash or a kill never leaves
+    /// half a file (or an empty one) where the old one was; a write that fails leaves the old file
+    /// as it was and removes its temp file.
+    /// </summary>
     public static void WriteAllBytesAtomic(string path, byte[] bytes)
     {
         var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
         }
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The temp file stays; the next write replaces it.
+        }
     }
 }

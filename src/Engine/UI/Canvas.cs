@@ -46,6 +46,24 @@ public sealed class Canvas : Component
         return new Vector2((screenWidth - ReferenceWidth * s) / 2f, (screenHeight - ReferenceHeight * s) / 2f);
     }
 
+    /// <summary>Where the letterboxed canvas lies on the screen, in pixels with a bottom-left origin.</summary>
+    public static RectF AreaFor(int screenWidth, int screenHeight)
+    {
+        float s = ScaleFor(screenWidth, screenHeight);
+        var offset = OffsetFor(screenWidth, screenHeight);
+        return new RectF(offset.X, offset.Y, ReferenceWidth * s, ReferenceHeight * s);
+    }
+
+    /// <summary>
+    /// The canvas area in whole pixels: the screen without its letterbox bars, each side rounded
+    /// to the nearest pixel (a 9:16 screen, or one within a pixel of it, gives its own size).
+    /// </summary>
+    public static (int Width, int Height) PixelSizeFor(int screenWidth, int screenHeight)
+    {
+        var area = AreaFor(screenWidth, screenHeight);
+        return (Math.Max(1, (int)MathF.Round(area.Width)), Math.Max(1, (int)MathF.Round(area.Height)));
+    }
+
     public static Vector2 CanvasToScreen(Vector2 canvas, int screenWidth, int screenHeight) =>
         OffsetFor(screenWidth, screenHeight) + canvas * ScaleFor(screenWidth, screenHeight);
 

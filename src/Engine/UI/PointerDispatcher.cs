@@ -5,7 +5,8 @@ namespace Quorvane.Engine;
 /// <summary>
 /// Sends pointer events to the topmost UI target under the pointer (frame step 4): down on press,
 /// drag while held and moving, up on release, and click when the release lands on the target the
-/// press went to. A press and its release in one frame still make a click.
+/// press went to. A press and its release in one frame still make a click. A held pointer that
+/// passed through several positions since the last frame drags through each of them in turn.
 /// </summary>
 public sealed class PointerDispatcher
 {
@@ -40,6 +41,7 @@ public sealed class PointerDispatcher
         else
         {
             if (snap.PointerPressed && !(pressed && snap.PointerHeld && !snap.PointerReleased)) Press(snap.PressPosition ?? pos);
+            if (pressed) MoveAlong(snap);
             if (pressed && pos != lastPosition) Move(pos);
             if (pressed && snap.PointerReleased) Release(pos);
         }
@@ -48,6 +50,29 @@ public sealed class PointerDispatcher
             var hit = Raycast(pos);
             var scroll = FindHandler<ScrollRect>(hit);
             scroll?.ScrollBy(snap.ScrollWheel);
+        }
+    }
+
+    /// <summary>
+    /// One drag step for each position of the frame's pointer path. While a step is handled the
+    /// pointer position reads as that step's, so a handler that asks where the pointer is (a
+    /// painter) sees every sample; the snapshot itself is left as the host made it.
+    /// </summary>
+    private void MoveAlong(InputSnapshot snap)
+    {
+        if (snap.PointerPath.Count == 0) return;
+        try
+        {
+            foreach (var p in snap.PointerPath)
+            {
+                if (!pressed || p == lastPosition) continue;
+                world.PointerSample = p;
+                Move(p);
+            }
+        }
+        finally
+        {
+            world.PointerSample = null;
         }
     }
 

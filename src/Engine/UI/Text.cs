@@ -10,6 +10,8 @@ public sealed class Text : Graphic
     [TemplateField] public bool Wrap = true;
     /// <summary>Shrinks the font, down to half size, until the text fits its box.</summary>
     [TemplateField] public bool ShrinkToFit = true;
+    /// <summary>Runs of the text in other colours than <see cref="Graphic.Color"/> (code colouring); null for one colour.</summary>
+    [TemplateField] public TextSpan[]? Spans;
 
     public Text() => RaycastTarget = false;
 }

@@ -14,25 +14,13 @@ public sealed class SaveManager : Component
     public const string SaveFailedTip = "保存失败!";
     public const string DrawCameraName = "drawCamera";
 
-    private static SaveManager? instance;
-
     /// <summary>The capture square in pixels, y from the bottom of the render target.</summary>
     public RectInt rect;
 
     /// <summary>The drawing camera found by the latest <see cref="Init"/>.</summary>
     public Camera? renCamera;
 
-    public static SaveManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(SaveManager)).AddComponent<SaveManager>();
-            return instance;
-        }
-    }
-
-    public static void ResetStatics() => instance = null;
+    public static SaveManager Instance => SceneSingleton<SaveManager>.Instance;
 
     /// <summary>The capture square for a screen of <paramref name="w"/> × <paramref name="h"/> pixels: full width, centred vertically.</summary>
     public static RectInt CaptureSquare(int w, int h) => new(0, h / 2 - w / 2, w, w);
@@ -55,47 +43,56 @@ public sealed class SaveManager : Component
     public void SaveDraw(string drawName, Action<bool>? done = null) =>
         StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done));
 
-    /// <summary>The capture routine: render, read back at once; release and write at the end of the frame.</summary>
+    /// <summary>
+    /// The capture routine: render and read back at once; at the end of the frame release the
+    /// target, write the file and tip. A capture that fails (no drawing camera, a host that cannot
+    /// render or read back, a folder that cannot be written) tips "保存失败!" and logs once.
+    /// </summary>
     public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null)
     {
         var camera = renCamera;
-        if (camera == null || camera.IsDestroyed)
+        Texture? texture = null;
+        RenderTarget? target = null;
+        string? failure = null;
+        if (camera == null || camera.IsDestroyed) failure = "no drawing camera";
+        else
         {
-            Debug.LogError("save of " + path + " failed: no drawing camera");
-            UIManager.Instance?.ShowTips(SaveFailedTip);
-            done?.Invoke(false);
+            try
+            {
+                texture = DrawCapture.Take(camera, rect, out target);
+            }
+            catch (InvalidOperationException e)
+            {
+                failure = e.Message;
+            }
+        }
+        if (failure != null)
+        {
+            Fail(path, failure, done);
             yield break;
         }
 
-        var world = World.Current;
-        int w = Screen.Width, h = Screen.Height;
-        var target = new RenderTarget(w, h, 16);
-        camera.TargetTexture = target;
-        camera.Render();
-        world.ActiveRenderTarget = target;
-        var texture = new Texture(rect.Width, rect.Height);
-        texture.ReadPixels(rect, 0, 0);
-        texture.Apply();
-
         yield return Wait.EndOfFrame;
 
-        camera.TargetTexture = null;
-        if (world.ActiveRenderTarget == target) world.ActiveRenderTarget = null;
-        target.Release();
-
+        DrawCapture.Release(camera!, target!);
         try
         {
-            DataFolder.WriteAllBytesAtomic(path, texture.EncodeToPng());
+            DataFolder.WriteAllBytesAtomic(path, texture!.EncodeToPng());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("save of " + path + " failed: " + e.Message);
-            UIManager.Instance?.ShowTips(SaveFailedTip);
-            done?.Invoke(false);
+            Fail(path, e.Message, done);
             yield break;
         }
         UIManager.Instance?.ShowTips(SavedTip);
         done?.Invoke(true);
+    }
+
+    private static void Fail(string path, string reason, Action<bool>? done)
+    {
+        Debug.LogError("save of " + path + " failed: " + reason);
+        UIManager.Instance?.ShowTips(SaveFailedTip);
+        done?.Invoke(false);
     }
 
     /// <summary>Loads the drawing named <paramref name="drawName"/> and hands its sprite (or none) to <paramref name="callBack"/>.</summary>

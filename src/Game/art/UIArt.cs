@@ -1,6 +1,204 @@
 namespace Quorvane.Game;
 
-/// <summary>The screen of the art screen.</summary>
+/// <summary>
+/// The art tab. The player picks a drawing target from the list (targets of later modules are
+/// locked), draws it with a pen colour and width set on the bars, may undo strokes, and saves
+/// the drawing as the target's picture. Undo and save cost 5 power each; a save that reaches
+/// the data folder records art progress for the target's module.
+/// </summary>
 public sealed class UIArt : UIBase
 {
+    public const int UndoCost = 5;
+    public const int SaveCost = 5;
+    public const int FirstTarget = 1001;
+    /// <summary>The making area of the art screen in the progress store.</summary>
+    public const int ArtArea = 2;
+
+    [TemplateField] public ScrollBar? rColor;
+    [TemplateField] public ScrollBar? gColor;
+    [TemplateField] public ScrollBar? bColor;
+    [TemplateField] public ScrollBar? sizeSb;
+    [TemplateField] public Text? rText;
+    [TemplateField] public Text? gText;
+    [TemplateField] public Text? bText;
+    [TemplateField] public Text? sizeText;
+    [TemplateField] public Image? bgImg;
+    [TemplateField] public Image? pointImg;
+    [TemplateField] public Button? bgBtn;
+    [TemplateField] public Button? pointBtn;
+    [TemplateField] public SceneObject? bgMask;
+    [TemplateField] public SceneObject? pointMask;
+    [TemplateField] public SceneObject? drawItem;
+    [TemplateField] public SceneObject? drawContent;
+    [TemplateField] public SceneObject? drawList;
+    [TemplateField] public Text? titleText;
+    [TemplateField] public Button? cancelBtn;
+    [TemplateField] public Button? saveBtn;
+    [TemplateField] public Button? selBtn;
+    [TemplateField] public DrawManager? drawMgr;
+
+    public float rBg = 255, gBg = 255, bBg = 255;
+    public float rPoint, gPoint, bPoint;
+    public float size = 0.1f;
+    public bool isPoint = true;
+    public RectTransform? pointRect;
+    public OrderedDictionary<int, DrawConfig>? draws;
+    public DrawConfig? curConfig;
+    public bool isSel;
+    public readonly List<DrawIten> items = new();
+
+    protected override void Start()
+    {
+        SaveManager.Instance.Init();
+        if (bgImg != null) bgImg.Color = Color.White;
+        if (pointImg != null) pointImg.Color = Color.Black;
+        drawList?.SetActive(false);
+        draws = ConfigManager.Instance._drawConfig;
+        pointRect = pointImg?.RectTransform;
+
+        rColor?.OnValueChanged.AddListener(OnChangedRColor);
+        gColor?.OnValueChanged.AddListener(OnChangedGColor);
+        bColor?.OnValueChanged.AddListener(OnChangedBColor);
+        sizeSb?.OnValueChanged.AddListener(OnChangedSize);
+        bgBtn?.OnClick.AddListener(OnClickBgColor);
+        pointBtn?.OnClick.AddListener(OnClickPointColor);
+        cancelBtn?.OnClick.AddListener(OnCancelDraw);
+        saveBtn?.OnClick.AddListener(OnSaveDraw);
+        selBtn?.OnClick.AddListener(OnSelDraw);
+
+        if (sizeSb != null) sizeSb.Value = size;
+        ShowCurColor();
+
+        curConfig = StartTarget(draws, DataManager.Instance.GetModule());
+        if (titleText != null) titleText.Value = curConfig?.name ?? "";
+        bgBtn?.Owner.SetActive(false);
+    }
+
+    /// <summary>Target 1001, unless a target of the current module comes first in table order.</summary>
+    private static DrawConfig? StartTarget(OrderedDictionary<int, DrawConfig> table, int module)
+    {
+        foreach (var target in table.Values)
+            if (target.type == module) return target;
+        if (table.TryGetValue(FirstTarget, out var first)) return first;
+        Debug.LogError("the draw table has no target " + FirstTarget + ": nothing to draw");
+        return null;
+    }
+
+    /// <summary>The bars show the colour being edited: the pen's in pen mode, the background's otherwise.</summary>
+    public void ShowCurColor()
+    {
+        float r = isPoint ? rPoint : rBg, g = isPoint ? gPoint : gBg, b = isPoint ? bPoint : bBg;
+        if (rColor != null) rColor.Value = r / 255;
+        if (gColor != null) gColor.Value = g / 255;
+        if (bColor != null) bColor.Value = b / 255;
+    }
+
+    public void OnClickBgColor() => SetMode(pen: false);
+
+    public void OnClickPointColor() => SetMode(pen: true);
+
+    private void SetMode(bool pen)
+    {
+        isPoint = pen;
+        bgMask?.SetActive(!pen);
+        pointMask?.SetActive(pen);
+        sizeSb?.Owner.SetActive(pen);
+        ShowCurColor();
+    }
+
+    public void OnChangedRColor(float value) => OnChangedColor(value, rText, "R:", ref rPoint, ref rBg);
+
+    public void OnChangedGColor(float value) => OnChangedColor(value, gText, "G:", ref gPoint, ref gBg);
+
+    public void OnChangedBColor(float value) => OnChangedColor(value, bText, "B:", ref bPoint, ref bBg);
+
+    /// <summary>One colour bar moved: its label, then the pen (and the next stroke) or the background.</summary>
+    private void OnChangedColor(float value, Text? label, string prefix, ref float pen, ref float background)
+    {
+        float t = value * 255;
+        if (label != null) label.Value = prefix + (int)t;
+        if (isPoint)
+        {
+            pen = t;
+            var color = new Color(rPoint / 255, gPoint / 255, bPoint / 255, 1);
+            if (pointImg != null) pointImg.Color = color;
+            if (drawMgr != null) drawMgr.drawColor = pointImg?.Color ?? color;
+        }
+        else
+        {
+            background = t;
+            if (bgImg != null) bgImg.Color = new Color(rBg / 255, gBg / 255, bBg / 255, 1);
+        }
+    }
+
+    /// <summary>Pen size 0.01..1: the preview spans 1 to 100 units and strokes 0.002 to 0.2 world units.</summary>
+    public void OnChangedSize(float value)
+    {
+        if (value == 0) value = 0.01f;
+        size = value;
+        if (pointRect != null) pointRect.SizeDelta = new Vector2(value * 100, value * 100);
+        if (drawMgr != null) drawMgr.paintSize = size * 0.2f;
+    }
+
+    /// <summary>Shows or hides the target list; its rows are made the first time it shows.</summary>
+    public void OnSelDraw()
+    {
+        if (isSel)
+        {
+            drawList?.SetActive(false);
+            isSel = false;
+            return;
+        }
+        drawList?.SetActive(true);
+        isSel = true;
+        if (items.Count > 0 || draws == null || drawItem == null) return;
+        foreach (var target in draws.Values)
+        {
+            var row = SceneObject.Clone(drawItem, drawContent);
+            row.SetActive(true);
+            var rt = row.Transform;
+            rt.LocalPosition = Vector3.Zero;
+            rt.LocalRotation = 0;
+            rt.LocalScale = Vector3.One;
+            var item = row.GetComponent<DrawIten>();
+            if (item == null) continue;
+            item.Init(target, OnSelectTarget);
+            items.Add(item);
+        }
+    }
+
+    /// <summary>A row was chosen: it becomes the target, the list closes and the canvas is cleared.</summary>
+    public void OnSelectTarget(DrawConfig target)
+    {
+        drawList?.SetActive(false);
+        isSel = false;
+        if (titleText != null) titleText.Value = target.name;
+        curConfig = target;
+        Debug.LogError("==========" + target.id);
+        drawMgr?.CearLine();
+    }
+
+    public void OnCancelDraw()
+    {
+        if (!DataManager.Instance.UseGamePower(UndoCost)) return;
+        bool removed = drawMgr?.CancelLine() ?? false;
+        Debug.LogError(removed ? "删除成功" : "删除失败");
+    }
+
+    /// <summary>
+    /// Spends the power and saves the drawing under the target's id. Art progress is recorded once
+    /// the file is in place; a save that fails gives the power back and records nothing.
+    /// </summary>
+    public void OnSaveDraw()
+    {
+        var target = curConfig;
+        if (target == null) return;
+        if (!DataManager.Instance.UseGamePower(SaveCost)) return;
+        int module = target.type;
+        SaveManager.Instance.SaveDraw(target.id.ToString(System.Globalization.CultureInfo.InvariantCulture), saved =>
+        {
+            if (saved) DataManager.Instance.SaveFinish(ArtArea, module);
+            else DataManager.Instance.SaveGamePower(SaveCost);
+        });
+    }
 }

@@ -10,8 +10,6 @@ namespace Quorvane.Game;
 /// </summary>
 public sealed class ConfigManager : Component
 {
-    private static ConfigManager? instance;
-
     public readonly OrderedDictionary<int, TaskConfig> _taskConfig = new();
     public readonly OrderedDictionary<int, PlanConfig> _planConfig = new();
     public readonly OrderedDictionary<int, DrawConfig> _drawConfig = new();
@@ -19,17 +17,7 @@ public sealed class ConfigManager : Component
     public readonly OrderedDictionary<int, RealizeConfig> _realizeConfig = new();
     public readonly OrderedDictionary<int, SceneConfig> _sceneConfig = new();
 
-    public static ConfigManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(ConfigManager)).AddComponent<ConfigManager>();
-            return instance;
-        }
-    }
-
-    public static void ResetStatics() => instance = null;
+    public static ConfigManager Instance => SceneSingleton<ConfigManager>.Instance;
 
     /// <summary>The error of the last <see cref="Init"/>, or null when every table loaded.</summary>
     public string? LoadError { get; private set; }

@@ -19,40 +19,32 @@ public sealed class DataManager : Component
     public const int TaskDone = 1;
     public const int TaskClaimed = 2;
 
-    private static DataManager? instance;
-
-    public static DataManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(DataManager)).AddComponent<DataManager>();
-            return instance;
-        }
-    }
-
-    public static void ResetStatics() => instance = null;
+    public static DataManager Instance => SceneSingleton<DataManager>.Instance;
 
     /// <summary>
-    /// The developer wipe key: D deletes every saved key. Only in developer mode, so a stray
-    /// press in a player's game never destroys all progress.
+    /// The developer wipe key: D deletes every saved key and goes back to the start screen. Only
+    /// in developer mode, so a stray press in a player's game never destroys all progress.
     /// </summary>
     protected override void Update()
     {
-        if (World.Current.Options.Dev && Input.GetKeyDown(Key.D))
+        if (GameOptions.Of(World.Current).Dev && Input.GetKeyDown(Key.D))
         {
             Settings.DeleteAll();
             Debug.LogError("======删除所有=======");
+            // What the screens show came from the store that is now empty: start again from the top.
+            if (SceneObject.IsAlive(UIManager.Instance?.Owner)) UIManager.Instance!.ReturnToStart();
         }
     }
 
     public int GetGamePower() => Settings.GetInt(GAME_POWER_KEY, StartPower);
 
-    /// <summary>Adds <paramref name="num"/> (negative to spend) and shows the new power on the hub.</summary>
+    /// <summary>Adds <paramref name="num"/> (negative to spend) and shows the new power on the hub, with a rising "+N" for a gain.</summary>
     public void SaveGamePower(int num)
     {
         Settings.SetInt(GAME_POWER_KEY, GetGamePower() + num);
-        if (SceneObject.IsAlive(UIMain.Instance?.Owner)) UIMain.Instance!.ShowPower(GetGamePower());
+        if (!SceneObject.IsAlive(UIMain.Instance?.Owner)) return;
+        UIMain.Instance!.ShowPower(GetGamePower());
+        if (num > 0) UIMain.Instance.ShowPowerGain(num);
     }
 
     /// <summary>Spends power; refused with a tip when there is not enough.</summary>

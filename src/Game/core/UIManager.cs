@@ -4,7 +4,10 @@ namespace Quorvane.Game;
 /// The entry of the game and owner of all screens. At wake it asks once for privacy consent,
 /// then signs in; only when sign-in reports success does it open the start screen, load the
 /// tables and create the progress store. Screens are created from templates by id, kept one
-/// per id, and destroyed when closed.
+/// per id, and destroyed when closed. No start-up path leaves the player on an empty window: a
+/// declined consent or a sign-in without a profile asks what to do next (read again, sign in
+/// again, or quit). Esc closes the game overlay, answers "back" to an open question, or asks
+/// whether to quit.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -18,6 +21,10 @@ public sealed class UIManager : Component
     [TemplateField] public SceneObject? info;
     [TemplateField] public Button? btn1;
     [TemplateField] public Button? btn2;
+    /// <summary>The question box above every screen.</summary>
+    [TemplateField] public Dialog? dialog;
+    /// <summary>Where the platform panels (sign-in, adverts) show; Esc leaves them to their own buttons.</summary>
+    [TemplateField] public SceneObject? overlayRoot;
 
     public readonly Dictionary<UI, UIBase> uiDictonary = new();
 
@@ -25,6 +32,7 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
+        World.Current.ScreenshotReported += OnScreenshot;
         if (Settings.GetInt(ConsentKey, 0) > 0)
         {
             info?.SetActive(false);
@@ -32,7 +40,12 @@ public sealed class UIManager : Component
             return;
         }
         info?.SetActive(true);
-        btn1?.OnClick.AddListener(() => info?.SetActive(false));
+        btn1?.OnClick.AddListener(() =>
+        {
+            info?.SetActive(false);
+            // Nothing is stored: the notice shows again at the next launch, or now on request.
+            Ask(PromptTexts.ConsentNeeded, PromptTexts.ReadAgain, () => info?.SetActive(true), PromptTexts.Quit, QuitGame);
+        });
         btn2?.OnClick.AddListener(() =>
         {
             Settings.SetInt(ConsentKey, ConsentGiven);
@@ -41,8 +54,16 @@ public sealed class UIManager : Component
         });
     }
 
-    /// <summary>Starts the sign-in; the handler opens the game once it succeeds.</summary>
-    public void Init() => SdkManager.Instance.Init(OnSignedIn);
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) OnEscape();
+    }
+
+    /// <summary>Starts the sign-in; the handler opens the game once it succeeds, the failure handler offers another try.</summary>
+    public void Init() => SdkManager.Instance.Init(OnSignedIn, OnSignInFailed);
+
+    private void OnSignInFailed(bool cancelled) =>
+        Ask(cancelled ? PromptTexts.SignInCancelled : PromptTexts.NoProfile, PromptTexts.SignInAgain, Init, PromptTexts.Quit, QuitGame);
 
     private void OnSignedIn(bool success)
     {
@@ -53,6 +74,49 @@ public sealed class UIManager : Component
         if (!ConfigManager.Instance.Init()) return;
         _ = DataManager.Instance;
     }
+
+    /// <summary>Asks a question in the question box; each answer hides the box, then acts.</summary>
+    public void Ask(string question, string yes, Action onYes, string no, Action? onNo = null, Color? yesColor = null) =>
+        dialog?.Show(question, yes, onYes, no, onNo, yesColor);
+
+    /// <summary>Ends the game the orderly way: the host closes its window after this frame.</summary>
+    public void QuitGame() => World.Current.RequestQuit();
+
+    /// <summary>
+    /// Back to the start screen with every other screen closed (after the store was wiped), so
+    /// nothing on screen shows values that are no longer stored.
+    /// </summary>
+    public void ReturnToStart()
+    {
+        foreach (var ui in uiDictonary.Keys.ToArray()) CloseUI(ui);
+        dialog?.Hide();
+        CreateUI(UI.UI_START);
+    }
+
+    private void OnEscape()
+    {
+        if (dialog is { IsShown: true })
+        {
+            dialog.PressNo();
+            return;
+        }
+        // Before the game opens, the consent and sign-in panels have their own buttons; so do adverts.
+        if (Instance != this || HasLiveChild(overlayRoot)) return;
+        if (uiDictonary.ContainsKey(UI.UI_GAME))
+        {
+            // What the overlay's close button does.
+            CloseUI(UI.UI_GAME);
+            return;
+        }
+        if (uiDictonary.ContainsKey(UI.UI_MAIN) || uiDictonary.ContainsKey(UI.UI_START))
+            Ask(PromptTexts.QuitQuestion, PromptTexts.QuitYes, QuitGame, PromptTexts.Cancel, null, Palette.Danger);
+    }
+
+    private static bool HasLiveChild(SceneObject? obj) => obj != null && obj.Children.Any(c => c.IsLive && !c.IsDestroyPending);
+
+    private void OnScreenshot(string path, string? error) =>
+        // The reason is in the log; the player needs to know where to look, or that it failed.
+        ShowTips(error == null ? "截图已保存到 " + path : "截图保存失败");
 
     /// <summary>Builds a fresh screen for <paramref name="ui"/> under the UI root, closing any open one first.</summary>
     public UIBase CreateUI(UI ui)

@@ -40,6 +40,9 @@ public sealed class TaskItem : Component
         ShowTaskState();
     }
 
+    /// <summary>The row looks claimable: its button shows "领取" (as of the last <see cref="ShowTaskState"/>).</summary>
+    public bool IsClaimable { get; private set; }
+
     public void ShowTaskState()
     {
         if (task == null) return;
@@ -48,11 +51,13 @@ public sealed class TaskItem : Component
             case DataManager.TaskClaimed:
                 playBtn?.Owner.SetActive(false);
                 finishObj?.SetActive(true);
+                IsClaimable = false;
                 break;
             case DataManager.TaskDone:
                 var label = playBtn?.Owner.GetComponentInChildren<Text>(includeInactive: true);
                 if (label != null) label.Value = "领取";
                 if (playBtn?.GetComponent<Image>() is { } face) face.Color = claimColor;
+                IsClaimable = playBtn != null && playBtn.Owner.ActiveSelf;
                 break;
         }
     }

@@ -1,12 +1,17 @@
 namespace Quorvane.Game;
 
-/// <summary>The task list inside the hub: one row per task of the table, in table order.</summary>
+/// <summary>
+/// The task list inside the hub: one row per task of the table, in table order. A task that
+/// becomes claimable scrolls into view (the order stays), so the player sees what there is to take.
+/// </summary>
 public sealed class TaskUI : Component
 {
     public static TaskUI? Instane;
 
     [TemplateField] public SceneObject? content;
     [TemplateField] public SceneObject? itemObj;
+    /// <summary>The list's scrolling, which brings a row into view.</summary>
+    [TemplateField] public TaskScroll? scroll;
 
     public readonly List<TaskItem> objs = new();
 
@@ -32,12 +37,21 @@ public sealed class TaskUI : Component
             item.Init(task);
             objs.Add(item);
         }
+        int first = objs.FindIndex(o => o.IsClaimable);
+        if (first >= 0) scroll?.ShowRow(first);
     }
 
     /// <summary>Shows the current state of every row, and the hub's task counter with it.</summary>
     public void UpdateUI()
     {
-        foreach (var item in objs) item.ShowTaskState();
+        int newlyClaimable = -1;
+        for (int i = 0; i < objs.Count; i++)
+        {
+            bool was = objs[i].IsClaimable;
+            objs[i].ShowTaskState();
+            if (!was && objs[i].IsClaimable && newlyClaimable < 0) newlyClaimable = i;
+        }
+        if (newlyClaimable >= 0) scroll?.ShowRow(newlyClaimable);
         if (SceneObject.IsAlive(UIMain.Instance?.Owner)) UIMain.Instance!.ShowTask(UIMain.CountFinishedTasks());
     }
 }

@@ -20,6 +20,8 @@ public sealed class UIMain : UIBase
     [TemplateField] public Text? taskText;
     [TemplateField] public Text? powerText;
     [TemplateField] public TaskUI? taskUI;
+    /// <summary>The "+N" beside the power label, shown for a moment when power is added.</summary>
+    [TemplateField] public Text? powerGainText;
 
     public static void ResetStatics() => Instance = null;
 
@@ -84,14 +86,34 @@ public sealed class UIMain : UIBase
         return count;
     }
 
+    /// <summary>
+    /// A rewarded video for 10 power. Every outcome answers: the reward with "播放成功!" and a rising
+    /// "+10", a failed video with "视频播放失败", and no video to show with "暂无视频，请稍后再试".
+    /// </summary>
     public void OnClickAddPower()
     {
         Debug.LogError("=======增加体力+10======");
+        bool ready = AdManager.Instance.IsRewardVideoReady;
         AdManager.Instance.PlayRewardVideoAd(rewarded =>
         {
-            if (!rewarded) return;
+            if (!rewarded)
+            {
+                UIManager.Instance?.ShowTips(VideoTips.Failed);
+                return;
+            }
             UIManager.Instance?.ShowTips("播放成功!");
             DataManager.Instance.SaveGamePower(10);
         });
+        if (!ready) UIManager.Instance?.ShowTips(VideoTips.NotReady);
+    }
+
+    /// <summary>A "+N" rises by the power label and fades, each time power is added.</summary>
+    public void ShowPowerGain(int gained)
+    {
+        if (powerGainText == null || gained <= 0) return;
+        powerGainText.Value = "+" + gained;
+        // Hidden and shown again, so a second gain starts its rise over.
+        powerGainText.Owner.SetActive(false);
+        powerGainText.Owner.SetActive(true);
     }
 }

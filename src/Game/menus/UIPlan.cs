@@ -1,6 +1,58 @@
 namespace Quorvane.Game;
 
-/// <summary>The screen of the plane plan screen.</summary>
+/// <summary>
+/// The plan tab: one row per plane parameter of the plan table, in table order, in a scrolling
+/// list. The defaults button puts every row back to its table default and stores it; the save
+/// button confirms every row that is being edited.
+/// </summary>
 public sealed class UIPlan : UIBase
 {
+    [TemplateField] public SceneObject? planObj;
+    [TemplateField] public SceneObject? content;
+    [TemplateField] public Button? defBtn;
+    [TemplateField] public Button? saveBtn;
+
+    private readonly List<ItemData> itemList = new();
+
+    /// <summary>The rows built for the plan table, in table order.</summary>
+    public readonly List<ItemPlan> planList = new();
+
+    protected override void Start()
+    {
+        defBtn?.OnClick.AddListener(OnClickDef);
+        saveBtn?.OnClick.AddListener(OnClickSave);
+        if (planObj == null || content == null) return;
+        foreach (var plan in ConfigManager.Instance._planConfig.Values)
+        {
+            var row = SceneObject.Clone(planObj, content);
+            row.Transform.LocalScale = Vector3.One;
+            row.Transform.LocalPosition = Vector3.Zero;
+            row.Transform.LocalRotation = 0;
+            row.SetActive(true);
+            var item = row.GetComponent<ItemPlan>()!;
+            item.Init(plan);
+            planList.Add(item);
+        }
+    }
+
+    /// <summary>Every row back to its table default, stored; rows being edited stay open for editing.</summary>
+    public void OnClickDef()
+    {
+        foreach (var item in itemList) item.ShowDefNum();
+        foreach (var row in planList) row.ShowDefNum();
+        if (planList.Count > 0) UIManager.Instance?.ShowTips("已恢复默认数值!");
+    }
+
+    /// <summary>Confirms every row in edit mode, as its own confirm press would.</summary>
+    public void OnClickSave()
+    {
+        int confirmed = 0;
+        foreach (var row in planList)
+        {
+            if (!row.isChange) continue;
+            row.OnClickChange();
+            confirmed++;
+        }
+        UIManager.Instance?.ShowTips(confirmed > 0 ? "保存成功!" : "没有正在修改的数值");
+    }
 }

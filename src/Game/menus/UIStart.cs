@@ -1,6 +1,9 @@
 namespace Quorvane.Game;
 
-/// <summary>The start screen: a new game (wipes every saved key) or a continued one; both open the hub.</summary>
+/// <summary>
+/// The start screen: a new game (wipes every saved key, after the player confirms it) or a
+/// continued one; both open the hub.
+/// </summary>
 public sealed class UIStart : UIBase
 {
     [TemplateField] public Button? newGameBtn;
@@ -8,9 +11,13 @@ public sealed class UIStart : UIBase
 
     protected override void Start()
     {
-        newGameBtn?.OnClick.AddListener(OnClickNewGame);
+        newGameBtn?.OnClick.AddListener(AskNewGame);
         oldGameBtn?.OnClick.AddListener(OnClickOldGame);
     }
+
+    /// <summary>All progress is about to go: the player says so first.</summary>
+    public void AskNewGame() =>
+        UIManager.Instance!.Ask(PromptTexts.NewGameQuestion, PromptTexts.Confirm, OnClickNewGame, PromptTexts.Cancel, null, Palette.Danger);
 
     public void OnClickNewGame()
     {

@@ -2,6 +2,9 @@ namespace Quorvane.Game;
 
 public sealed partial class AdManager
 {
+    /// <summary>A rewarded video has loaded and can be shown now; callers say so to the player when not.</summary>
+    public bool IsRewardVideoReady => Sdk.IsInitialized && _rewardAd is { IsLoaded: true, IsDisposed: false };
+
     /// <summary>
     /// Shows the preloaded rewarded video. <paramref name="callBack"/> hears true once the
     /// service reports the reward, false if the video fails first, and nothing when the player

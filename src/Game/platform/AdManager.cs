@@ -15,8 +15,6 @@ public sealed partial class AdManager : Component
     internal const string NoVideoLine = "没有加载好的视频，无法播放";
     public const string MediaName = "Quorvane";
 
-    private static AdManager? instance;
-
     /// <summary>The managed id of the thread the manager was made on; the load logs compare against it.</summary>
     private static int mainThreadId;
 
@@ -40,19 +38,10 @@ public sealed partial class AdManager : Component
     public static int PORTRAIT_INTERSTITIAL_ID => DeploySettings.Current.PortraitInterstitialId;
     public static int LANDSCAPE_INTERSTITIAL_ID => DeploySettings.Current.LandscapeInterstitialId;
 
-    public static AdManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(AdManager)).AddComponent<AdManager>();
-            return instance;
-        }
-    }
+    public static AdManager Instance => SceneSingleton<AdManager>.Instance;
 
     public static void ResetStatics()
     {
-        instance = null;
         mainThreadId = 0;
         rewVideoCallBack = null;
     }

@@ -9,29 +9,30 @@ namespace Quorvane.Game;
 /// </summary>
 public sealed class SdkManager : Component
 {
-    private static SdkManager? instance;
-
     /// <summary>The signed-in player's open id; null until the profile fetch succeeds, never cleared after.</summary>
     public static string? userId;
 
     /// <summary>The start-up handler: called once, with true, after the profile is fetched; then cleared.</summary>
     private Action<bool>? loginCallBack;
 
+    /// <summary>
+    /// Told once when a sign-in ends without a profile, so the player is not left on an empty
+    /// screen: true when the player cancelled it. The start-up handler is still never called with false.
+    /// </summary>
+    private Action<bool>? signInFailed;
+
+    /// <summary>Counts sign-in starts; only the latest one may report its failure.</summary>
+    private int attempt;
+
+    /// <summary>The player pressed cancel during the latest sign-in.</summary>
+    private bool cancelled;
+
     private IAccountService? account;
 
-    public static SdkManager Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed || instance.Owner.IsDestroyed)
-                instance = SceneObject.CreateInScene(nameof(SdkManager)).AddComponent<SdkManager>();
-            return instance;
-        }
-    }
+    public static SdkManager Instance => SceneSingleton<SdkManager>.Instance;
 
     public static void ResetStatics()
     {
-        instance = null;
         userId = null;
     }
 
@@ -47,25 +48,65 @@ public sealed class SdkManager : Component
     /// ad manager starts, so the account service is ready and the first query out by then.
     /// A second call before success replaces the pending handler.
     /// </summary>
-    public void Init(Action<bool> callBack)
+    public void Init(Action<bool> callBack) => Init(callBack, null);
+
+    /// <summary>
+    /// As <see cref="Init(Action{bool})"/>, and <paramref name="onFailed"/> hears when this sign-in
+    /// ends without a profile (true: the player cancelled). Calling it again signs in again; the
+    /// ad manager starts only once.
+    /// </summary>
+    public void Init(Action<bool> callBack, Action<bool>? onFailed)
     {
         loginCallBack = callBack;
+        signInFailed = onFailed;
         _ = InitSdkAsync();
         AdManager.Instance.Init();
     }
 
-    /// <summary>Prepares the account service and starts the sign-in check. Its failure is not observed.</summary>
+    /// <summary>Prepares the account service and starts the sign-in check; a failure reaches the failure handler.</summary>
     public Task InitSdkAsync()
     {
+        int thisAttempt = ++attempt;
+        cancelled = false;
         try
         {
             Account.Init(DeploySettings.Current.AccountClientId);
-            _ = LoginStateAsync();
+            _ = ReportFailure(LoginStateAsync(), thisAttempt);
             return Task.CompletedTask;
         }
         catch (Exception e)
         {
+            Fail(thisAttempt);
             return Task.FromException(e);
+        }
+    }
+
+    /// <summary>Waits for a sign-in and, when it ends without a profile, tells the failure handler.</summary>
+    private async Task ReportFailure(Task signIn, int thisAttempt)
+    {
+        try
+        {
+            await signIn;
+        }
+        catch (Exception)
+        {
+            Fail(thisAttempt);
+        }
+    }
+
+    private void Fail(int thisAttempt)
+    {
+        // A newer start, or a success, answers for itself.
+        if (thisAttempt != attempt || loginCallBack == null) return;
+        var handler = signInFailed;
+        signInFailed = null;
+        try
+        {
+            handler?.Invoke(cancelled);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "sign-in failure handler");
         }
     }
 
@@ -101,6 +142,7 @@ public sealed class SdkManager : Component
         Debug.Log("已登录1");
         var callBack = loginCallBack;
         loginCallBack = null;
+        signInFailed = null;
         try
         {
             callBack(true);
@@ -126,7 +168,11 @@ public sealed class SdkManager : Component
         catch (AccountException e)
         {
             Debug.Log(string.Format("encounter exception:{0} message:{1}", e.Code, e.Message));
-            if (e.Code == AccountErrorCodes.SignInCancelled) Debug.Log("登录取消");
+            if (e.Code == AccountErrorCodes.SignInCancelled)
+            {
+                Debug.Log("登录取消");
+                cancelled = true;
+            }
         }
         catch (Exception)
         {

@@ -13,5 +13,7 @@ public static class HubLayout
     public static readonly RectF TaskArea = new(20, 176, 1040, 236);
     public static readonly RectF TabBar = new(0, 0, 1080, 166);
 
-    public const float TaskRowHeight = 112;
+    /// <summary>Task cards and the gap between them: two cards and one gap fill the list's viewport exactly.</summary>
+    public const float TaskRowHeight = 106;
+    public const float TaskRowSpacing = 8;
 }

@@ -14,8 +14,12 @@ public static class HubTemplate
 
         var top = HubLayout.TopBar;
         var bar = Ui.Image(root, "topBar", Palette.Panel, raycast: false).At(top.X, top.Y, top.Width, top.Height);
-        var power = Ui.Label(bar, "powerText", "体力:50/50", 50, Palette.TextLight, TextAlign.Left).At(40, 20, 380, 100);
-        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 40, Palette.Ink).At(430, 25, 280, 90);
+        var power = Ui.Label(bar, "powerText", "体力:50/50", 50, Palette.TextLight, TextAlign.Left).At(40, 20, 310, 100);
+        // The "+N" of a gain rises just right of the power figure.
+        var gain = Ui.Label(bar, "powerGainText", "", 46, Palette.Accent, TextAlign.Left).At(352, 26, 96, 60);
+        gain.AddComponent<RiseAndFade>();
+        gain.SetActive(false);
+        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 40, Palette.Ink).At(450, 25, 260, 90);
         var tasks = Ui.Label(bar, "taskText", "任务:0/12", 50, Palette.TextLight, TextAlign.Right).At(730, 20, 310, 100);
 
         var work = HubLayout.WorkArea;
@@ -41,6 +45,7 @@ public static class HubTemplate
 
         hub.addPowerBtn = addPower.GetComponent<Button>();
         hub.powerText = power.GetComponent<Text>();
+        hub.powerGainText = gain.GetComponent<Text>();
         hub.taskText = tasks.GetComponent<Text>();
         hub.taskUI = taskUI;
         return root;

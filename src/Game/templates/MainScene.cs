@@ -1,10 +1,10 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The main scene: the main camera, and one canvas holding the UI root (every screen goes under
-/// it), the consent panel, the tip line above every screen, and the overlay root for the
-/// platform panels (sign-in, adverts), which sit above everything. The scene object "UIManager"
-/// carries the screen manager with its wired references.
+/// The main scene: the main camera and the drawing camera, and one canvas holding the UI root
+/// (every screen goes under it), the consent panel, the overlay root for the platform panels
+/// (sign-in, adverts), the question box, and last the tip line, so a tip is never hidden under a
+/// panel's shade. The scene object "UIManager" carries the screen manager with its wired references.
 /// </summary>
 public static class MainScene
 {
@@ -17,23 +17,45 @@ public static class MainScene
         cam.OrthographicSize = 5;
         cam.BackgroundColor = Palette.Backdrop;
 
+        var drawCamera = BuildDrawCamera(camera.Transform.LocalPosition, cam.OrthographicSize);
+
         var canvas = Canvas.CreateRoot("Canvas");
         Ui.Image(canvas, "background", Palette.Backdrop, raycast: false);
         var uiRoot = Ui.Node(canvas, "uiRoot");
         var info = ConsentPanel.Build(canvas);
+        var overlayRoot = Ui.Node(canvas, "overlayRoot");
+        var dialog = DialogPanel.Build(canvas);
         var tips = TipLine.Build(canvas);
-        Ui.Node(canvas, "overlayRoot");
 
         var managerObj = new SceneObject("UIManager");
         var manager = managerObj.AddComponent<UIManager>();
         manager.uiRoot = uiRoot;
         manager.tipsObj = tips;
         manager.info = info;
+        manager.dialog = dialog;
+        manager.overlayRoot = overlayRoot;
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
 
         camera.SetParent(world.SceneRoot, false);
+        drawCamera.SetParent(world.SceneRoot, false);
         canvas.SetParent(world.SceneRoot, false);
         managerObj.SetParent(world.SceneRoot, false);
+    }
+
+    /// <summary>
+    /// The drawing camera of the drawing store: placed and sized as the main camera, so its target
+    /// of the screen's canvas size holds exactly what the player sees of the strokes; it sees the
+    /// stroke layer only, on a transparent background, and renders only when a drawing is saved.
+    /// </summary>
+    private static SceneObject BuildDrawCamera(Vector3 position, float orthographicSize)
+    {
+        var obj = new SceneObject(SaveManager.DrawCameraName);
+        obj.Transform.LocalPosition = position;
+        var cam = obj.AddComponent<Camera>();
+        cam.OrthographicSize = orthographicSize;
+        cam.BackgroundColor = Color.Clear;
+        cam.CullingMask = 1 << DrawManager.StrokeLayer;
+        return obj;
     }
 }

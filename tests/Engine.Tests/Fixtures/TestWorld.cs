@@ -16,6 +16,14 @@ public sealed class TestWorld : IDisposable
         World = new World(new WorldOptions { DataDir = Dir, ScreenWidth = width, ScreenHeight = height, Seed = 1 });
     }
 
+    /// <summary>A world with one live root "owner" carrying a <see cref="Hook"/>, for routines to belong to.</summary>
+    public static (TestWorld World, Hook Owner) WithOwner()
+    {
+        var t = new TestWorld();
+        var owner = t.Do(() => (Hook)SceneObject.CreateInScene("owner").AddComponent(new Hook()));
+        return (t, owner);
+    }
+
     public World World { get; }
     public string Dir { get; }
     private bool OwnsDir { get; }

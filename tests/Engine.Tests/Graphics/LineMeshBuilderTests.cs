@@ -59,7 +59,8 @@ public class LineMeshBuilderTests
     {
         var mesh = Build(2, corners: 50, caps: 0, (0, 0), (5, 0), (10, 0));
 
-        Assert.Equal(8, mesh.Positions.Count);
+        // No fan: the two segments share the pair of vertices where they meet.
+        Assert.Equal(6, mesh.Positions.Count);
         Assert.Equal(4, mesh.TriangleCount);
     }
 

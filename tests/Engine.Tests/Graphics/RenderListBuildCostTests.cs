@@ -1,25 +1,18 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
-using Xunit.Abstractions;
 
 namespace Quorvane.Engine.Tests.Graphics;
 
-/// <summary>The window's list is built every frame over the whole scene, so it must stay cheap.</summary>
-public class RenderListBuildCostTests(ITestOutputHelper output)
+/// <summary>
+/// The window's list is built every frame over the whole scene, so it must stay cheap. Time is
+/// measured by the render-list benchmark (bench/Quorvane.Bench renderlist); here only what does
+/// not depend on the machine: what a build allocates.
+/// </summary>
+public class RenderListBuildCostTests
 {
-    /// <summary>
-    /// A frame's budget for the build is 2 ms. Unoptimised (debug) engine code runs several times
-    /// slower than what the game ships, so there the bound is looser; it still catches a walk that
-    /// turns quadratic or a build that allocates per element.
-    /// </summary>
-    private static readonly double BudgetMs =
-        typeof(RenderListBuilder).Assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled == true ? 4 : 2;
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Two_thousand_images_build_well_inside_a_frame(bool allMoving)
+    public void Two_thousand_images_build_without_allocating_beyond_the_commands_that_changed(bool allMoving)
     {
         using var w = new GraphicsTestWorld(1080, 1920);
         var canvas = w.AddCanvas();
@@ -40,33 +33,22 @@ public class RenderListBuildCostTests(ITestOutputHelper output)
         int frame = 0;
         void Build()
         {
-            // Moving every group moves every image: no command can be reused.
+            // Moving every group moves every image: every command must follow.
             if (allMoving) foreach (var g in groups) g.AnchoredPosition = new Vector2(0, ++frame % 100);
             RenderListBuilder.BuildWindow(w.World, list);
         }
 
-        // Warm up long enough for the runtime to optimise the hot code, as it has in a running game.
-        var warmUp = Stopwatch.StartNew();
-        while (warmUp.ElapsedMilliseconds < 600) Build();
+        for (int i = 0; i < 5; i++) Build(); // the first builds fill the list's cache
         Assert.Equal(2000, list.Commands.Count);
 
-        var best = TimeSpan.MaxValue;
-        var watch = new Stopwatch();
         long allocated = 0;
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 5; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
             Build();
-            watch.Stop();
             allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
-            if (watch.Elapsed < best) best = watch.Elapsed;
         }
-        output.WriteLine($"2,000 images{(allMoving ? ", all moving" : "")}: best build {best.TotalMilliseconds:F3} ms " +
-            $"(budget {BudgetMs} ms), at most {allocated} bytes allocated");
-
-        Assert.True(best.TotalMilliseconds < BudgetMs, $"best build took {best.TotalMilliseconds:F3} ms");
-        // Moving pictures keep their commands too, so neither a steady nor a moving scene makes garbage each frame.
+        // A moved picture keeps its command, moved in place: neither a steady nor a moving scene makes garbage.
         Assert.True(allocated < 1024, $"a {(allMoving ? "moving" : "steady")} rebuild allocated {allocated} bytes");
     }
 }

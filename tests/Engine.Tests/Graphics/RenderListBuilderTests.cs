@@ -209,6 +209,25 @@ public class RenderListBuilderTests
     }
 
     [Fact]
+    public void Lines_side_by_side_and_after_the_last_picture_keep_their_place_in_the_tree()
+    {
+        using var w = new GraphicsTestWorld(540, 960);
+        w.AddCamera("Main Camera", main: true);
+        var canvas = w.AddCanvas();
+        var area = GraphicsTestWorld.AddImage(canvas, "drawArea", new(800, 800), Color.White);
+        w.AddLine(area.Owner, "first", new Vector2(-1, 0), new Vector2(1, 0), 0.5f, Red);
+        w.AddLine(area.Owner, "second", new Vector2(-1, 1), new Vector2(1, 1), 0.5f, Green);
+        GraphicsTestWorld.AddImage(canvas, "panel", new(100, 100), Blue);
+        w.AddLine(null, "last", new Vector2(-1, 2), new Vector2(1, 2), 0.5f, Blue);
+
+        var list = Build(w);
+
+        Assert.Equal(new[] { (DrawKind.Quad, Color.White), (DrawKind.Mesh, Red), (DrawKind.Mesh, Green), (DrawKind.Quad, Blue), (DrawKind.Mesh, Blue) },
+            list.Commands.Select(c => (c.Kind, c.Color)));
+        Assert.All(list.Commands, Assert.NotNull);
+    }
+
+    [Fact]
     public void Without_a_main_camera_the_background_is_black_and_lines_are_not_drawn()
     {
         using var w = new GraphicsTestWorld(540, 960);

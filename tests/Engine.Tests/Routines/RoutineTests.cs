@@ -5,17 +5,10 @@ namespace Quorvane.Engine.Tests.Routines;
 
 public class RoutineTests
 {
-    private static (TestWorld World, Hook Owner) Setup()
-    {
-        var t = new TestWorld();
-        var owner = t.Do(() => (Hook)SceneObject.CreateInScene("owner").AddComponent(new Hook()));
-        return (t, owner);
-    }
-
     [Fact]
     public void A_routine_runs_at_once_up_to_its_first_wait()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Run()
@@ -36,7 +29,7 @@ public class RoutineTests
     [Fact]
     public void NextFrame_resumes_once_in_each_following_frame_after_the_updates()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Run()
@@ -68,7 +61,7 @@ public class RoutineTests
     [InlineData(1f / 60f, 1.0, 61)]
     public void Seconds_resumes_in_the_first_frame_at_or_after_the_time(float frame, double seconds, int expectedFrame)
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         long resumedIn = -1;
         double startedAt = -1, resumedAt = -1;
@@ -90,7 +83,7 @@ public class RoutineTests
     [Fact]
     public void EndOfFrame_resumes_after_the_render_of_the_same_frame()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Run()
@@ -112,7 +105,7 @@ public class RoutineTests
     [Fact]
     public void A_nested_routine_runs_to_its_end_before_the_outer_one_goes_on()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Inner()
@@ -141,7 +134,7 @@ public class RoutineTests
     [Fact]
     public void Waiting_on_another_routine_resumes_only_once_that_one_has_finished()
     {
-        var (t, owner) = Setup();
+        var (t, owner) = TestWorld.WithOwner();
         using var _ = t;
         var log = new EventLog();
         IEnumerator Slow()
@@ -227,14 +220,18 @@ public class RoutineTests
     }
 
     [Fact]
-    public void A_routine_destroyed_mid_frame_does_not_resume_later_in_that_frame()
+    public void A_routine_of_an_object_destroyed_in_Update_resumes_that_frame_and_never_again()
     {
         using var t = new TestWorld();
-        int resumed = 0;
+        var resumedIn = new List<long>();
         IEnumerator Run()
         {
-            yield return Wait.NextFrame;
-            resumed++;
+            // Would resume every frame for ever: only the removal of its object can end it.
+            while (true)
+            {
+                yield return Wait.NextFrame;
+                resumedIn.Add(Time.FrameCount);
+            }
         }
         t.Do(() =>
         {
@@ -246,9 +243,10 @@ public class RoutineTests
             owner.OnUpdate = h => SceneObject.Destroy(obj);
         });
         t.Frame();
-        Assert.Equal(1, resumed); // the routine resumes in step 6, before the end-of-frame removal
-        t.Frames(2);
-        Assert.Equal(1, resumed);
+        Assert.Equal(new long[] { 1 }, resumedIn); // the routine resumes in step 6, before the end-of-frame removal
+        t.Frames(3);
+        Assert.Equal(new long[] { 1 }, resumedIn);
+        Assert.Equal(0, t.World.Routines.Count);
     }
 
     [Fact]

@@ -130,4 +130,38 @@ public class CloneTests
         Assert.Equal(Color.White, copy.GetComponent<Image>()!.Tint);
         Assert.True(copy.IsLive);
     }
+
+    [TemplateRecord]
+    private sealed class Page
+    {
+        public List<SceneObject> Lines = new();
+        public SceneObject? Outside;
+    }
+
+    private sealed class Book : Component
+    {
+        [TemplateField] public Page[] Pages = Array.Empty<Page>();
+        [TemplateField] public Page? Cover;
+    }
+
+    [Fact]
+    public void Template_records_are_copied_with_their_references_remapped_and_shared_ones_stay_shared()
+    {
+        using var t = new TestWorld();
+        var outside = t.Do(() => SceneObject.CreateInScene("reader"));
+        var proto = new SceneObject("book");
+        var line = new SceneObject("line");
+        line.SetParent(proto);
+        var page = new Page { Lines = new() { line }, Outside = outside };
+        proto.AddComponent(new Book { Pages = new[] { page }, Cover = page });
+
+        var copy = t.Do(() => SceneObject.Clone(proto)).GetComponent<Book>()!;
+
+        var copied = Assert.Single(copy.Pages);
+        Assert.NotSame(page, copied);
+        Assert.Same(copy.Owner.FindChild("line"), Assert.Single(copied.Lines));
+        Assert.Same(outside, copied.Outside);
+        Assert.Same(copied, copy.Cover);
+        Assert.Same(line, Assert.Single(page.Lines));
+    }
 }

@@ -171,6 +171,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_belongs_to_the_one_object_it_was_added_to()
+    {
+        using var t = new TestWorld();
+        var hook = new Hook();
+        Assert.False(hook.IsAttached);
+        Assert.Equal("Hook", hook.Name);
+        Assert.Throws<InvalidOperationException>(() => hook.Owner);
+
+        t.Do(() =>
+        {
+            var first = SceneObject.CreateInScene("first");
+            first.AddComponent(hook);
+            var second = SceneObject.CreateInScene("second");
+            var error = Assert.Throws<InvalidOperationException>(() => second.AddComponent(hook));
+            Assert.Equal("component already belongs to first", error.Message);
+            Assert.Same(first, hook.Owner);
+            Assert.Empty(second.Components);
+        });
+    }
+
+    [Fact]
     public void A_disabled_component_wakes_but_waits_for_its_switch_and_a_copy_keeps_the_switch_off()
     {
         using var t = new TestWorld();

@@ -25,7 +25,7 @@ public class ConfigTests
         Assert.Equal("9.5", tasks[9].name);
 
         game.Host.Step();
-        var names = game.Host.FindAll("nameText").Select(o => game.Host.TextOf(o)).ToArray();
+        var names = game.Host.FindAll("nameText").Where(o => o.Parent?.GetComponent<TaskItem>() != null).Select(o => game.Host.TextOf(o)).ToArray();
         Assert.Equal(new[] { "五", "二", "9.5" }, names);
     }
 

@@ -45,17 +45,25 @@ public class ProgressTests
         Assert.Equal(2, game.Host.Settings.GetInt("GAME_CODE_KEY120222021", 0));
     }
 
-    [Fact]
-    public void Finishing_one_area_marks_its_tasks_done_without_advancing_the_module()
+    /// <summary>
+    /// The shipped task table: a task is done when its area (<c>type</c>) reaches its module
+    /// (<c>finishType</c>). Area 2 module 1 is task 3, while area 1 module 2 is task 5: a rule
+    /// that mixed the two fields up would mark the wrong one.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 1, new[] { 1 })]
+    [InlineData(2, 1, new[] { 3 })]
+    [InlineData(3, 2, new[] { 6 })]
+    [InlineData(2, 4, new[] { 15 })]
+    public void Finishing_one_area_marks_its_tasks_done_without_advancing_the_module(int area, int module, int[] done)
     {
         using var game = GameLaunch.InHub();
-        game.Do(() => DataManager.Instance.SaveFinish(1, 1));
-        var expected = game.Do(() => ConfigManager.Instance._taskConfig.Values.Where(t => t.type == 1 && t.finishType == 1).Select(t => t.id).ToList());
-        Assert.NotEmpty(expected);
-        Assert.Equal(1, game.Host.Settings.GetInt("MODULE_FINISH1", 0));
+        game.Do(() => DataManager.Instance.SaveFinish(area, module));
+        Assert.Equal(module, game.Host.Settings.GetInt("MODULE_FINISH" + area, 0));
         Assert.Equal(1, game.Do(() => DataManager.Instance.GetModule()));
-        foreach (var task in game.Do(() => ConfigManager.Instance._taskConfig.Values.ToList()))
-            Assert.Equal(expected.Contains(task.id) ? 1 : 0, game.Do(() => DataManager.Instance.GetTaskState(task.id)));
+        var ids = new[] { 1, 2, 3, 5, 6, 7, 9, 10, 11, 13, 14, 15 };
+        Assert.Equal(ids, game.Do(() => ConfigManager.Instance._taskConfig.Keys.ToArray()));
+        Assert.Equal(ids.Where(done.Contains), ids.Where(id => game.Do(() => DataManager.Instance.GetTaskState(id)) == DataManager.TaskDone));
     }
 
     [Fact]

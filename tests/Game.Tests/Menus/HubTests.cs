@@ -11,6 +11,7 @@ public class HubTests
     {
         using var game = GameLaunch.AtStartScreen(new() { [DataManager.GAME_POWER_KEY] = 80, ["GAME_TASK1"] = 2 });
         game.Host.Click(game.Host.Find(button)!);
+        if (button == "newGameBtn") game.Host.Click(game.Host.Find("dialogYesBtn")!);
         game.Host.Step();
         Assert.Equal(power, game.Label("powerText"));
         Assert.Null(game.Host.Find("UIStart"));
@@ -23,6 +24,7 @@ public class HubTests
     {
         using var game = GameLaunch.AtStartScreen();
         game.Host.Click(game.Host.Find("newGameBtn")!);
+        game.Host.Click(game.Host.Find("dialogYesBtn")!);
         game.Host.Step();
         game.Relaunch();
         game.Host.Step();

@@ -28,7 +28,7 @@ public class TaskListTests
         Assert.Equal(new[] { 4, 1, 2 }, rows);
         Assert.Equal("奖励：体力+20", game.Host.TextOf(Row(game, 4).FindDescendant("rewText")));
         Assert.Equal("c4", game.Host.TextOf(Row(game, 4).FindDescendant("contentText")));
-        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Select(o => game.Host.TextOf(o)).ToArray());
+        Assert.Equal(new[] { "四", "一", "二" }, game.Host.FindAll("nameText").Where(o => o.Parent?.GetComponent<TaskItem>() != null).Select(o => game.Host.TextOf(o)).ToArray());
         Assert.True(ClaimShown(game, 4));
         Assert.False(MarkerShown(game, 4));
     }
@@ -88,10 +88,103 @@ public class TaskListTests
     [Fact]
     public void A_task_marked_finished_in_the_table_cannot_be_claimed_even_when_done()
     {
-        using var tables = new TableFolder(new() { ["task"] = Tasks });
+        // The finished record comes first, so its row is in view where the player can tap it.
+        const string finishedFirst = """
+            [
+              {"id": 2, "type": 3, "name": "二", "content": "c2", "reward": 30, "finishType": 1, "isFinish": true},
+              {"id": 4, "type": 1, "name": "四", "content": "c4", "reward": 20, "finishType": 1, "isFinish": false}
+            ]
+            """;
+        using var tables = new TableFolder(new() { ["task"] = finishedFirst });
         using var game = GameLaunch.InHub(new() { ["GAME_TASK2"] = 1 }, resources: tables.Path);
         Assert.True(MarkerShown(game, 2));
         Assert.False(ClaimShown(game, 2));
+
+        // The player taps where the claim button of the row would be: the tap lands on the row.
+        var row = Row(game, 2);
+        var where = game.Host.ScreenPointOf(row.FindDescendant("playBtn")!);
+        var hit = game.Do(() => game.Host.World.Pointer.Raycast(where));
+        Assert.True(hit == row || hit?.Parent == row, "the tap lands on " + hit);
+        game.Host.ClickAt(where);
+        game.Host.Step();
+        Assert.Equal(1, game.Host.Settings.GetInt("GAME_TASK2", 0));
         Assert.Equal(50, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 50));
+        Assert.Equal("体力:50/50", game.Label("powerText"));
+    }
+
+    /// <summary>Bottom and top of a UI element on the canvas.</summary>
+    private static (float Bottom, float Top) Span(GameLaunch game, SceneObject obj) => game.Do(() =>
+    {
+        var rt = obj.RectTransform!;
+        var a = System.Numerics.Vector2.Transform(rt.Rect.Min, rt.WorldMatrix);
+        var b = System.Numerics.Vector2.Transform(rt.Rect.Max, rt.WorldMatrix);
+        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
+    });
+
+    /// <summary>Indexes of the rows that show in the list, each wholly: a row cut by either edge fails.</summary>
+    private static int[] WholeRowsInView(GameLaunch game)
+    {
+        var view = Span(game, game.Host.Find("taskScroll")!);
+        var rows = game.Do(() => TaskUI.Instane!.objs.Select(r => r.Owner).ToArray());
+        var inView = new List<int>();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = Span(game, rows[i]);
+            if (row.Top <= view.Bottom + 0.5f || row.Bottom >= view.Top - 0.5f) continue;
+            Assert.True(row.Bottom >= view.Bottom - 0.5f && row.Top <= view.Top + 0.5f,
+                "row " + i + " is cut: " + row + " in " + view);
+            inView.Add(i);
+        }
+        return inView.ToArray();
+    }
+
+    [Fact]
+    public void The_list_ends_on_whole_cards_at_both_ends_and_its_indicator_shows_the_visible_share()
+    {
+        using var game = GameLaunch.InHub();
+        var view = game.Host.Find("taskScroll")!;
+        Assert.Equal(new[] { 0, 1 }, WholeRowsInView(game));
+        var (size, value) = game.Do(() =>
+        {
+            var scroll = view.GetComponent<ScrollRect>()!;
+            return (scroll.VerticalBar!.Size, scroll.VerticalBar.Value);
+        });
+        Assert.Equal(220f / (12 * 114 - 8), size, 3);
+        Assert.Equal(1f, value);
+        Assert.True(game.Host.IsShown(game.Host.Find("taskScrollBar")));
+
+        game.Host.Drag(view, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0, 3000));
+        game.Host.Run(1);
+        Assert.Equal(new[] { 10, 11 }, WholeRowsInView(game));
+        Assert.Equal(0f, game.Do(() => view.GetComponent<ScrollRect>()!.VerticalBar!.Value));
+
+        // Let go between two cards: the list glides to the nearer card edge.
+        game.Host.Drag(view, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0, -150));
+        game.Host.Run(1);
+        Assert.Equal(new[] { 9, 10 }, WholeRowsInView(game));
+    }
+
+    [Fact]
+    public void A_task_that_becomes_claimable_scrolls_into_view_and_the_order_stays()
+    {
+        using var game = GameLaunch.InHub();
+        var order = game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray());
+        game.Do(() => DataManager.Instance.SaveFinish(2, 4));
+        game.Host.Run(1);
+        Assert.Contains(11, WholeRowsInView(game));
+        Assert.Equal("领取", game.Host.TextOf(Row(game, 15).FindDescendant("playBtn")));
+
+        game.Do(() => DataManager.Instance.SaveFinish(3, 1));
+        game.Host.Run(1);
+        Assert.Contains(1, WholeRowsInView(game));
+        Assert.Equal(order, game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray()));
+    }
+
+    [Fact]
+    public void A_hub_opened_with_a_claimable_task_far_down_shows_it()
+    {
+        using var game = GameLaunch.InHub(new() { ["GAME_TASK14"] = 1 });
+        game.Host.Run(1);
+        Assert.Contains(10, WholeRowsInView(game));
     }
 }

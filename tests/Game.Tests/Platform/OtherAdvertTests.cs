@@ -55,9 +55,9 @@ public class OtherAdvertTests
         game.Click(AdPanels.BannerClose);
         game.Host.Run(0.2);
 
-        var lines = game.Lines;
-        Assert.True(lines.IndexOf("Banner广告 OnDownloadClick 下载点击") < lines.IndexOf("Banner广告 OnAdClick 点击"));
-        Assert.True(lines.IndexOf("Banner广告 OnAdClick 点击") < lines.IndexOf("Banner广告 OnAdClose 关闭"));
+        // Each press reported once, in the order of the presses.
+        var reports = new[] { "Banner广告 OnDownloadClick 下载点击", "Banner广告 OnAdClick 点击", "Banner广告 OnAdClose 关闭" };
+        Assert.Equal(reports, game.Lines.Where(reports.Contains));
         Assert.False(game.Shown(AdPanels.Banner));
     }
 

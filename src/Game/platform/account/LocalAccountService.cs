@@ -8,16 +8,11 @@ namespace Quorvane.Game;
 /// &lt;data&gt;/account.json (see <see cref="AccountFile"/>); signing in is a panel in the game's
 /// window with the account name, "登录" and "取消". Results arrive one frame later through the
 /// frame loop's main-thread queue, as a networked service's would, so awaiting game code resumes
-/// on the main thread. The launch option <see cref="HostOptions.Account"/> forces a state:
-/// "signed-in" (an account exists and has a token), "signed-out" (no session; the remembered
-/// account can still be fetched), "offline" (tokens and profile fetches fail; the panel still works).
+/// on the main thread. The launch option <see cref="GameOptions.Account"/> forces a state (see
+/// <see cref="AccountMode"/>); without it the remembered account is signed in.
 /// </summary>
 public sealed class LocalAccountService : IAccountService
 {
-    public const string SignedIn = "signed-in";
-    public const string SignedOut = "signed-out";
-    public const string Offline = "offline";
-
     private readonly World world;
     private bool initialised;
     private AccountProfile? remembered;
@@ -26,9 +21,9 @@ public sealed class LocalAccountService : IAccountService
 
     public LocalAccountService(World world) => this.world = world;
 
-    private string? Mode => world.Options.Account;
+    private AccountMode? Mode => GameOptions.Of(world).Account;
 
-    private bool IsOffline => Mode == Offline;
+    private bool IsOffline => Mode == AccountMode.ACCOUNT_OFFLINE;
 
     public void Init(string clientId)
     {
@@ -38,12 +33,12 @@ public sealed class LocalAccountService : IAccountService
         remembered = AccountFile.Load(world.DataDir);
         switch (Mode)
         {
-            case SignedIn:
+            case AccountMode.ACCOUNT_SIGNED_IN:
                 remembered ??= Remember(NewProfile());
                 session = NewToken();
                 break;
-            case SignedOut:
-            case Offline:
+            case AccountMode.ACCOUNT_SIGNED_OUT:
+            case AccountMode.ACCOUNT_OFFLINE:
                 break;
             default:
                 if (remembered != null) session = NewToken();

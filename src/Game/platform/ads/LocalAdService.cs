@@ -5,14 +5,12 @@ namespace Quorvane.Game;
 /// panels in the game's window, under the main scene's "overlayRoot". It behaves as a real one
 /// does where the game can tell: initialisation completes on a later frame, loads and shows
 /// answer on later frames, and every listener call is queued and made on the main thread from
-/// the service's per-frame update. The launch option <see cref="HostOptions.Ads"/> simulates
-/// "no-fill" (every load fails) and "error" (a rewarded video or interstitial fails to play);
-/// <see cref="HostOptions.AdSeconds"/> is the length of a rewarded video and of a splash.
+/// the service's per-frame update. The launch option <see cref="GameOptions.Ads"/> simulates
+/// no fill (every load fails) and a play error (a rewarded video or interstitial fails to play);
+/// <see cref="GameOptions.AdSeconds"/> is the length of a rewarded video and of a splash.
 /// </summary>
 public sealed class LocalAdService : IAdService
 {
-    public const string NoFill = "no-fill";
-    public const string PlayError = "error";
     public const string MissingKeyLine =
         "advertising media key missing: set QUORVANE_MEDIA_KEY or QUORVANE_MEDIA_KEY_FILE; adverts run without it";
 
@@ -33,9 +31,9 @@ public sealed class LocalAdService : IAdService
 
     public bool IsInitializing => initRequested && !IsInitialized;
 
-    private string Mode => world.Options.Ads;
+    private AdMode Mode => GameOptions.Of(world).Ads;
 
-    private float AdSeconds => (float)Math.Max(0, world.Options.AdSeconds);
+    private float AdSeconds => (float)Math.Max(0, GameOptions.Of(world).AdSeconds);
 
     /// <summary>A desktop asks for no device permissions.</summary>
     public void RequestPermissionIfNecessary() { }
@@ -63,7 +61,7 @@ public sealed class LocalAdService : IAdService
                 ad.NotifyLoadError(AdErrorCodes.NotInitialised, AdErrorCodes.NotInitialisedMessage);
                 return;
             }
-            if (Mode == NoFill)
+            if (Mode == AdMode.AD_NO_FILL)
             {
                 ad.NotifyLoadError(AdErrorCodes.NoFill, AdErrorCodes.NoFillMessage);
                 return;
@@ -113,7 +111,7 @@ public sealed class LocalAdService : IAdService
 
     private AdShow? ShowRewardVideo(RewardVideoAd video, SceneObject? overlay)
     {
-        if (Mode == PlayError || overlay == null)
+        if (Mode == AdMode.AD_ERROR || overlay == null)
         {
             Enqueue(video, () => video.InteractionListener?.OnVideoError(video));
             return null;
@@ -124,7 +122,7 @@ public sealed class LocalAdService : IAdService
 
     private AdShow? ShowInterstitial(InterstitialAd ad, SceneObject? overlay)
     {
-        if (Mode == PlayError || overlay == null)
+        if (Mode == AdMode.AD_ERROR || overlay == null)
         {
             Enqueue(ad, () => ad.InteractionListener?.OnAdError(ad));
             return null;

@@ -1,0 +1,34 @@
+namespace Quorvane.Bench;
+
+/// <summary>The art screen's two figures from one run in one window: the save against MonoGame's SaveAsPng, and stroke frames against empty ones.</summary>
+public static class ArtBench
+{
+    public static int Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("art: needs a display; run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            return 1;
+        }
+        using var game = new ArtBenchGame();
+        game.Run();
+        double ours = Median(game.OursMs), theirs = Median(game.MonoGameMs);
+        double empty = game.EmptyFrameMs.Average(), stroke = game.StrokeFrameMs.Average();
+        Console.WriteLine($"art: the game in a {ArtBenchGame.Width}x{ArtBenchGame.Height} window, vsync off");
+        Console.WriteLine($"  save of a 1080x1080 drawing of ten strokes (render, read back, encode, write): median {ours:F1} ms over {game.OursMs.Count} rounds");
+        Console.WriteLine($"  MonoGame Texture2D.SaveAsPng of the same pixels to a file:                  median {theirs:F1} ms");
+        Console.WriteLine($"  ratio save / SaveAsPng: {ours / theirs:F2} (goal <= 1.0)");
+        Console.WriteLine($"  frames: empty art screen {empty:F3} ms ({game.EmptyFrameMs.Count} frames); drawing a {ArtBenchGame.StrokePoints}-point stroke, " +
+            $"{ArtBenchGame.SamplesPerFrame} samples a frame: {stroke:F3} ms ({game.StrokeFrameMs.Count} frames, {game.StrokeVertices} vertices at the end)");
+        var ratios = game.Rounds.Select(r => r.Stroke / r.Empty).ToList();
+        Console.WriteLine($"  ratio stroke / empty: median {Median(ratios):F2} of {ratios.Count} rounds ({string.Join(", ", ratios.Select(r => r.ToString("F2")))}) (goal <= 1.2)");
+        Console.WriteLine($"  engine frame (RunFrame): empty {game.EmptyRun.Average():F3} ms, stroke {game.StrokeRun.Average():F3} ms; of which rendering: empty {game.EmptyRender.Average():F3} ms, stroke {game.StrokeRender.Average():F3} ms; list building: empty {game.EmptyBuild.Average():F3} ms, stroke {game.StrokeBuild.Average():F3} ms");
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
+    }
+}

@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Quorvane.Desktop;
+using Quorvane.Game;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Quorvane.Bench;
+
+/// <summary>
+/// The real game in a window, on the art screen. First the save: a 1080 × 1080 drawing rendered
+/// through the drawing camera, read back, encoded and written, against MonoGame's own
+/// <see cref="Texture2D.SaveAsPng"/> of the same pixels, in alternating rounds. Then frame times:
+/// an empty art screen, a 2,000-point stroke being drawn (four pointer samples a frame, a mouse
+/// at four times the frame rate), and the empty screen again.
+/// </summary>
+internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    public const int StrokePoints = 2000;
+    public const int SamplesPerFrame = 4;
+    private const int SaveRounds = 12;
+    private const int EmptyFrames = 300;
+    /// <summary>Each round: a stroke drawn, then an empty screen; the first round also starts with one.</summary>
+    public const int StrokeRounds = 3;
+    private int strokeFrom, emptyFrom;
+
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-art-" + Guid.NewGuid().ToString("N"));
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private Engine.World? world;
+    private MonoGameRenderBackend? backend;
+    private TextRenderer? text;
+    private int frame;
+    private string phase = "start";
+    private int phaseFrame;
+    private double lastFrameStart = -1;
+    private Vector2 pointer;
+
+    public ArtBenchGame()
+    {
+        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height, SynchronizeWithVerticalRetrace = false };
+        IsFixedTimeStep = false;
+    }
+
+    public List<double> OursMs { get; } = new();
+    public List<double> MonoGameMs { get; } = new();
+    public List<double> EmptyFrameMs { get; } = new();
+    public List<double> StrokeFrameMs { get; } = new();
+    public int StrokeVertices { get; private set; }
+    /// <summary>Mean stroke and empty frame times of each round.</summary>
+    public List<(double Stroke, double Empty)> Rounds { get; } = new();
+    public List<double> StrokeRun { get; } = new();
+    public List<double> StrokeRender { get; } = new();
+    public List<double> EmptyRun { get; } = new();
+    public List<double> EmptyRender { get; } = new();
+    public List<double> StrokeBuild { get; } = new();
+    public List<double> EmptyBuild { get; } = new();
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"yinsixieyi\":1000}");
+        var fonts = FontResolver.ForThisMachine().Resolve() ?? throw new InvalidOperationException("no font for Chinese text");
+        text = new TextRenderer(fonts);
+        backend = new MonoGameRenderBackend(GraphicsDevice, text);
+        world = Engine.GameLauncher.Launch(new Engine.HostOptions
+        {
+            Game = new QuorvaneGame(), DataDir = dataDir, ScreenWidth = Width, ScreenHeight = Height, Seed = 1,
+            Account = "signed-in", AdSeconds = 0,
+        }, dataDir, backend);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        double now = clock.Elapsed.TotalMilliseconds;
+        if (lastFrameStart >= 0) Record(now - lastFrameStart);
+        lastFrameStart = now;
+        frame++;
+        phaseFrame++;
+        var w = world!;
+        var input = new Engine.InputSnapshot { PointerPosition = pointer };
+        switch (phase)
+        {
+            case "start" when UIManager.Instance != null && frame > 30:
+                w.RunOnMainThread(() =>
+                {
+                    UIManager.Instance.CreateUI(UI.UI_MAIN);
+                    UIManager.Instance.CloseUI(UI.UI_START);
+                });
+                Next("hub");
+                break;
+            case "hub" when phaseFrame > 10:
+                w.RunOnMainThread(() => UIMain.Instance!.OnClickArt());
+                Next("warm");
+                break;
+            case "warm" when phaseFrame > 60:
+                MeasureSaves(w);
+                Next("empty1");
+                break;
+            case "empty1" when phaseFrame > EmptyFrames:
+                pointer = PaperPoint(0);
+                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                Next("stroke");
+                break;
+            case "stroke":
+                var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
+                pointer = path[^1];
+                bool last = phaseFrame * SamplesPerFrame >= StrokePoints;
+                input = new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
+                if (last) Next("undo");
+                break;
+            case "undo":
+                w.RunOnMainThread(() =>
+                {
+                    var draw = Engine.SceneObject.Find("drawMgr")!.GetComponent<DrawManager>()!;
+                    StrokeVertices = draw.lineList[^1].GetMesh().Positions.Count;
+                    draw.CearLine();
+                });
+                Next("empty2");
+                break;
+            case "empty2" when phaseFrame > EmptyFrames:
+                Rounds.Add((StrokeFrameMs.Skip(strokeFrom).Average(), EmptyFrameMs.Skip(emptyFrom).Average()));
+                (strokeFrom, emptyFrom) = (StrokeFrameMs.Count, EmptyFrameMs.Count);
+                if (Rounds.Count == StrokeRounds)
+                {
+                    Exit();
+                    return;
+                }
+                pointer = PaperPoint(0);
+                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                Next("stroke");
+                break;
+        }
+        double frameStart = clock.Elapsed.TotalMilliseconds, renderMs = 0;
+        w.RunFrame(1f / 60f, input, () =>
+        {
+            double r = clock.Elapsed.TotalMilliseconds;
+            Engine.RenderListBuilder.BuildWindow(w, backend!.WindowList);
+            double b = clock.Elapsed.TotalMilliseconds;
+            GraphicsDevice.SetRenderTarget(null);
+            backend.Drawer.Draw(backend.WindowList, MonoGameRenderBackend.CanvasArea(Width, Height));
+            renderMs = clock.Elapsed.TotalMilliseconds - r;
+            (phase == "stroke" ? StrokeBuild : EmptyBuild).Add(b - r);
+        });
+        double runMs = clock.Elapsed.TotalMilliseconds - frameStart;
+        if (phase is "stroke") { StrokeRun.Add(runMs); StrokeRender.Add(renderMs); }
+        else if (phase is "empty1" or "empty2") { EmptyRun.Add(runMs); EmptyRender.Add(renderMs); }
+        base.Draw(gameTime);
+    }
+
+    private void Next(string next)
+    {
+        phase = next;
+        phaseFrame = 0;
+    }
+
+    private void Record(double ms)
+    {
+        // The frame just drawn was of the phase before any switch this frame made.
+        if (phase is "empty1" or "empty2" && phaseFrame > 20) EmptyFrameMs.Add(ms);
+        else if (phase == "stroke" && phaseFrame > 1) StrokeFrameMs.Add(ms);
+    }
+
+    /// <summary>A hand-like path across the paper (canvas y 420 to 1500), in window pixels.</summary>
+    private static Vector2 PaperPoint(int i)
+    {
+        float t = i / (float)StrokePoints;
+        var canvas = new Vector2(100 + 880 * t, 960 + 380 * MathF.Sin(t * 25f) * MathF.Cos(t * 3f));
+        return Engine.Canvas.CanvasToScreen(canvas, Width, Height);
+    }
+
+    /// <summary>A drawing of ten strokes, then alternating rounds of the game's save and MonoGame's SaveAsPng of the same pixels.</summary>
+    private void MeasureSaves(Engine.World w)
+    {
+        w.RunOnMainThread(() =>
+        {
+            var draw = Engine.SceneObject.Find("drawMgr")!.GetComponent<DrawManager>()!;
+            for (int s = 0; s < 10; s++)
+            {
+                draw.drawColor = new Engine.Color(s / 10f, 0.3f, 1 - s / 10f, 1);
+                draw.paintSize = 0.05f + s * 0.015f;
+                draw.StartPaint();
+                for (int i = 0; i < 200; i++)
+                {
+                    var p = new Vector3(-2.6f + 5.2f * i / 200, -2.5f + s * 0.5f + 0.3f * MathF.Sin(i * 0.2f), -5);
+                    draw.lineRenderer!.PositionCount = i + 1;
+                    draw.lineRenderer.SetPosition(i, p);
+                }
+                draw.PaintEnd();
+            }
+            var camera = Engine.SceneObject.Find(SaveManager.DrawCameraName)!.GetComponent<Engine.Camera>()!;
+            // A 1080 x 1920 screen: the capture square is 1080 x 1080.
+            w.ScreenWidth = 1080;
+            w.ScreenHeight = 1920;
+            var rect = SaveManager.CaptureSquare(Engine.Screen.Width, Engine.Screen.Height);
+            var ours = Path.Combine(dataDir, "1002.png");
+            var theirs = Path.Combine(dataDir, "monogame.png");
+            using var texture2D = new Texture2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color);
+            for (int round = 0; round < SaveRounds + 2; round++)
+            {
+                var start = clock.Elapsed.TotalMilliseconds;
+                var picture = DrawCapture.Take(camera, rect, out var target);
+                DrawCapture.Release(camera, target);
+                Engine.DataFolder.WriteAllBytesAtomic(ours, picture.EncodeToPng());
+                double oursMs = clock.Elapsed.TotalMilliseconds - start;
+
+                texture2D.SetData(picture.Pixels);
+                start = clock.Elapsed.TotalMilliseconds;
+                using (var stream = File.Create(theirs)) texture2D.SaveAsPng(stream, rect.Width, rect.Height);
+                double theirsMs = clock.Elapsed.TotalMilliseconds - start;
+                if (round < 2) continue; // warm-up
+                OursMs.Add(oursMs);
+                MonoGameMs.Add(theirsMs);
+            }
+            w.ScreenWidth = Width;
+            w.ScreenHeight = Height;
+            draw.CearLine();
+        });
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            world?.RunOnMainThread(world.Dispose);
+            backend?.Dispose();
+            text?.Dispose();
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,23 @@
+using GameOptions = Quorvane.Game.GameOptions;
+
+namespace Quorvane.Desktop;
+
+/// <summary>How the desktop host runs: the launch options of the engine and the game, and the window's own flags.</summary>
+internal sealed class DesktopOptions
+{
+    /// <summary>What the engine and the game take from the launch (the game's part as a section of it).</summary>
+    public Engine.HostOptions Host { get; } = new();
+
+    public GameOptions Game => Host.Section<Game.GameOptions>();
+
+    /// <summary>Show the desktop host's sample scene instead of the game.</summary>
+    public bool Sample { get; set; }
+
+    /// <summary>Save a screenshot here after <see cref="QuitAfter"/> seconds (1 s when not given).</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Quit after this many seconds of game time.</summary>
+    public double? QuitAfter { get; set; }
+
+    public bool FullScreen { get; set; }
+}

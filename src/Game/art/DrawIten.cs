@@ -1,0 +1,34 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// One row of the art screen's target list: the target's name, and a lock over it while the
+/// target belongs to a later module. An open row hands its target to the screen when clicked.
+/// </summary>
+public sealed class DrawIten : Component
+{
+    [TemplateField] public SceneObject? lockObj;
+    [TemplateField] public Text? nameText;
+    [TemplateField] public Button? selBtn;
+
+    public DrawConfig? config;
+    public Action<DrawConfig>? callBack;
+    public bool isLock;
+
+    protected override void Start() => selBtn?.OnClick.AddListener(OnClick);
+
+    /// <summary>Shows the target; the lock is decided now, from the current module, and kept for the row's life.</summary>
+    public void Init(DrawConfig _config, Action<DrawConfig>? _callBack)
+    {
+        config = _config;
+        callBack = _callBack;
+        if (nameText != null) nameText.Value = config.name;
+        isLock = DataManager.Instance.GetModule() < config.type;
+        lockObj?.SetActive(isLock);
+    }
+
+    public void OnClick()
+    {
+        if (isLock || config == null) return;
+        callBack?.Invoke(config);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The one question box of the game: a message over a shade, a main answer on the right and a
+/// way back on the left. Each question brings its own answers; pressing either hides the box
+/// first, then acts. Esc presses the way back (see <see cref="EscapeKey"/>).
+/// </summary>
+public sealed class Dialog : Component
+{
+    [TemplateField] public Text? messageText;
+    [TemplateField] public Button? yesBtn;
+    [TemplateField] public Button? noBtn;
+
+    private Action? onNo;
+
+    public bool IsShown => Owner.IsLive;
+
+    /// <summary>Shows <paramref name="message"/> with its two answers, replacing any question still open.</summary>
+    public void Show(string message, string yes, Action onYes, string no, Action? onNo, Color? yesColor = null)
+    {
+        if (messageText != null) messageText.Value = message;
+        Bind(yesBtn, yes, onYes, yesColor ?? Palette.Good);
+        Bind(noBtn, no, onNo, Palette.Muted);
+        this.onNo = onNo;
+        Owner.SetActive(true);
+    }
+
+    public void Hide() => Owner.SetActive(false);
+
+    /// <summary>The way back, as if its button were pressed.</summary>
+    public void PressNo()
+    {
+        if (!IsShown) return;
+        var answer = onNo;
+        Hide();
+        answer?.Invoke();
+    }
+
+    private void Bind(Button? button, string label, Action? answer, Color color)
+    {
+        if (button == null) return;
+        Ui.TextOf(button.Owner).Value = label;
+        if (button.GetComponent<Image>() is { } face) face.Color = color;
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() =>
+        {
+            Hide();
+            answer?.Invoke();
+        });
+    }
+}

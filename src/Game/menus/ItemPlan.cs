@@ -1,0 +1,120 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// One row of the plan screen: a plane parameter with its value, unit, explanation and cost. The
+/// change button pays the cost and opens edit mode, where up and down step the value; pressing it
+/// again confirms, which stores the value and reports the plan screen's progress. A row of a
+/// later module is covered by its lock.
+/// </summary>
+public sealed class ItemPlan : Component
+{
+    [TemplateField] public Text? nameText;
+    [TemplateField] public Text? attrsText;
+    [TemplateField] public Text? numText;
+    [TemplateField] public Text? explainText;
+    [TemplateField] public Text? unitText;
+    [TemplateField] public Text? powerText;
+    [TemplateField] public Button? changeBtn;
+    [TemplateField] public SceneObject? changeText;
+    [TemplateField] public SceneObject? sureText;
+    [TemplateField] public SceneObject? mackRoot;
+    [TemplateField] public Button? upButton;
+    [TemplateField] public Button? downButton;
+    [TemplateField] public Button? lockBtn;
+    [TemplateField] public SceneObject? lineObj;
+    /// <summary>The lock's caption, naming the module that opens the row.</summary>
+    [TemplateField] public Text? lockText;
+
+    public bool isChange;
+    public PlanConfig? plan;
+    public int num;
+
+    public void Init(PlanConfig _plan)
+    {
+        plan = _plan;
+        SetText(nameText, plan.name);
+        SetText(attrsText, plan.attrName);
+        SetText(explainText, plan.explain);
+        SetText(unitText, plan.unit);
+        SetText(powerText, "-" + plan.power + "体力");
+        // The row shows the value in effect: the confirmed one when there is one, else the table's default.
+        var stored = DataManager.PLAN_NUM_KEY + plan.id;
+        num = Settings.HasKey(stored) ? DataManager.Instance.GetItemDataNum(plan.id) : plan.defNum;
+        ShowNum();
+        ShowMode(false);
+        bool locked = plan.cfgType > DataManager.Instance.GetModule();
+        lockBtn?.Owner.SetActive(locked);
+        SetText(lockText, "第" + plan.cfgType + "关开放");
+    }
+
+    protected override void Start()
+    {
+        changeBtn?.OnClick.AddListener(OnClickChange);
+        upButton?.OnClick.AddListener(OnClickUpNum);
+        downButton?.OnClick.AddListener(OnClickDownNum);
+        lockBtn?.OnClick.AddListener(OnClickLock);
+    }
+
+    /// <summary>View mode: pay and start editing. Edit mode: confirm, store and report progress.</summary>
+    public void OnClickChange()
+    {
+        if (plan == null) return;
+        if (!isChange)
+        {
+            if (!DataManager.Instance.UseGamePower(plan.power)) return;
+            ShowMode(true);
+            return;
+        }
+        ShowMode(false);
+        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        DataManager.Instance.SaveFinish(1, plan.cfgType);
+    }
+
+    public void OnClickUpNum()
+    {
+        if (plan == null) return;
+        num = PlanSteps.Up(num, plan.unitNum, plan.maxNum);
+        ShowNum();
+    }
+
+    public void OnClickDownNum()
+    {
+        if (plan == null) return;
+        num = PlanSteps.Down(num, plan.unitNum, plan.minNum);
+        ShowNum();
+    }
+
+    public void OnClickLock() => Debug.LogError("请先完成前置任务!");
+
+    /// <summary>Leaves edit mode and stores the value, without reporting progress.</summary>
+    public void ChangeSure()
+    {
+        if (!isChange || plan == null) return;
+        ShowMode(false);
+        DataManager.Instance.SaveItemDataNum(plan.id, num);
+    }
+
+    /// <summary>Back to the table's default, shown and stored.</summary>
+    public void ShowDefNum()
+    {
+        if (plan == null) return;
+        num = plan.defNum;
+        ShowNum();
+        DataManager.Instance.SaveItemDataNum(plan.id, num);
+    }
+
+    private void ShowMode(bool editing)
+    {
+        isChange = editing;
+        sureText?.SetActive(editing);
+        changeText?.SetActive(!editing);
+        mackRoot?.SetActive(editing);
+    }
+
+    private void ShowNum() => SetText(numText, num.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void SetText(Text? label, string value)
+    {
+        if (label != null) label.Value = value;
+    }
+}

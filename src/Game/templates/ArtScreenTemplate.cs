@@ -1,0 +1,148 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The art screen, laid out as a paint tool inside the hub's work area. The white drawing area
+/// is the capture square (canvas y 420 to 1500, full width); above it a tool bar holds the
+/// current target's name, the target list button, undo and save, the pen swatch (pen colour and
+/// size over paper) and four labelled bars: red, green, blue and pen size. The target list opens
+/// as a panel over the drawing area; rows of later modules carry a lock.
+/// </summary>
+public static class ArtScreenTemplate
+{
+    /// <summary>The drawing area in canvas units: the capture square of a 9:16 screen.</summary>
+    public static readonly RectF DrawArea = new(0, 420, 1080, 1080);
+
+    private static readonly Color Track = Color.FromHex("#16233A");
+    private static readonly Color RedBar = Color.FromHex("#E0524A");
+    private static readonly Color GreenBar = Color.FromHex("#45B36B");
+    private static readonly Color BlueBar = Color.FromHex("#4A7FE0");
+
+    public static SceneObject Build()
+    {
+        var root = Ui.Node(null, "UIArt");
+        var art = root.AddComponent<UIArt>();
+
+        BuildDrawArea(root, art);
+        BuildToolBar(root, art);
+        BuildTargetList(root, art);
+        return root;
+    }
+
+    private static void BuildDrawArea(SceneObject root, UIArt art)
+    {
+        var a = DrawArea;
+        // The paper's edge: a thin shade line between the tool bar and the paper.
+        Ui.Image(root, "paperEdge", Palette.Shade, raycast: false).At(a.X, a.YMax, a.Width, 6);
+        var area = Ui.Node(root, "drawMgr").At(a.X, a.Y, a.Width, a.Height);
+        area.AddComponent<RectMask>();
+        var draw = area.AddComponent<DrawManager>();
+        draw.lineMaterial = new Material { Name = "stroke" };
+        // The paper catches the pointer; strokes are made after it, so they lie above it.
+        var paper = Ui.Image(area, "bgImg", Color.White);
+        art.drawMgr = draw;
+        art.bgImg = paper.GetComponent<Image>();
+    }
+
+    private static void BuildToolBar(SceneObject root, UIArt art)
+    {
+        var top = DrawArea.YMax + 6;
+        var bar = Ui.Image(root, "toolBar", Palette.Panel, raycast: false).At(10, top, 1060, HubLayout.WorkArea.YMax - top);
+
+        // Top row: what is being drawn, the list button, undo and save.
+        var title = Ui.Label(bar, "titleText", "", 50, Palette.TextLight, TextAlign.Left).FromTop(24, 14, 330, 72);
+        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 36).FromTop(360, 20, 200, 62);
+        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 34).FromTop(600, 20, 210, 62);
+        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 34, Palette.Ink).FromTop(830, 20, 210, 62);
+        art.titleText = title.GetComponent<Text>();
+        art.selBtn = sel.GetComponent<Button>();
+        art.cancelBtn = cancel.GetComponent<Button>();
+        art.saveBtn = save.GetComponent<Button>();
+
+        // The pen swatch: pen colour and size on paper, framed while the pen colour is edited.
+        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).At(12, 8, 150, 150);
+        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).At(18, 14, 138, 138);
+        swatch.AddComponent<Button>();
+        var pen = Ui.Image(swatch, "pointImg", Color.Black, raycast: false).Centered(0, 0, 10, 10);
+        art.pointMask = pointMask;
+        art.pointBtn = swatch.GetComponent<Button>();
+        art.pointImg = pen.GetComponent<Image>();
+
+        // The background chip, a paint tool's second swatch; this screen keeps it hidden.
+        var bgMask = Ui.Image(bar, "bgMask", Palette.Accent, raycast: false).At(118, 4, 56, 56).Inactive();
+        var bgChip = Ui.Button(bar, "bgBtn", "底", Palette.Card, 28, Palette.Ink).At(122, 8, 48, 48);
+        art.bgMask = bgMask;
+        art.bgBtn = bgChip.GetComponent<Button>();
+
+        // Two rows of two bars: red and green, then blue and pen size.
+        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 184, 90);
+        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 620, 90);
+        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 184, 22);
+        var size = Bar(bar, "sizeSb", Palette.TextLight, 740, 22);
+        // The size label belongs to the size bar, so it hides with it in background mode.
+        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 34, Palette.TextLight, TextAlign.Left).At(-120, 0, 110, 52);
+        art.sizeSb = size;
+        art.sizeText = sizeLabel.GetComponent<Text>();
+    }
+
+    private static (ScrollBar, Text) ColorBar(SceneObject bar, string name, string labelName, string label, Color handle, float x, float y)
+    {
+        var text = Ui.Label(bar, labelName, label, 34, Palette.TextLight, TextAlign.Left).At(x, y, 110, 52);
+        return (Bar(bar, name, handle, x + 120, y), text.GetComponent<Text>()!);
+    }
+
+    /// <summary>A bar of value 0 (the screen sets its start values) with a coloured handle.</summary>
+    private static ScrollBar Bar(SceneObject parent, string name, Color handleColor, float x, float y)
+    {
+        var track = Ui.Image(parent, name, Track).At(x, y, 300, 52);
+        var handle = Ui.Image(track, "handle", handleColor, raycast: false);
+        var scroll = track.AddComponent<ScrollBar>();
+        scroll.Handle = handle.RectTransform;
+        scroll.Size = 0.14f;
+        return scroll;
+    }
+
+    private static void BuildTargetList(SceneObject root, UIArt art)
+    {
+        const float width = 560, rowHeight = 104;
+        var a = DrawArea;
+        var panel = Ui.Image(root, "drawList", Palette.Panel).At(24, a.YMax - 30 - 560, width, 560);
+        Ui.Image(panel, "listEdge", Palette.PanelLight, raycast: false).FromTop(0, 0, width, 8);
+        Ui.Label(panel, "listTitle", "选择要画的东西", 40, Palette.TextLight, TextAlign.Left).FromTop(28, 22, width - 56, 60);
+
+        var view = Ui.Image(panel, "drawScroll", Palette.Panel).Inset(16, 96, 16, 16);
+        view.AddComponent<RectMask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = Ui.Node(view, "drawContent");
+        var crt = content.RectTransform!;
+        crt.AnchorMin = new Vector2(0, 1);
+        crt.AnchorMax = new Vector2(1, 1);
+        crt.Pivot = new Vector2(0.5f, 1);
+        crt.SizeDelta = Vector2.Zero;
+        crt.AnchoredPosition = Vector2.Zero;
+        content.AddComponent<VerticalLayout>().Spacing = 10;
+        scroll.Content = crt;
+
+        art.drawList = panel;
+        art.drawContent = content;
+        art.drawItem = BuildRow(panel, width - 32, rowHeight);
+    }
+
+    /// <summary>The row template: the target's name on a card, and a lock that covers it while the target is not yet open.</summary>
+    private static SceneObject BuildRow(SceneObject panel, float width, float height)
+    {
+        var row = Ui.Image(panel, "drawItem", Palette.Card).FromTop(0, 0, width, height);
+        var item = row.AddComponent<DrawIten>();
+        var button = row.AddComponent<Button>();
+        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width - 56, height - 32);
+
+        var lockObj = Ui.Image(row, "lockObj", Palette.Shade, raycast: false);
+        LockIcon.Build(lockObj, "lockIcon").FromTop(width - 96, (height - 64) / 2, 52, 64);
+        Ui.Label(lockObj, "lockText", "后面的模块解锁", 30, Palette.TextLight, TextAlign.Right).FromTop(width - 360, 28, 250, height - 56);
+
+        item.nameText = name.GetComponent<Text>();
+        item.lockObj = lockObj;
+        item.selBtn = button;
+        row.SetActive(false);
+        return row;
+    }
+}

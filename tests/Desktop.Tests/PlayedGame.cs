@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json;
+
+namespace Quorvane.Desktop.Tests;
+
+/// <summary>
+/// The built game in its own window, played from outside as a person would: real pointer
+/// presses (down, a short pause, up) and key presses through xdotool, and what the screen shows
+/// read back from the display. Places are given in canvas units (1080 × 1920, origin at the
+/// bottom-left), as the game's templates place them, and mapped onto the window's letterbox.
+/// </summary>
+internal sealed class PlayedGame : IDisposable
+{
+    public const int Tolerance = 12;
+
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly Process process;
+    private readonly string window;
+    private readonly Task<string> output;
+
+    private PlayedGame(Process process, string window, string dataDir, Task<string> output)
+    {
+        this.process = process;
+        this.window = window;
+        this.output = output;
+        DataDir = dataDir;
+    }
+
+    public string DataDir { get; }
+
+    public string SettingsPath => Path.Combine(DataDir, "settings.json");
+
+    /// <summary>Starts the game on <paramref name="dataDir"/> in a 540 × 960 window and waits for its window.</summary>
+    public static PlayedGame Start(string dataDir, params string[] options)
+    {
+        var args = new List<string> { "--data-dir", dataDir, "--width", "540", "--height", "960", "--seed", "1" };
+        args.AddRange(options);
+        var process = DesktopProcess.Start(args);
+        // Read from the start, so a full pipe never stalls the game.
+        var output = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync())
+            .ContinueWith(t => string.Concat(t.Result));
+        var found = Tool("xdotool", "search", "--sync", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+        if (found.Length == 0)
+        {
+            process.Kill();
+            throw new InvalidOperationException("the game window did not appear");
+        }
+        return new PlayedGame(process, found, dataDir, output);
+    }
+
+    /// <summary>The window's place on the screen: left, top, width, height in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('='))
+            .Where(p => p.Length == 2)
+            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>A canvas point as a pixel of the window (top-left origin).</summary>
+    public (int X, int Y) WindowPixel(float canvasX, float canvasY)
+    {
+        var (_, _, w, h) = Geometry();
+        var screen = Canvas.CanvasToScreen(new Vector2(canvasX, canvasY), w, h);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(h - screen.Y));
+    }
+
+    /// <summary>Presses at a canvas point, holds a moment, releases.</summary>
+    public void Click(float canvasX, float canvasY)
+    {
+        var (x, y) = WindowPixel(canvasX, canvasY);
+        Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(100);
+        Tool("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>The size of the icon the game's window shows, as the display knows it.</summary>
+    public (int Width, int Height)? IconSize() => X11Screen.IconSize(ulong.Parse(window));
+
+    public void Key(string key) => Tool("xdotool", "key", "--window", window, key);
+
+    /// <summary>The colour the screen shows at a canvas point.</summary>
+    public (byte R, byte G, byte B) ColourAt(float canvasX, float canvasY)
+    {
+        var (wx, wy, _, _) = Geometry();
+        var (x, y) = WindowPixel(canvasX, canvasY);
+        var rgb = X11Screen.Capture(wx + x, wy + y, 1, 1) ?? throw new InvalidOperationException("the screen cannot be read");
+        return (rgb[0], rgb[1], rgb[2]);
+    }
+
+    public static bool Near((byte R, byte G, byte B) seen, Color expected) =>
+        Math.Abs(seen.R - expected.R8) <= Tolerance && Math.Abs(seen.G - expected.G8) <= Tolerance && Math.Abs(seen.B - expected.B8) <= Tolerance;
+
+    /// <summary>Waits until the screen shows <paramref name="expected"/> at the point: the step's outcome, seen.</summary>
+    public void WaitForColour(string what, float canvasX, float canvasY, Color expected)
+    {
+        (byte, byte, byte) seen = default;
+        if (!Eventually(() => Near(seen = ColourAt(canvasX, canvasY), expected)))
+            throw new Xunit.Sdk.XunitException(what + ": expected " + expected + " at (" + canvasX + ", " + canvasY + "), the screen shows " + seen + Log());
+    }
+
+    /// <summary>The saved settings as the game last wrote them (empty before the first write).</summary>
+    public Dictionary<string, int> Settings()
+    {
+        try
+        {
+            using var stream = new FileStream(SettingsPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return JsonSerializer.Deserialize<Dictionary<string, int>>(stream) ?? new();
+        }
+        catch (Exception e) when (e is IOException or JsonException)
+        {
+            return new();
+        }
+    }
+
+    /// <summary>Waits until the saved settings satisfy the condition.</summary>
+    public void WaitForSettings(string what, Func<Dictionary<string, int>, bool> condition)
+    {
+        if (!Eventually(() => condition(Settings())))
+            throw new Xunit.Sdk.XunitException(what + ": settings.json holds " + JsonSerializer.Serialize(Settings()) + Log());
+    }
+
+    /// <summary>Waits for the game to end by itself; its exit code and output.</summary>
+    public (int Code, string Output) WaitForExit()
+    {
+        if (!process.WaitForExit(Patience))
+            throw new Xunit.Sdk.XunitException("the game did not end" + Log());
+        process.WaitForExit();
+        return (process.ExitCode, output.Result);
+    }
+
+    private string Log()
+    {
+        var path = Path.Combine(DataDir, "logs", "game.log");
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var lines = new StreamReader(stream).ReadToEnd().Split('\n');
+        return "\nlast log lines:\n" + string.Join("\n", lines.TakeLast(25));
+    }
+
+    private static bool Eventually(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < Patience)
+        {
+            if (condition()) return true;
+            Thread.Sleep(50);
+        }
+        return condition();
+    }
+
+    public static string Tool(string file, params string[] args)
+    {
+        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEndAsync();
+        _ = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(20000))
+        {
+            p.Kill();
+            throw new TimeoutException(file + " did not finish");
+        }
+        return text.Result;
+    }
+
+    /// <summary>Ends the game if the test left it running (only this process).</summary>
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: false);
+            process.WaitForExit();
+        }
+        process.Dispose();
+    }
+}

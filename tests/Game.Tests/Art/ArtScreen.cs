@@ -1,0 +1,62 @@
+using System.Numerics;
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests.Art;
+
+/// <summary>The game launched into the hub with the art tab open, with the screen's parts at hand.</summary>
+public sealed class ArtScreen : IDisposable
+{
+    private ArtScreen(GameLaunch game) => Game = game;
+
+    public GameLaunch Game { get; }
+    public HeadlessHost Host => Game.Host;
+
+    public static ArtScreen Open(Dictionary<string, int>? settings = null, (int Width, int Height)? screen = null)
+    {
+        var art = new ArtScreen(GameLaunch.InHub(settings, screen: screen));
+        art.OpenTab();
+        return art;
+    }
+
+    /// <summary>Chooses the art tab (again): a fresh screen.</summary>
+    public void OpenTab()
+    {
+        Host.Click(Host.Find("artBtn")!);
+        Host.Step();
+    }
+
+    public UIArt Screen => Host.Find("UIArt")!.GetComponent<UIArt>()!;
+    public DrawManager Draw => Screen.drawMgr!;
+    public int Power => Host.Settings.GetInt(DataManager.GAME_POWER_KEY, DataManager.StartPower);
+    public string? Label(string name) => Game.Label(name);
+    public string? Tip => Game.Label("tipsObj") is { } t && Host.IsShown(Host.Find("tipsObj")) ? t : null;
+    public IEnumerable<string> Errors => Host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    /// <summary>The screen pixel of a canvas point.</summary>
+    public Vector2 ScreenPoint(Vector2 canvas) => Canvas.CanvasToScreen(canvas, Host.World.ScreenWidth, Host.World.ScreenHeight);
+
+    /// <summary>Presses at the first canvas point, moves through the others one frame each, and releases at the last.</summary>
+    public void Stroke(params Vector2[] canvasPoints)
+    {
+        Host.PointerDown(ScreenPoint(canvasPoints[0]));
+        foreach (var p in canvasPoints.Skip(1)) Host.PointerMove(ScreenPoint(p));
+        Host.PointerUp(ScreenPoint(canvasPoints[^1]));
+    }
+
+    /// <summary>A horizontal stroke across the drawing area at canvas height <paramref name="y"/>, from x 200 to 880.</summary>
+    public void Line(float y) => Stroke(new(200, y), new(400, y), new(600, y), new(880, y));
+
+    public void Click(string name) => Host.Click(Host.Find(name)!);
+
+    /// <summary>Sets a bar as a drag would (its value-changed handler runs when the value changes).</summary>
+    public void SetBar(string name, float value) => Game.Do(() => Host.Find(name)!.GetComponent<ScrollBar>()!.Value = value);
+
+    /// <summary>The saved drawing of <paramref name="id"/>, decoded, or null when there is none.</summary>
+    public Texture? Picture(int id)
+    {
+        var path = Path.Combine(Game.DataDir, id + ".png");
+        return File.Exists(path) ? Texture.FromPng(File.ReadAllBytes(path)) : null;
+    }
+
+    public void Dispose() => Game.Dispose();
+}

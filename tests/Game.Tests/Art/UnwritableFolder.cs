@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace Quorvane.Game.Tests.Art;
+
+/// <summary>
+/// Makes a folder that nothing can be written into, and puts it back on dispose. Permission bits
+/// first; they do not stop the superuser (tests may run as root), so then the immutable attribute;
+/// where neither holds, the folder is moved aside and a plain file takes its name.
+/// </summary>
+public sealed class UnwritableFolder : IDisposable
+{
+    private readonly string dir;
+    private readonly UnixFileMode mode;
+    private bool immutable;
+    private string? aside;
+
+    public UnwritableFolder(string dir)
+    {
+        this.dir = dir;
+        mode = File.GetUnixFileMode(dir);
+        File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
+        if (!Writable()) return;
+        immutable = Run("chattr", "+i", dir) && !Writable();
+        if (immutable) return;
+        File.SetUnixFileMode(dir, mode);
+        aside = dir + ".aside";
+        Directory.Move(dir, aside);
+        File.WriteAllText(dir, "");
+    }
+
+    private bool Writable()
+    {
+        var probe = Path.Combine(dir, ".probe");
+        try
+        {
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Run(string tool, params string[] args)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in args) start.ArgumentList.Add(a);
+            using var p = Process.Start(start)!;
+            p.WaitForExit(10000);
+            return p.HasExited && p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false; // no such tool here
+        }
+    }
+
+    public void Dispose()
+    {
+        if (aside != null)
+        {
+            File.Delete(dir);
+            Directory.Move(aside, dir);
+            return;
+        }
+        if (immutable) Run("chattr", "-i", dir);
+        File.SetUnixFileMode(dir, mode);
+    }
+}

@@ -1,0 +1,61 @@
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests.Menus;
+
+/// <summary>The plan tab of a launched game and its rows, driven through clicks as a player would.</summary>
+public sealed class PlanTab
+{
+    private readonly GameLaunch game;
+
+    private PlanTab(GameLaunch game) => this.game = game;
+
+    /// <summary>Opens (or reopens) the plan tab through the hub's tab bar.</summary>
+    public static PlanTab Open(GameLaunch game)
+    {
+        game.Host.Click(game.Host.Find("planBtn")!);
+        game.Host.Step();
+        game.Host.Step();
+        return new PlanTab(game);
+    }
+
+    public UIPlan Screen => game.Do(() => (UIPlan)UIManager.Instance!.uiDictonary[UI.UI_PLAN]);
+
+    public ItemPlan Row(int id) => game.Do(() => Screen.planList.Single(r => r.plan!.id == id));
+
+    public int Power => game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, DataManager.StartPower);
+
+    public int? Stored(int id) =>
+        game.Host.Settings.HasKey(DataManager.PLAN_NUM_KEY + id) ? game.Host.Settings.GetInt(DataManager.PLAN_NUM_KEY + id, 0) : null;
+
+    public string? Shown(int id) => game.Host.TextOf(Row(id).numText!.Owner);
+
+    public bool Editing(int id) => game.Host.IsShown(Row(id).mackRoot) && game.Host.IsShown(Row(id).sureText);
+
+    public bool Locked(int id) => game.Host.IsShown(Row(id).lockBtn!.Owner);
+
+    /// <summary>Scrolls the list so the row's top sits at the top of the view, then clicks one of its widgets.</summary>
+    public void Press(int id, Func<ItemPlan, SceneObject> widget)
+    {
+        var row = Row(id);
+        game.Do(() =>
+        {
+            var scroll = row.Owner.Parent!.Parent!.GetComponent<ScrollRect>()!;
+            scroll.SetOffset(-row.Owner.RectTransform!.AnchoredPosition.Y);
+        });
+        game.Host.Step();
+        game.Host.Click(widget(row));
+        game.Host.Step();
+    }
+
+    public void Change(int id) => Press(id, r => r.changeBtn!.Owner);
+
+    public void Up(int id) => Press(id, r => r.upButton!.Owner);
+
+    public void Down(int id) => Press(id, r => r.downButton!.Owner);
+
+    public void Click(string button)
+    {
+        game.Host.Click(game.Host.Find(button)!);
+        game.Host.Step();
+    }
+}

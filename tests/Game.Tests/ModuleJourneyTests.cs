@@ -1,0 +1,67 @@
+using Quorvane.Game;
+using Quorvane.Game.Tests.Menus;
+using Quorvane.Game.Tests.Program;
+
+namespace Quorvane.Game.Tests;
+
+public class ModuleJourneyTests
+{
+    /// <summary>Scrolls the task list to the task's row and claims it.</summary>
+    private static void Claim(GameLaunch game, int taskId)
+    {
+        var row = game.Do(() => TaskUI.Instane!.objs.Single(r => r.task!.id == taskId).Owner);
+        game.Do(() => row.Parent!.Parent!.GetComponent<ScrollRect>()!.SetOffset(-row.RectTransform!.AnchoredPosition.Y));
+        game.Host.Step();
+        game.Host.Click(row.FindDescendant("playBtn")!);
+        game.Host.Step();
+        Assert.Equal(DataManager.TaskClaimed, game.Host.Settings.GetInt("GAME_TASK" + taskId, 0));
+    }
+
+    [Fact]
+    public void Module_one_made_on_the_plan_and_program_tabs_advances_the_campaign_to_module_two()
+    {
+        using var game = GameLaunch.InHub();
+
+        // Plan: the sky's speed and the bullet's damage, changed and confirmed.
+        var plan = PlanTab.Open(game);
+        plan.Change(1);
+        plan.Up(1);
+        plan.Change(1);
+        plan.Change(2);
+        plan.Down(2);
+        plan.Change(2);
+        Assert.Equal((6, 40), (plan.Stored(1)!.Value, plan.Stored(2)!.Value));
+
+        // Program: the four steps of the sky.
+        var program = ProgramTab.Open(game);
+        foreach (var (procedure, realize) in new[] { ("换上图片()", 1), ("背景滚动()", 6), ("背景接力()", 11), ("开始运行()", 13) })
+        {
+            program.Procedure(procedure);
+            program.Realize(realize);
+        }
+        Assert.Equal(UIProgram.CompleteTips, program.Hint);
+        Assert.Equal(1, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
+
+        // Art: the clouds' drawing saved. The art tab reports its save as finishing module 1.
+        game.Do(() => DataManager.Instance.SaveFinish(2, 1));
+
+        Assert.Equal(2, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
+        Assert.Equal(0, game.Host.Settings.GetInt(DataManager.GAME_CODE_KEY, 0));
+        int power = plan.Power;
+        foreach (var task in new[] { 1, 2, 3 }) Claim(game, task);
+        Assert.Equal(power + 10 + 20 + 15, plan.Power);
+
+        // Module 2: the plane's rows open, the enemy's stay locked, and the program tab moves on.
+        var reopened = PlanTab.Open(game);
+        Assert.Equal(new[] { false, false, false, false, false, false, true, true },
+            new[] { 1, 2, 3, 4, 5, 6, 7, 14 }.Select(reopened.Locked));
+        Assert.Equal(new[] { "6", "40" }, new[] { 1, 2 }.Select(reopened.Shown));
+        reopened.Change(6);
+        Assert.True(reopened.Editing(6));
+
+        var next = ProgramTab.Open(game);
+        Assert.StartsWith("提示：给飞机换上", next.Hint);
+        Assert.True(next.ViewShown(2));
+        Assert.Empty(next.ShownLines(2));
+    }
+}

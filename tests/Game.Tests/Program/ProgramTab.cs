@@ -1,0 +1,56 @@
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests.Program;
+
+/// <summary>The program tab of a launched game, reached through the hub's tab bar, and what a player sees on it.</summary>
+public sealed class ProgramTab
+{
+    private readonly GameLaunch game;
+
+    private ProgramTab(GameLaunch game) => this.game = game;
+
+    public static ProgramTab Open(GameLaunch game)
+    {
+        game.Host.Click(game.Host.Find("programBtn")!);
+        game.Host.Step();
+        game.Host.Step();
+        return new ProgramTab(game);
+    }
+
+    public UIProgram Screen => game.Do(() => (UIProgram)UIManager.Instance!.uiDictonary[UI.UI_PROGRAM]);
+
+    public string? Hint => game.Label("tipsText");
+
+    public int Power => game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, DataManager.StartPower);
+
+    /// <summary>Clicks the procedure block with this label.</summary>
+    public void Procedure(string name)
+    {
+        var block = game.Host.FindAll("editorItem").Single(o => game.Host.TextOf(o) == name);
+        game.Host.Click(block);
+        game.Host.Step();
+    }
+
+    /// <summary>Clicks the realization block of this id, which must be shown.</summary>
+    public void Realize(int id)
+    {
+        var block = game.Do(() => Screen.realizeDic[id]);
+        Assert.True(game.Host.IsShown(block), "realization " + id + " is not shown");
+        game.Host.Click(block);
+        game.Host.Step();
+    }
+
+    /// <summary>The ids of the realization blocks on screen.</summary>
+    public int[] ShownRealizations() =>
+        game.Do(() => Screen.realizeDic.Where(p => p.Value.IsLive).Select(p => p.Key).OrderBy(id => id).ToArray());
+
+    /// <summary>The numbers of the code lines shown in the view of <paramref name="module"/>, in order.</summary>
+    public int[] ShownLines(int module)
+    {
+        var view = game.Do(() => Screen.codes[module - 1]);
+        return game.Do(() => view.codeList.SelectMany(page => page.objs).Where(o => o.IsLive)
+            .Select(o => int.Parse(game.Host.TextOf(o.FindChild("lineNo"))!)).ToArray());
+    }
+
+    public bool ViewShown(int module) => game.Host.IsShown(game.Do(() => Screen.codes[module - 1].Owner));
+}
