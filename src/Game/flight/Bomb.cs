@@ -41,6 +41,11 @@ public sealed class Bomb : Component
 
     private Image? Piece(string name) => Owner.FindChild(name)?.GetComponent<Image>();
 
+    /// <summary>
+    /// A white flash (0.15 s), a fireball that pops out past its size and settles (0.35 s) while it
+    /// fades over three quarters of the second, and a shock ring that spreads and fades (0.35 s):
+    /// short pieces, since a busy field holds dozens of explosions at once.
+    /// </summary>
     private void Animate()
     {
         var flash = Piece("flash");
@@ -49,20 +54,20 @@ public sealed class Bomb : Component
         if (flash != null)
         {
             flash.Owner.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-            Tween.ScaleTo(this, flash.Owner, new Vector3(1.1f, 1.1f, 1), 0.2f);
-            Tween.FadeTo(this, flash, 0, 0.2f, ease: Ease.InQuad);
+            Tween.ScaleTo(this, flash.Owner, new Vector3(1.05f, 1.05f, 1), 0.15f);
+            Tween.FadeTo(this, flash, 0, 0.15f, ease: Ease.InQuad);
         }
         if (fire != null)
         {
             fire.Owner.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1);
-            Tween.ScaleTo(this, fire.Owner, new Vector3(1.1f, 1.1f, 1), 0.4f, ease: Ease.OutBack);
-            Tween.FadeTo(this, fire, 0, Lifetime * 0.8f, ease: Ease.InQuad);
+            Tween.ScaleTo(this, fire.Owner, new Vector3(1.05f, 1.05f, 1), 0.35f, ease: Ease.OutBack);
+            Tween.FadeTo(this, fire, 0, Lifetime * 0.75f, ease: Ease.InQuad);
         }
         if (ring != null)
         {
-            ring.Owner.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
-            Tween.ScaleTo(this, ring.Owner, new Vector3(1.35f, 1.35f, 1), 0.45f, ease: Ease.OutCubic);
-            Tween.FadeTo(this, ring, 0, 0.45f);
+            ring.Owner.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
+            Tween.ScaleTo(this, ring.Owner, new Vector3(1.25f, 1.25f, 1), 0.35f, ease: Ease.OutCubic);
+            Tween.FadeTo(this, ring, 0, 0.35f);
         }
     }
 }

@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>The explosion "UIPrefab/bomb": a shock ring, a fireball and a flash, animated by its <see cref="Bomb"/>.</summary>
 public static class BombTemplate
 {
-    public const float Size = 160;
+    public const float Size = 150;
 
     public static SceneObject Build()
     {
