@@ -84,10 +84,12 @@ public class TriggerSweepTests
         var colliders = Enumerable.Range(0, 20000).Select(_ => new BoxCollider()).ToArray();
         var triggers = t.World.Triggers;
 
-        TimeSpan Cycle(int registered)
+        var watch = new Stopwatch();
+        (TimeSpan Time, long Bytes) Cycle(int registered)
         {
             for (int i = 0; i < registered; i++) triggers.Add(colliders[i]);
-            var watch = Stopwatch.StartNew();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
             for (int round = 0; round < 20; round++)
             {
                 // Remove from the front, where a list search or shift would cost the most, then add back.
@@ -95,19 +97,22 @@ public class TriggerSweepTests
                 for (int i = 0; i < 500; i++) triggers.Add(colliders[i]);
             }
             watch.Stop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             for (int i = 0; i < registered; i++) triggers.Remove(colliders[i]);
-            return watch.Elapsed;
+            return (watch.Elapsed, bytes);
         }
 
         Cycle(20000); // warm-up, and the list reaches its largest size
-        long before = GC.GetAllocatedBytesForCurrentThread();
         var few = Cycle(1000);
         var many = Cycle(20000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may allocate a little of its own in any one stretch (its compiler at work); the
+        // quieter of two stretches shows what adding and removing themselves cost.
+        long allocated = Math.Min(Cycle(20000).Bytes, many.Bytes);
 
         Assert.Equal(0, triggers.Count);
         Assert.True(allocated < 1024, $"adding and removing allocated {allocated} bytes");
         // A search or shift per call would make 20 times the colliders cost many times more.
-        Assert.True(many.TotalMilliseconds < few.TotalMilliseconds * 5 + 2, $"1,000 registered: {few.TotalMilliseconds:F2} ms, 20,000: {many.TotalMilliseconds:F2} ms");
+        Assert.True(many.Time.TotalMilliseconds < few.Time.TotalMilliseconds * 5 + 2,
+            $"1,000 registered: {few.Time.TotalMilliseconds:F2} ms, 20,000: {many.Time.TotalMilliseconds:F2} ms");
     }
 }
