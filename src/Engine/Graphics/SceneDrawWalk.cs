@@ -128,7 +128,11 @@ internal sealed class SceneDrawWalk
             && moved.Texture == texture && Same(moved.Source, source) && moved.Corners.Length == 4)
         {
             // Only the place changed (or nothing): the command is this drawable's own, so it moves in place.
-            if (!SameCorners(moved.Corners)) corners.CopyTo(moved.Corners, 0);
+            if (!SameCorners(moved.Corners))
+            {
+                corners.CopyTo(moved.Corners, 0);
+                moved.Revision++;
+            }
         }
         else
         {

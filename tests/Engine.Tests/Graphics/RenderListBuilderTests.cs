@@ -262,6 +262,8 @@ public class RenderListBuilderTests
         // A moved picture keeps its command, moved in place: moving allocates nothing.
         Assert.Same(first[1], list.Commands[1]);
         Assert.Equal(movingCorner + new Vector2(50, 0), list.Commands[1].Corners[0]);
+        Assert.Equal(first[0].Revision, list.Commands[0].Revision);
+        Assert.NotEqual(0, list.Commands[1].Revision); // a moved command says so, for a window that skips unchanged frames
         Assert.Equal(Blue.WithAlpha(0.5f), list.Commands[2].Color);
         Assert.Equal(Blue, first[2].Color); // the earlier command is left as it was
 
