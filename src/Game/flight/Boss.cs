@@ -34,6 +34,7 @@ public sealed class Boss : Component
             shotNum = points.Length;
         }
         for (int i = 0; i < points.Length; i++) points[i]?.SetActive(i < shotNum);
+        RunLog.Of(Owner)?.BossAppeared();
         Tween.MoveLocalY(this, Owner, EntryY, EntrySeconds, () =>
         {
             isFire = true;
@@ -74,6 +75,7 @@ public sealed class Boss : Component
         if (Owner.IsDestroyPending) return;
         hp -= hitNum;
         Game.Bomb.Place(Owner);
+        RunLog.Of(Owner)?.BossHit(hitNum, hp < 0);
         if (hp < 0) Destroy(Owner);
     }
 }

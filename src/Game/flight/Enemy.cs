@@ -38,6 +38,7 @@ public sealed class Enemy : Component
         if (life > 0) return 0;
         IsDead = true;
         Destroy(Owner);
+        RunLog.Of(Owner)?.EnemyDestroyed(power);
         return power;
     }
 

@@ -147,7 +147,9 @@ public sealed class MyPlane : Component, IDragHandler
 
     private void Volley()
     {
-        foreach (var offset in VolleyOffsets(power, power1, power2)) CreateBullet(offset);
+        var offsets = VolleyOffsets(power, power1, power2);
+        foreach (var offset in offsets) CreateBullet(offset);
+        RunLog.Of(Owner)?.Volley(offsets.Count);
     }
 
     /// <summary>One shot <paramref name="offest"/> world units to the right of the muzzle (left when negative); it does not follow the plane.</summary>

@@ -2,7 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The game overlay: it holds the whole flight game, shows the game-over panel when the plane
-/// dies (restart or exit), and can be closed at any time.
+/// dies (restart or exit), and can be closed at any time. The game-over panel carries the run's
+/// report; a run that is left before that has its report shown on the run launcher.
 /// </summary>
 public sealed class UIGame : UIBase
 {
@@ -11,6 +12,9 @@ public sealed class UIGame : UIBase
     [TemplateField] public SceneObject? overObj;
     [TemplateField] public Button? restBtn;
     [TemplateField] public Button? exitBtn;
+    [TemplateField] public RunLog? runLog;
+    /// <summary>The run's report inside the game-over panel.</summary>
+    [TemplateField] public RunReport? overReport;
 
     protected override void OnEnable() => EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, ShowOverUI, this);
 
@@ -29,14 +33,25 @@ public sealed class UIGame : UIBase
     {
         overObj?.SetActive(true);
         maskObj?.SetActive(true);
+        if (runLog != null) overReport?.Show(runLog.Finish(planeDown: true));
     }
 
-    public void CloseGame() => UIManager.Instance?.CloseUI(UI.UI_GAME);
+    /// <summary>Closes the overlay; a run that had no report yet ends here and shows it on the launcher.</summary>
+    public void CloseGame()
+    {
+        var left = runLog is { result: null } ? runLog.Finish(planeDown: false) : null;
+        var manager = UIManager.Instance;
+        manager?.CloseUI(UI.UI_GAME);
+        if (left != null && manager != null && manager.uiDictonary.TryGetValue(UI.UI_RUN, out var screen) && screen is UIRun launcher)
+            launcher.ShowReport(left);
+    }
 
+    /// <summary>The run carries on from where it stood, counted as a new run.</summary>
     public void RestGame()
     {
         SceneManager.isRun = true;
         overObj?.SetActive(false);
         maskObj?.SetActive(false);
+        runLog?.Begin();
     }
 }

@@ -8,11 +8,22 @@ public sealed class UIRun : UIBase
 {
     [TemplateField] public Button? startBtn;
     [TemplateField] public Button? demoBtn;
+    /// <summary>The report of the last run left by its close button, over the launcher's preview.</summary>
+    [TemplateField] public SceneObject? lastRunObj;
+    [TemplateField] public RunReport? lastRunReport;
+    [TemplateField] public Button? lastRunCloseBtn;
 
     protected override void Start()
     {
         startBtn?.OnClick.AddListener(StartRun);
         demoBtn?.OnClick.AddListener(DemoRun);
+        lastRunCloseBtn?.OnClick.AddListener(() => lastRunObj?.SetActive(false));
+    }
+
+    public void ShowReport(RunResult result)
+    {
+        lastRunObj?.SetActive(true);
+        lastRunReport?.Show(result);
     }
 
     public void StartRun()

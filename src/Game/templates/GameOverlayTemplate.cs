@@ -4,7 +4,7 @@ namespace Quorvane.Game;
 /// The game overlay "UIGame": the whole flight game in the hub's work area, clipped to it — the
 /// scrolling sea with its clouds, the enemy spawner with its exits, the boss with its shot points,
 /// the player's plane with its muzzle — then the status line with the close button, and the
-/// game-over panel over a shade.
+/// game-over panel with the run's report over a shade. The overlay's root keeps the run's log.
 /// </summary>
 public static class GameOverlayTemplate
 {
@@ -26,6 +26,7 @@ public static class GameOverlayTemplate
         // The status line comes after the game-over shade, so its close button works with the panel shown.
         BuildGameOver(area, overlay);
         BuildStatus(area, overlay, plane, bossManager);
+        overlay.runLog = root.AddComponent(new RunLog { plane = plane });
         return root;
     }
 
@@ -160,11 +161,13 @@ public static class GameOverlayTemplate
     private static void BuildGameOver(SceneObject area, UIGame overlay)
     {
         var mask = Ui.Image(area, "maskObj", Palette.Shade);
-        var card = Ui.Image(area, "overObj", Palette.Card).Centered(0, 40, 760, 560);
-        Ui.Label(card, "overTitle", "游戏结束", 80, Palette.Danger).FromTop(0, 60, 760, 110);
-        Ui.Label(card, "overText", "你的飞机被击落了！", 42, Palette.Ink).FromTop(0, 190, 760, 70);
-        var rest = Ui.Button(card, "restBtn", "再来一次", Palette.Good, 46).At(60, 60, 300, 130);
-        var exit = Ui.Button(card, "exitBtn", "退出", Palette.Muted, 46).At(400, 60, 300, 130);
+        // Below the status line (76 tall) and above the field's bottom edge.
+        var card = Ui.Image(area, "overObj", Palette.Card).Centered(0, -20, 900, 1120);
+        Ui.Label(card, "overTitle", "游戏结束", 72, Palette.Danger).FromTop(0, 30, 900, 90);
+        Ui.Label(card, "overText", "你的飞机被击落了！", 40, Palette.Ink).FromTop(0, 122, 900, 56);
+        overlay.overReport = RunReportTemplate.Build(card, 50, 200, 800, figures: (0, 0, 800, 340), best: (0, 350, 800, 56), lines: (0, 440, 800, 280));
+        var rest = Ui.Button(card, "restBtn", "再来一次", Palette.Good, 46).At(80, 50, 340, 130);
+        var exit = Ui.Button(card, "exitBtn", "退出", Palette.Muted, 46).At(480, 50, 340, 130);
         overlay.maskObj = mask;
         overlay.overObj = card;
         overlay.restBtn = rest.GetComponent<Button>();

@@ -2,7 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The run launcher "UIRun" in the work area: what the run is made of, a normal run ("startBtn")
-/// and a demonstration run after a video ("demoBtn").
+/// and a demonstration run after a video ("demoBtn"), and the report of a run that was left
+/// ("lastRunObj", hidden until then).
 /// </summary>
 public static class RunLauncherTemplate
 {
@@ -41,6 +42,15 @@ public static class RunLauncherTemplate
         Ui.Label(panel, "demoHint", "完整版用示范图画和数值：30 秒后大魔王登场", 32, Palette.Muted).FromTop(40, 1030, w - 80, 56);
         screen.startBtn = start.GetComponent<Button>();
         screen.demoBtn = demo.GetComponent<Button>();
+
+        // The last run's report, over the title and preview; the start button below stays free.
+        var last = Ui.Image(panel, "lastRunObj", Palette.Card).FromTop(20, 20, w - 40, 560);
+        Ui.Label(last, "lastRunTitle", "上一局", 48, Palette.Ink, TextAlign.Left).FromTop(40, 18, 600, 66);
+        var close = Ui.Button(last, "lastRunCloseBtn", "×", Palette.Muted, 56).FromTop(w - 40 - 110, 16, 90, 76);
+        screen.lastRunReport = RunReportTemplate.Build(last, 40, 100, w - 120,
+            figures: (0, 0, 460, 340), best: (0, 370, w - 120, 56), lines: (490, 14, w - 120 - 490, 330));
+        screen.lastRunObj = last.Inactive();
+        screen.lastRunCloseBtn = close.GetComponent<Button>();
         return root;
     }
 }

@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Quorvane.Game;
+
+/// <summary>The words of the run report: its figures, and lines that tie the run's numbers to what happened.</summary>
+public static class RunReportText
+{
+    public static string Time(double seconds) => seconds.ToString("0.0", CultureInfo.InvariantCulture) + " 秒";
+
+    /// <summary>One line per figure; a new best is marked.</summary>
+    public static List<string> Figures(RunTally t, bool newBestTime, bool newBestKills)
+    {
+        const string best = "  新纪录!";
+        return new List<string>
+        {
+            "坚持时间  " + Time(t.Seconds) + (newBestTime ? best : ""),
+            "击落敌机  " + t.Kills + " 架" + (newBestKills ? best : ""),
+            "获得能量  " + t.Energy,
+            "齐射等级  " + (t.VolleyLevel == 0 ? "没有开火" : "一次 " + t.VolleyLevel + " 颗"),
+            "大魔王  " + Boss(t),
+        };
+    }
+
+    private static string Boss(RunTally t)
+    {
+        if (!t.BossAppeared) return "没有登场";
+        return "打掉 " + t.BossDamage + " 血" + (t.BossFell ? "，打败了!" : "");
+    }
+
+    /// <summary>
+    /// Two lines always (bullet against enemy, fire interval) and a third about what this run
+    /// was most about: the boss if it came, else the energy if enemies fell, else the sky.
+    /// </summary>
+    public static List<string> PlanLines(RunNumbers n, RunTally t, int energyNow)
+    {
+        var lines = new List<string> { BulletLine(n), FireLine(n) };
+        if (t.BossAppeared) lines.Add("大魔王血量 " + n.BossHp + "：这局打掉 " + t.BossDamage + (t.BossFell ? "，打败了它!" : "，还剩 " + Math.Max(0, n.BossHp - t.BossDamage)));
+        else if (t.Kills > 0) lines.Add("能量第一档 " + n.FirstEnergy + "：现在能量 " + energyNow +
+            (energyNow >= n.FirstEnergy ? "，一次能发 2 颗" : "，还差 " + (n.FirstEnergy - energyNow) + " 才一次发 2 颗"));
+        else lines.Add("滚动速度 " + n.SkySpeed + " 格/秒：这局天空飘过 " + (int)Math.Round(n.SkySpeed * t.Seconds) + " 格");
+        return lines;
+    }
+
+    /// <summary>"子弹伤害 50：敌机生命 100，要打 2 下": an enemy falls when its life is used up.</summary>
+    public static string BulletLine(RunNumbers n)
+    {
+        var head = "子弹伤害 " + n.BulletDamage + "：敌机生命 " + n.EnemyLife;
+        if (n.BulletDamage <= 0) return head + "，打不动";
+        return head + "，要打 " + Math.Max(1, (n.EnemyLife + n.BulletDamage - 1) / n.BulletDamage) + " 下";
+    }
+
+    /// <summary>"开火间隔 300 毫秒：每秒 3 次齐射": whole volleys a second, or the seconds between them when slower.</summary>
+    public static string FireLine(RunNumbers n)
+    {
+        var head = "开火间隔 " + n.FireInterval + " 毫秒：";
+        if (n.FireInterval <= 0) return head + "一直开火";
+        if (n.FireInterval <= 1000) return head + "每秒 " + 1000 / n.FireInterval + " 次齐射";
+        return head + "每 " + (n.FireInterval / 1000.0).ToString("0.#", CultureInfo.InvariantCulture) + " 秒 1 次齐射";
+    }
+}

@@ -1,0 +1,25 @@
+namespace Quorvane.Game;
+
+/// <summary>
+/// The run report block "runReport" on a card: the figures, the best records under them, a rule,
+/// then the lines about the run's numbers. Each part is placed from the block's top-left.
+/// </summary>
+public static class RunReportTemplate
+{
+    public static RunReport Build(SceneObject card, float x, float yDown, float width,
+        (float X, float Y, float W, float H) figures, (float X, float Y, float W, float H) best, (float X, float Y, float W, float H) lines)
+    {
+        float height = Math.Max(figures.Y + figures.H, Math.Max(best.Y + best.H, lines.Y + lines.H));
+        var block = Ui.Node(card, "runReport").FromTop(x, yDown, width, height);
+        var report = block.AddComponent<RunReport>();
+        var f = Ui.Label(block, "reportFigures", "", 46, Palette.Ink, TextAlign.TopLeft).FromTop(figures.X, figures.Y, figures.W, figures.H);
+        f.GetComponent<Text>()!.Wrap = false;
+        var b = Ui.Label(block, "reportBest", "", 38, Palette.AccentDark, TextAlign.Left).FromTop(best.X, best.Y, best.W, best.H);
+        Ui.Image(block, "reportRule", Palette.Muted, raycast: false).FromTop(lines.X, lines.Y - 14, lines.W, 3);
+        var l = Ui.Label(block, "reportLines", "", 38, Palette.PanelLight, TextAlign.TopLeft).FromTop(lines.X, lines.Y, lines.W, lines.H);
+        report.reportFigures = f.GetComponent<Text>();
+        report.reportBest = b.GetComponent<Text>();
+        report.reportLines = l.GetComponent<Text>();
+        return report;
+    }
+}
