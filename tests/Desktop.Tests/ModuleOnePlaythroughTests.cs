@@ -47,11 +47,18 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     // Task list: two cards in view, y 298–404 and 184–290; the claim button 190 wide at the right.
     private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
 
+    // Hub top bar: "看视频 +10" and "作品"; the 作品 card's first certificate button and its close button.
+    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 880), CloseWorks = (540, 570);
+
+    // Run tab: "开始试飞"; in the run, the status line's "退出"; the field under the status and hint lines.
+    private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200);
+    private static readonly (float X, float Y, float W, float H) Field = (0, 440, 1080, 1160);
+
     [DisplayAndToolFact("xdotool")]
     public void Module_one_is_made_by_hand_from_a_fresh_folder_to_its_certificate_claimed_tasks_and_a_run_with_the_drawn_clouds()
     {
         using var dir = new TempFolder();
-        using var game = PlayedGame.Start(dir.Path, "--account", "signed-out");
+        using var game = PlayedGame.Start(dir.Path, "--account", "signed-out", "--ad-seconds", "2");
         var player = new Playthrough(game, output);
 
         game.WaitForColour("the consent notice", AgreeFace.X, AgreeFace.Y, Palette.Good);
@@ -126,9 +133,81 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         game.WaitForSettings("the three tasks claimed", s => new[] { 1, 2, 3 }.All(t => s.GetValueOrDefault("GAME_TASK" + t) == DataManager.TaskClaimed));
         game.WaitForSettings("their power", s => s.GetValueOrDefault(DataManager.GAME_POWER_KEY) == 34 + 45);
 
+        // A video for 10 more power, and a look at what was made so far.
+        player.Click(AddPower);
+        Thread.Sleep(600);
+        player.Shot("video");
+        game.WaitForSettings("the video's power", s => s.GetValueOrDefault(DataManager.GAME_POWER_KEY) == 34 + 45 + 10);
+        Thread.Sleep(3000); // the tip of the reward fades
+        player.Click(Works);
+        game.WaitForColour("the 作品 panel with module 1's certificate", CertificateOne.X, CertificateOne.Y, Palette.Good);
+        player.Shot("works");
+        player.Click(CloseWorks);
+
+        // A normal run: the drawn clouds drift down the sea at the sky's speed.
+        player.Click(Tab(3));
+        game.WaitForColour("the run tab", TabMarker(3).X, TabMarker(3).Y, Palette.Accent);
+        player.Shot("hub-run");
+        player.Click(StartRun);
+        Thread.Sleep(1500);
+        var shift = CloudShift(game);
+        output.WriteLine("clouds: " + shift.RedShare.ToString("P2") + " of the field, " + shift.Down + " px down in 0.5 s, " + shift.Match.ToString("P0") + " matched");
+        Assert.True(shift.RedShare > 0.002, "the drawn clouds show in the run (" + shift.RedShare + " of the field is their red)");
+        Assert.True(shift.Down >= 5 && shift.Match > 0.5, "the clouds scroll down: moved " + shift.Down + " px, " + shift.Match + " of them matched");
+        player.Shot("run");
+        player.Click(LeaveRun);
+        game.WaitForColour("the report of the run on the launcher", LastRunFace.X, LastRunFace.Y, Palette.Card);
+        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(RunBest.BEST_TIME_KEY) > 1000);
+        player.Shot("report");
+
         output.WriteLine("module 1 took " + player.Actions + " actions (" + player.Actions + " s at one action a second); this run took " +
             player.Elapsed.TotalSeconds.ToString("F0") + " s of wall time");
         Assert.True(player.Actions < 600, player.Actions + " actions");
+
+        player.Key("Escape");
+        game.WaitForColour("\"退出游戏？\"", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
+        player.Shot("quit");
+        player.Click(DialogYes);
+        var (code, log) = game.WaitForExit();
+        Assert.True(code == 0, "exit code " + code + ":\n" + log);
+    }
+
+    /// <summary>
+    /// Two looks at the run's field half a second apart: the share of it that is the clouds' red,
+    /// the downward shift in window pixels that lays the first look's red best onto the second's,
+    /// and the share of the red that shift matches.
+    /// </summary>
+    private static (double RedShare, int Down, double Match) CloudShift(PlayedGame game)
+    {
+        bool[,] Red()
+        {
+            var (rgb, w, h) = game.Capture(Field.X, Field.Y, Field.W, Field.H);
+            var mask = new bool[h, w];
+            for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 3;
+                mask[y, x] = rgb[i] > 200 && rgb[i + 1] < 70 && rgb[i + 2] < 70;
+            }
+            return mask;
+        }
+        var before = Red();
+        Thread.Sleep(500);
+        var after = Red();
+        int rows = before.GetLength(0), cols = before.GetLength(1);
+        int red = 0;
+        foreach (var r in before) if (r) red++;
+        if (red == 0) return (0, 0, 0);
+        int best = 0, bestScore = -1;
+        for (int s = 0; s < rows / 4; s++)
+        {
+            int score = 0;
+            for (int y = 0; y + s < rows; y++)
+            for (int x = 0; x < cols; x++)
+                if (before[y, x] && after[y + s, x]) score++;
+            if (score > bestScore) (best, bestScore) = (s, score);
+        }
+        return (red / (double)(rows * cols), best, bestScore / (double)red);
     }
 
     /// <summary>A cloud: three puffs, each one spiral stroke, on a flat base of two strokes.</summary>
