@@ -22,6 +22,8 @@ public static class GameArchiveFile
     public const int MaxValuesBytes = 64 * 1024;
     /// <summary>Drawings are square captures as wide as the screen; no screen is wider than this.</summary>
     public const int MaxPictureSide = 4096;
+    /// <summary>The values and one entry per drawing, with room to spare; a file listing more is not one of ours.</summary>
+    public const int MaxEntries = 16;
 
     public const string TooLarge = "导入失败：文件太大";
     public const string Damaged = "导入失败：文件已损坏";
@@ -67,6 +69,12 @@ public static class GameArchiveFile
     {
         if (file.Length > MaxFileBytes)
             throw Refuse(TooLarge, "the file has " + file.Length + " bytes, more than " + MaxFileBytes);
+        // The archive's own count of entries, read before the archive is opened, so a file that lists
+        // a great many is turned away without a record being made for each.
+        if (EntryCount(file) is not int count)
+            throw Refuse(Damaged, "the file has no end-of-archive record a zip file ends with");
+        if (count > MaxEntries)
+            throw Refuse(StrangeEntry, "the file lists " + count + " entries, more than " + MaxEntries);
         var archive = new GameArchive();
         bool sawValues = false;
         try
@@ -99,6 +107,23 @@ public static class GameArchiveFile
         }
         if (!sawValues) throw Refuse(NotAGame, "the file has no " + ValuesEntry);
         return archive;
+    }
+
+    /// <summary>
+    /// The number of entries the end-of-archive record gives (the last such record, as zip readers
+    /// take it), or null when there is none. A zip64 archive (count 0xFFFF) counts as too many.
+    /// </summary>
+    private static int? EntryCount(byte[] file)
+    {
+        const int recordLength = 22;
+        int stop = Math.Max(0, file.Length - recordLength - ushort.MaxValue);
+        for (int at = file.Length - recordLength; at >= stop; at--)
+        {
+            if (System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at)) != 0x06054b50) continue;
+            int count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(at + 10));
+            return count == ushort.MaxValue ? int.MaxValue : count;
+        }
+        return null;
     }
 
     /// <summary>

@@ -130,6 +130,7 @@ public class ExportImportTests
             { "no values", HostileFiles.Zip(("1001.png", MadeGameFolder.Drawing(1))), GameArchiveFile.NotAGame },
             { "another format", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text("{\"game\": \"quorvane\", \"format\": 2, \"values\": {}}"))), GameArchiveFile.NotAGame },
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
+            { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
             // Never unpacked past the size it claims: what is left of it is no picture.
             { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.NotAPicture },
         };
