@@ -105,6 +105,8 @@ public sealed class WorksPanel : Component
         Debug.Log("game imported from " + ExportFile);
         // Everything on screen was built from the game that is gone: show the imported one.
         UIMain.Instance?.ShowImportedGame();
+        // The tab made afresh lies above this panel; the panel comes back on top with its answer.
+        Owner.SetAsLastSibling();
         ShowCertificates();
         ShowStatus(ImportedText);
     }

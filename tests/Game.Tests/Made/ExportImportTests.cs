@@ -45,6 +45,7 @@ public class ExportImportTests
         Assert.Equal(WorksPanel.ImportQuestion, imports.Question);
         imports.Yes();
         Assert.Equal(WorksPanel.ImportedText, imports.Status);
+        Assert.Equal("UIWorks", target.Do(() => target.Host.Find("uiRoot")!.Children[^1].Name));
 
         Assert.Equal(MadeGame, GameKeys(target.Host.Settings));
         Assert.Equal(UIManager.ConsentGiven, target.Host.Settings.GetInt(UIManager.ConsentKey));
