@@ -21,16 +21,23 @@ public class CertificateTests
         return texture.EncodeToPng();
     }
 
+    /// <summary>Module 1 finished by its art: the clouds saved (as the art tab saves them) and the art area reporting it.</summary>
+    private static GameLaunch FinishModuleOne()
+    {
+        var game = GameLaunch.InHub(AlmostDone);
+        MadeGameFolder.PutDrawing(game.DataDir, "1001", HalfRedHalfBlue());
+        game.Do(() => DataManager.Instance.SaveFinish(2, 1));
+        game.Host.Step();
+        game.Host.Step();
+        return game;
+    }
+
     private static SceneObject Card(GameLaunch game) => game.Host.Find("UICertificate")!;
 
     [Fact]
     public void The_module_advance_shows_the_certificate_of_the_finished_module()
     {
-        using var game = GameLaunch.InHub(AlmostDone);
-        MadeGameFolder.PutDrawing(game.DataDir, "1001", HalfRedHalfBlue());
-        game.Do(() => DataManager.Instance.SaveFinish(2, 1));
-        game.Host.Step();
-        game.Host.Step();
+        using var game = FinishModuleOne();
 
         Assert.True(game.Host.IsShown(Card(game)));
         Assert.Equal("模块 1 · 天空", game.Label("certTitleText"));
@@ -46,11 +53,7 @@ public class CertificateTests
     [Fact]
     public void A_saved_certificate_holds_the_modules_drawing_and_the_tip_says_where_it_went()
     {
-        using var game = GameLaunch.InHub(AlmostDone);
-        MadeGameFolder.PutDrawing(game.DataDir, "1001", HalfRedHalfBlue());
-        game.Do(() => DataManager.Instance.SaveFinish(2, 1));
-        game.Host.Step();
-        game.Host.Step();
+        using var game = FinishModuleOne();
         game.Host.Click(game.Host.Find("saveCertBtn")!);
         game.Host.Step();
 
