@@ -7,6 +7,12 @@ namespace Quorvane.Game;
 /// </summary>
 public sealed class GameArchiveRules
 {
+    /// <summary>
+    /// Power has no cap in play, but it is a 32-bit count that rewards add to: a file may not bring
+    /// so much that the next reward would overflow it. No player watches a hundred million videos.
+    /// </summary>
+    public const int MaxPower = 100_000_000;
+
     private readonly Dictionary<string, KeyLimit> limits = new(StringComparer.Ordinal);
     private readonly List<string> drawingNames = new();
 
@@ -31,7 +37,7 @@ public sealed class GameArchiveRules
         var taskList = tasks.ToList();
         int lastModule = taskList.Count == 0 ? 1 : taskList.Max(t => t.finishType);
 
-        rules.limits[DataManager.GAME_POWER_KEY] = new KeyLimit(0, int.MaxValue, "体力");
+        rules.limits[DataManager.GAME_POWER_KEY] = new KeyLimit(0, MaxPower, "体力");
         rules.limits[DataManager.GAME_MODULE_KEY] = new KeyLimit(1, lastModule + 1, "模块");
         int mostSteps = steps.GroupBy(s => s.type).Select(g => g.Count()).DefaultIfEmpty(0).Max();
         rules.limits[DataManager.GAME_CODE_KEY] = new KeyLimit(0, mostSteps, "编程进度");

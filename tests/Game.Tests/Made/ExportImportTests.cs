@@ -119,6 +119,7 @@ public class ExportImportTests
             { "text named png", HostileFiles.Zip(values, ("1001.png", HostileFiles.Text("<svg/>"))), GameArchiveFile.NotAPicture },
             { "png claiming 100000 pixels a side", HostileFiles.Zip(values, ("1001.png", HostileFiles.PngClaiming(100000))), GameArchiveFile.PictureSize },
             { "value out of range", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"PLAN_NUM_KEY2\": 5000")))), GameArchiveFile.OutOfRange("子弹伤害") },
+            { "power a reward would overflow", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"GAME_POWER_KEY\": 2147483647")))), GameArchiveFile.OutOfRange("体力") },
             { "negative power", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"GAME_POWER_KEY\": -1")))), GameArchiveFile.OutOfRange("体力") },
             { "task state 3", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"GAME_TASK3\": 3")))), GameArchiveFile.OutOfRange("任务状态") },
             { "value not whole", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"PLAN_NUM_KEY1\": 5.5")))), GameArchiveFile.OutOfRange("天空滚动速度") },
