@@ -3,8 +3,9 @@ namespace Quorvane.Game;
 /// <summary>
 /// The art screen, laid out as a paint tool inside the hub's work area. The white drawing area
 /// is the capture square (canvas y 420 to 1500, full width); above it a tool bar holds the
-/// current target's name, the target list button, undo and save, the pen swatch (pen colour and
-/// size over paper) and four labelled bars: red, green, blue and pen size. The target list opens
+/// current target's name, the target list button, undo, redo and save, the pen swatch (pen colour
+/// and size over paper), the palette with the mirror pen, and four labelled bars: red, green, blue
+/// and pen size. The target list opens
 /// as a panel over the drawing area; rows of later modules carry a lock.
 /// </summary>
 public static class ArtScreenTemplate
@@ -16,6 +17,7 @@ public static class ArtScreenTemplate
     private static readonly Color RedBar = Color.FromHex("#E0524A");
     private static readonly Color GreenBar = Color.FromHex("#45B36B");
     private static readonly Color BlueBar = Color.FromHex("#4A7FE0");
+    private static readonly Color SwatchFrame = Color.FromHex("#0E1726");
 
     public static SceneObject Build()
     {
@@ -48,19 +50,21 @@ public static class ArtScreenTemplate
         var top = DrawArea.YMax + 6;
         var bar = Ui.Image(root, "toolBar", Palette.Panel, raycast: false).At(10, top, 1060, HubLayout.WorkArea.YMax - top);
 
-        // Top row: what is being drawn, the list button, undo and save.
-        var title = Ui.Label(bar, "titleText", "", 50, Palette.TextLight, TextAlign.Left).FromTop(24, 14, 330, 72);
-        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 36).FromTop(360, 20, 200, 62);
-        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 34).FromTop(600, 20, 210, 62);
-        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 34, Palette.Ink).FromTop(830, 20, 210, 62);
+        // Top row: what is being drawn, the list button, undo, redo and save.
+        var title = Ui.Label(bar, "titleText", "", 44, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 232, 60);
+        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(262, 12, 168, 60);
+        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(442, 12, 190, 60);
+        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(644, 12, 130, 60);
+        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(786, 12, 254, 60);
         art.titleText = title.GetComponent<Text>();
         art.selBtn = sel.GetComponent<Button>();
         art.cancelBtn = cancel.GetComponent<Button>();
+        art.redoBtn = redo.GetComponent<Button>();
         art.saveBtn = save.GetComponent<Button>();
 
         // The pen swatch: pen colour and size on paper, framed while the pen colour is edited.
-        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).At(12, 8, 150, 150);
-        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).At(18, 14, 138, 138);
+        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).FromTop(12, 96, 150, 150);
+        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).FromTop(18, 102, 138, 138);
         swatch.AddComponent<Button>();
         var pen = Ui.Image(swatch, "pointImg", Color.Black, raycast: false).Centered(0, 0, 10, 10);
         art.pointMask = pointMask;
@@ -73,27 +77,49 @@ public static class ArtScreenTemplate
         art.bgMask = bgMask;
         art.bgBtn = bgChip.GetComponent<Button>();
 
-        // Two rows of two bars: red and green, then blue and pen size.
-        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 184, 90);
-        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 620, 90);
-        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 184, 22);
-        var size = Bar(bar, "sizeSb", Palette.TextLight, 740, 22);
+        // The palette row, then two rows of two bars (red and green, blue and pen size), with the
+        // mirror pen at the end of the palette.
+        art.swatches = BuildPalette(bar, 180, 84);
+        art.mirrorBtn = Ui.Button(bar, "mirrorBtn", "镜像", Palette.PanelLight, 30).FromTop(916, 84, 132, 52).GetComponent<Button>();
+        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 180, 146);
+        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 520, 146);
+        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 180, 206);
+        var size = Bar(bar, "sizeSb", Palette.TextLight, 598, 206);
         // The size label belongs to the size bar, so it hides with it in background mode.
-        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 34, Palette.TextLight, TextAlign.Left).At(-120, 0, 110, 52);
+        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 30, Palette.TextLight, TextAlign.Left).At(-80, 0, 76, 50);
         art.sizeSb = size;
         art.sizeText = sizeLabel.GetComponent<Text>();
     }
 
-    private static (ScrollBar, Text) ColorBar(SceneObject bar, string name, string labelName, string label, Color handle, float x, float y)
+    /// <summary>
+    /// Twelve swatches of ready colours (the screen paints them), then a swatch in a light frame
+    /// that keeps the last colour made with the bars.
+    /// </summary>
+    private static Button[] BuildPalette(SceneObject bar, float x, float yDown)
     {
-        var text = Ui.Label(bar, labelName, label, 34, Palette.TextLight, TextAlign.Left).At(x, y, 110, 52);
-        return (Bar(bar, name, handle, x + 120, y), text.GetComponent<Text>()!);
+        const float side = 48, gap = 8;
+        var swatches = new Button[UIArt.PaletteColors.Length + 1];
+        for (int i = 0; i < swatches.Length; i++)
+        {
+            bool last = i == UIArt.PaletteColors.Length;
+            var frame = Ui.Image(bar, last ? "barSwatch" : "swatch" + i, last ? Palette.TextLight : SwatchFrame)
+                .FromTop(x + i * (side + gap) + (last ? 4 : 0), yDown + 2, side, side);
+            Ui.Image(frame, "chip", last ? Track : Color.White, raycast: false).Inset(3, 3, 3, 3);
+            swatches[i] = frame.AddComponent<Button>();
+        }
+        return swatches;
+    }
+
+    private static (ScrollBar, Text) ColorBar(SceneObject bar, string name, string labelName, string label, Color handle, float x, float yDown)
+    {
+        var text = Ui.Label(bar, labelName, label, 30, Palette.TextLight, TextAlign.Left).FromTop(x, yDown, 76, 50);
+        return (Bar(bar, name, handle, x + 78, yDown), text.GetComponent<Text>()!);
     }
 
     /// <summary>A bar of value 0 (the screen sets its start values) with a coloured handle.</summary>
-    private static ScrollBar Bar(SceneObject parent, string name, Color handleColor, float x, float y)
+    private static ScrollBar Bar(SceneObject parent, string name, Color handleColor, float x, float yDown)
     {
-        var track = Ui.Image(parent, name, Track).At(x, y, 300, 52);
+        var track = Ui.Image(parent, name, Track).FromTop(x, yDown, 250, 50);
         var handle = Ui.Image(track, "handle", handleColor, raycast: false);
         var scroll = track.AddComponent<ScrollBar>();
         scroll.Handle = handle.RectTransform;
