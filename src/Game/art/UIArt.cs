@@ -70,6 +70,7 @@ public sealed partial class UIArt : UIBase
         saveBtn?.OnClick.AddListener(OnSaveDraw);
         selBtn?.OnClick.AddListener(OnSelDraw);
         StartTools();
+        StartHistory();
 
         if (sizeSb != null) sizeSb.Value = size;
         ShowCurColor();
@@ -149,6 +150,7 @@ public sealed partial class UIArt : UIBase
     /// <summary>Shows or hides the target list; its rows are made the first time it shows.</summary>
     public void OnSelDraw()
     {
+        if (historyConfig != null) CloseHistory();
         if (isSel)
         {
             drawList?.SetActive(false);
@@ -169,6 +171,7 @@ public sealed partial class UIArt : UIBase
             var item = row.GetComponent<DrawIten>();
             if (item == null) continue;
             item.Init(target, OnSelectTarget);
+            BindHistory(item, target);
             items.Add(item);
         }
     }

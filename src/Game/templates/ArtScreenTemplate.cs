@@ -27,6 +27,7 @@ public static class ArtScreenTemplate
         BuildDrawArea(root, art);
         BuildToolBar(root, art);
         BuildTargetList(root, art);
+        BuildHistory(root, art);
         return root;
     }
 
@@ -159,7 +160,8 @@ public static class ArtScreenTemplate
         var row = Ui.Image(panel, "drawItem", Palette.Card).FromTop(0, 0, width, height);
         var item = row.AddComponent<DrawIten>();
         var button = row.AddComponent<Button>();
-        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width - 56, height - 32);
+        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width - 220, height - 32);
+        var history = Ui.Button(row, "historyBtn", "历史", Palette.PanelLight, 34).FromTop(width - 160, (height - 64) / 2, 136, 64);
 
         var lockObj = Ui.Image(row, "lockObj", Palette.Shade, raycast: false);
         LockIcon.Build(lockObj, "lockIcon").FromTop(width - 96, (height - 64) / 2, 52, 64);
@@ -168,7 +170,56 @@ public static class ArtScreenTemplate
         item.nameText = name.GetComponent<Text>();
         item.lockObj = lockObj;
         item.selBtn = button;
+        item.historyBtn = history.GetComponent<Button>();
         row.SetActive(false);
         return row;
+    }
+
+    /// <summary>
+    /// The history panel over the drawing area: a title, a close button, a note for an empty
+    /// history, and a grid of four by three cells for the current picture and ten earlier ones.
+    /// </summary>
+    private static void BuildHistory(SceneObject root, UIArt art)
+    {
+        const float cellWidth = 240, cellHeight = 300, gapX = 16, gapY = 14, top = 104;
+        var a = DrawArea;
+        var panel = Ui.Image(root, "historyPanel", Palette.Panel).At(a.X + 12, a.Y + 12, a.Width - 24, a.Height - 24);
+        float width = a.Width - 24;
+        Ui.Image(panel, "historyEdge", Palette.PanelLight, raycast: false).FromTop(0, 0, width, 8);
+        var title = Ui.Label(panel, "historyTitle", "", 42, Palette.TextLight, TextAlign.Left).FromTop(28, 22, width - 240, 64);
+        var close = Ui.Button(panel, "historyCloseBtn", "关闭", Palette.PanelLight, 34).FromTop(width - 184, 20, 160, 64);
+        var empty = Ui.Label(panel, "historyEmpty", "", 36, Palette.Muted).FromTop(40, top + cellHeight + 80, width - 80, 120);
+        art.historyPanel = panel;
+        art.historyTitle = title.GetComponent<Text>();
+        art.historyCloseBtn = close.GetComponent<Button>();
+        art.historyEmpty = empty.GetComponent<Text>();
+
+        float left = (width - 4 * cellWidth - 3 * gapX) / 2;
+        var cells = new HistoryCell[DrawHistory.MaxVersions + 1];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            float x = left + i % 4 * (cellWidth + gapX), y = top + i / 4 * (cellHeight + gapY);
+            cells[i] = BuildHistoryCell(panel, "historyItem" + i, cellWidth, cellHeight).FromTop(x, y, cellWidth, cellHeight)
+                .GetComponent<HistoryCell>()!;
+        }
+        art.historyCells = cells;
+    }
+
+    /// <summary>A card with the picture on white paper, its time, and a restore button (or the tag of the current picture).</summary>
+    private static SceneObject BuildHistoryCell(SceneObject panel, string name, float width, float height)
+    {
+        var cell = Ui.Image(panel, name, Palette.Card, raycast: false);
+        var item = cell.AddComponent<HistoryCell>();
+        const float side = 186;
+        var paper = Ui.Image(cell, "thumbPaper", Color.White, raycast: false).FromTop((width - side) / 2, 10, side, side);
+        var thumb = Ui.Image(paper, "thumbImg", Color.White, raycast: false);
+        var time = Ui.Label(cell, "timeText", "", 28, Palette.Ink).FromTop(6, side + 14, width - 12, 34);
+        var restore = Ui.Button(cell, "restoreBtn", "恢复", Palette.Accent, 30, Palette.Ink).FromTop(30, side + 54, width - 60, 50);
+        var tag = Ui.Label(cell, "currentTag", "当前", 30, Palette.InkSoft).FromTop(30, side + 54, width - 60, 50);
+        item.thumbImg = thumb.GetComponent<Image>();
+        item.timeText = time.GetComponent<Text>();
+        item.restoreBtn = restore.GetComponent<Button>();
+        item.currentTag = tag;
+        return cell;
     }
 }
