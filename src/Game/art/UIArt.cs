@@ -78,6 +78,7 @@ public sealed partial class UIArt : UIBase
         curConfig = StartTarget(draws, DataManager.Instance.GetModule());
         if (titleText != null) titleText.Value = curConfig?.name ?? "";
         bgBtn?.Owner.SetActive(false);
+        StartGuide();
     }
 
     protected override void Update() => ShowUndoRedo();
@@ -185,6 +186,7 @@ public sealed partial class UIArt : UIBase
         curConfig = target;
         Debug.LogError("==========" + target.id);
         drawMgr?.CearLine();
+        ShowTargetLook();
     }
 
     public void OnCancelDraw()

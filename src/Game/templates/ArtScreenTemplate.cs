@@ -26,6 +26,7 @@ public static class ArtScreenTemplate
 
         BuildDrawArea(root, art);
         BuildToolBar(root, art);
+        BuildPreview(root, art);
         BuildTargetList(root, art);
         BuildHistory(root, art);
         return root;
@@ -42,8 +43,11 @@ public static class ArtScreenTemplate
         draw.lineMaterial = new Material { Name = "stroke" };
         // The paper catches the pointer; strokes are made after it, so they lie above it.
         var paper = Ui.Image(area, "bgImg", Color.White);
+        // The tracing guide lies on the paper, under the strokes; the screen places it per target.
+        var guide = Ui.Image(area, "guideImg", Color.White.WithAlpha(UIArt.GuideAlpha), raycast: false).Inactive();
         art.drawMgr = draw;
         art.bgImg = paper.GetComponent<Image>();
+        art.guideImg = guide.GetComponent<Image>();
     }
 
     private static void BuildToolBar(SceneObject root, UIArt art)
@@ -90,6 +94,50 @@ public static class ArtScreenTemplate
         var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 30, Palette.TextLight, TextAlign.Left).At(-80, 0, 76, 50);
         art.sizeSb = size;
         art.sizeText = sizeLabel.GetComponent<Text>();
+
+        // The guide and the preview switch on and off at the end of the bar rows.
+        art.guideBtn = Ui.Button(bar, "guideBtn", "参考图", Palette.PanelLight, 30).FromTop(860, 146, 188, 50).GetComponent<Button>();
+        art.previewBtn = Ui.Button(bar, "previewBtn", "预览", Palette.PanelLight, 30).FromTop(860, 206, 188, 50).GetComponent<Button>();
+    }
+
+    /// <summary>
+    /// The live preview in the drawing area's top-right corner: a framed window onto the flight
+    /// game at its own scale, with two backdrop panels, the frame of a unit with what lies under
+    /// it, and two cloud frames; the frames show the drawing area's strokes. Its frame catches the
+    /// pointer, so no stroke begins under it.
+    /// </summary>
+    private static void BuildPreview(SceneObject root, UIArt art)
+    {
+        var size = ArtPreview.ViewSize;
+        const float border = 6, titleHeight = 44;
+        var a = DrawArea;
+        float w = size.X + 2 * border, h = size.Y + 2 * border + titleHeight;
+        var panel = Ui.Image(root, "previewPanel", Palette.Panel).At(a.XMax - 12 - w, a.YMax - 12 - h, w, h).Inactive();
+        Ui.Label(panel, "previewTitle", "预览", 30, Palette.TextLight, TextAlign.Left).FromTop(14, 4, w - 28, titleHeight - 4);
+        var view = Ui.Image(panel, "previewView", Palette.Backdrop, raycast: false).At(border, border, size.X, size.Y);
+        view.AddComponent<RectMask>();
+        var preview = panel.AddComponent<ArtPreview>();
+        preview.view = view.RectTransform;
+
+        var seaX = (size.X - Canvas.ReferenceWidth) / 2;
+        preview.seas = new[]
+        {
+            Ui.Image(view, "previewSea0", Palette.Backdrop, raycast: false).At(seaX, 0, Canvas.ReferenceWidth, FlightLooks.PanelLength).GetComponent<Image>()!,
+            Ui.Image(view, "previewSea1", Palette.Backdrop, raycast: false).At(seaX, FlightLooks.PanelLength, Canvas.ReferenceWidth, FlightLooks.PanelLength).GetComponent<Image>()!,
+        };
+        preview.clouds = new[] { StrokeFrame(view, "previewCloud0", art), StrokeFrame(view, "previewCloud1", art) };
+        preview.under = Ui.Image(view, "previewUnder", Color.White, raycast: false).GetComponent<Image>();
+        preview.unit = StrokeFrame(view, "previewUnit", art);
+        art.preview = preview;
+    }
+
+    /// <summary>A frame that shows the drawing area's strokes, as a picture of the drawing fills its frame in the game.</summary>
+    private static LineView StrokeFrame(SceneObject parent, string name, UIArt art)
+    {
+        var frame = Ui.Node(parent, name);
+        var view = frame.AddComponent<LineView>();
+        view.Source = art.drawMgr!.RectTransform;
+        return view;
     }
 
     /// <summary>
