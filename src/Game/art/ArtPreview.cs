@@ -27,8 +27,15 @@ public sealed class ArtPreview : Component
     public float scrolled;
     public float speed;
 
-    /// <summary>Where each cloud starts (centre, in the window's units from its bottom-left) and its width.</summary>
-    private static readonly (float X, float Y, float Width)[] CloudStarts = { (150, 250, 300), (270, 520, 420) };
+    /// <summary>
+    /// Where each cloud starts (centre, in the window's units from its bottom-left) and its width.
+    /// They are spaced so that one drifts through the window at a time: a cloud shows the whole
+    /// drawing again, and one is enough to see it on the sky.
+    /// </summary>
+    private static readonly (float X, float Y, float Width)[] CloudStarts = { (170, 250, 420), (240, 250 + CloudLoop / 2, 300) };
+
+    /// <summary>How far the sky scrolls before the clouds come round again (a third of the panels' round, so both stay in step).</summary>
+    private const float CloudLoop = 2 * FlightLooks.PanelLength / 3;
 
     /// <summary>Shows the target's look: the sky's speed and the frames its part needs.</summary>
     public void Show(TargetLook? targetLook)
@@ -91,12 +98,11 @@ public sealed class ArtPreview : Component
             }
         if (clouds == null || look == null) return;
         float height = look.Size.Y / look.Size.X;
-        float loop = ViewSize.Y + 2 * 300;
         for (int i = 0; i < clouds.Length && i < CloudStarts.Length; i++)
         {
             var (x, y0, width) = CloudStarts[i];
-            float y = y0 - scrolled % loop;
-            if (y < -300) y += loop;
+            float y = (y0 - scrolled) % CloudLoop;
+            if (y < -300) y += CloudLoop;
             Place(clouds[i].RectTransform, new Vector2(x, y), new Vector2(width, width * height));
         }
     }
