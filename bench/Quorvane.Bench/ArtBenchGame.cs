@@ -107,15 +107,11 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 Next("empty1");
                 break;
             case "empty1" when phaseFrame > EmptyFrames:
-                pointer = PaperPoint(0);
-                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                input = PressAtStart();
                 Next("stroke");
                 break;
             case "stroke":
-                var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
-                pointer = path[^1];
-                bool last = phaseFrame * SamplesPerFrame >= StrokePoints;
-                input = new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
+                input = StrokeStep(out bool last);
                 if (last) Next("undo");
                 break;
             case "undo":
@@ -135,8 +131,7 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                     Next("pstart");
                     break;
                 }
-                pointer = PaperPoint(0);
-                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                input = PressAtStart();
                 Next("stroke");
                 break;
         }
@@ -173,15 +168,11 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                     var art = Engine.SceneObject.Find("UIArt")!.GetComponent<UIArt>()!;
                     if (art.showPreview != show) art.OnClickPreview();
                 });
-                pointer = PaperPoint(0);
-                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                input = PressAtStart();
                 Next("pstroke");
                 break;
             case "pstroke":
-                var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
-                pointer = path[^1];
-                bool last = phaseFrame * SamplesPerFrame >= StrokePoints;
-                input = new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
+                input = StrokeStep(out bool last);
                 if (last) Next("pstand");
                 break;
             case "pstand" when phaseFrame > StandingFrames:
@@ -198,6 +189,22 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 break;
         }
         return false;
+    }
+
+    /// <summary>The press that begins the stroke, at its first point.</summary>
+    private Engine.InputSnapshot PressAtStart()
+    {
+        pointer = PaperPoint(0);
+        return new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+    }
+
+    /// <summary>This frame's pointer samples along the stroke; the last frame releases it.</summary>
+    private Engine.InputSnapshot StrokeStep(out bool last)
+    {
+        var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
+        pointer = path[^1];
+        last = phaseFrame * SamplesPerFrame >= StrokePoints;
+        return new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
     }
 
     private void Next(string next)
