@@ -99,27 +99,36 @@ public sealed partial class UIArt
         thumbnailLoad = StartRoutine(LoadThumbnails(paths));
     }
 
-    /// <summary>One picture a frame: decoding a full picture takes a while, and the panel is already up.</summary>
+    /// <summary>
+    /// Decodes the pictures away from the frame loop (a full picture takes tens of milliseconds)
+    /// and shows each thumbnail as soon as it and those before it are ready.
+    /// </summary>
     private IEnumerator LoadThumbnails(List<string> paths)
     {
-        for (int i = 0; i < paths.Count && historyCells != null && i < historyCells.Length; i++)
+        var loads = paths.Select(path => Task.Run(() => LoadThumbnail(path))).ToList();
+        for (int i = 0; i < loads.Count && historyCells != null && i < historyCells.Length; i++)
         {
+            yield return loads[i];
+            var (thumb, error) = loads[i].Result;
+            if (error != null) Debug.LogError(error);
             var image = historyCells[i].thumbImg;
-            Texture? picture = null;
-            try
-            {
-                picture = Texture.FromPng(File.ReadAllBytes(paths[i]));
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Debug.LogError("drawing " + paths[i] + " cannot be read: " + e.Message);
-            }
-            if (picture != null && image != null)
-            {
-                image.Sprite = Sprite.Create(Thumbnail.Of(picture, ThumbnailSide));
-                image.Owner.SetActive(true);
-            }
-            yield return Wait.NextFrame;
+            if (thumb == null || image == null) continue;
+            image.Sprite = Sprite.Create(thumb);
+            image.Owner.SetActive(true);
+        }
+    }
+
+    /// <summary>A thumbnail of the picture at <paramref name="path"/>, or the reason there is none. Runs on a worker thread.</summary>
+    private static (Texture? Thumb, string? Error) LoadThumbnail(string path)
+    {
+        try
+        {
+            var picture = Texture.FromPng(File.ReadAllBytes(path));
+            return picture != null ? (Thumbnail.Of(picture, ThumbnailSide), null) : (null, "drawing " + path + " is not a picture that decodes");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, "drawing " + path + " cannot be read: " + e.Message);
         }
     }
 

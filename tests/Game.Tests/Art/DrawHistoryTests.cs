@@ -37,9 +37,14 @@ public class DrawHistoryTests
     {
         if (!art.Screen.isSel) art.Click("selBtn");
         art.Host.Click(art.Screen.items[row].historyBtn!.Owner);
-        art.Host.Step();
-        art.Host.Step();
-        art.Host.Step();
+        // Thumbnails are decoded on worker threads and shown as they come: wait for them in real time.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!Cells(art).All(c => art.Host.IsShown(c.thumbImg!.Owner)))
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 20, "thumbnails still not shown");
+            Thread.Sleep(2);
+            art.Host.Step();
+        }
     }
 
     private static HistoryCell[] Cells(ArtScreen art) =>
