@@ -7,7 +7,8 @@ namespace Quorvane.Bench;
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art";
+    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art" +
+        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]";
 
     public static int Main(string[] args)
     {
@@ -23,6 +24,19 @@ public static class Program
                 return 0;
             case "desktop":
                 return DesktopDrawBench.Run(count ?? 600);
+            case "flight":
+                FlightHeadlessBench.Run(count ?? 30);
+                return 0;
+            case "flight-busy":
+                BusyHeadless.Run(count ?? 600);
+                return 0;
+            case "flight-desktop":
+                return args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h)
+                    ? FlightDesktopBench.Run(count ?? 600, w, h)
+                    : FlightDesktopBench.Run(count ?? 600);
+            case "triggers":
+                TriggerSweepBench.Run(count ?? 2000);
+                return 0;
             case "startup":
                 return StartupBench.Run(count ?? 5, args.Contains("--sample"));
             case "art":

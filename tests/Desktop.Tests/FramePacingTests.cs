@@ -102,4 +102,40 @@ public sealed class FramePacingTests
         }
         Assert.Equal(changed, gate.Changed(list));
     }
+
+    [Fact]
+    public void A_picture_that_moves_in_its_own_command_is_drawn_again()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quorvane-gate-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var world = new World(new WorldOptions { DataDir = dir, ScreenWidth = 540, ScreenHeight = 960 });
+            world.RunOnMainThread(() =>
+            {
+                var canvas = Canvas.CreateRoot("Canvas");
+                canvas.SetParent(world.SceneRoot, worldPositionStays: false);
+                var plane = SceneObject.CreateUI("plane", canvas);
+                plane.RectTransform!.SizeDelta = new System.Numerics.Vector2(100, 100);
+                plane.AddComponent<Image>().Color = Color.White;
+                var list = new RenderList();
+                var gate = new RedrawGate();
+                RenderListBuilder.BuildWindow(world, list);
+                gate.Remember(list);
+
+                plane.RectTransform.AnchoredPosition = new System.Numerics.Vector2(40, 0);
+                RenderListBuilder.BuildWindow(world, list);
+                Assert.True(gate.Changed(list), "a moved plane must reach the window");
+                gate.Remember(list);
+
+                RenderListBuilder.BuildWindow(world, list);
+                Assert.False(gate.Changed(list), "a still frame is not drawn again");
+                world.Dispose();
+            });
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvane.Game;
 using Quorvane.Game.Tests.Menus;
 using Quorvane.Game.Tests.Program;
@@ -18,7 +19,7 @@ public class ModuleJourneyTests
     }
 
     [Fact]
-    public void Module_one_made_on_the_plan_and_program_tabs_advances_the_campaign_to_module_two()
+    public void Module_one_made_on_the_plan_art_and_program_tabs_advances_the_campaign_to_module_two()
     {
         using var game = GameLaunch.InHub();
 
@@ -42,8 +43,19 @@ public class ModuleJourneyTests
         Assert.Equal(UIProgram.CompleteTips, program.Hint);
         Assert.Equal(1, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
 
-        // Art: the clouds' drawing saved. The art tab reports its save as finishing module 1.
-        game.Do(() => DataManager.Instance.SaveFinish(2, 1));
+        // Art: the clouds drawn across the drawing area and saved; the save finishes module 1's art.
+        var host = game.Host;
+        host.Click(host.Find("artBtn")!);
+        host.Step();
+        Assert.Equal("云朵", game.Label("titleText"));
+        Vector2 Screen(float x, float y) => Canvas.CanvasToScreen(new Vector2(x, y), host.World.ScreenWidth, host.World.ScreenHeight);
+        host.PointerDown(Screen(200, 960));
+        foreach (var x in new[] { 400f, 600f, 880f }) host.PointerMove(Screen(x, 960 + (x % 400) / 4));
+        host.PointerUp(Screen(880, 960));
+        host.Click(host.Find("saveBtn")!);
+        host.Step();
+        var clouds = Texture.FromPng(File.ReadAllBytes(Path.Combine(game.DataDir, "1001.png")))!;
+        Assert.Contains(Enumerable.Range(0, clouds.Pixels.Length / 4), i => clouds.Pixels[i * 4 + 3] > 0);
 
         Assert.Equal(2, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
         Assert.Equal(0, game.Host.Settings.GetInt(DataManager.GAME_CODE_KEY, 0));

@@ -35,15 +35,16 @@ internal sealed class RenderListDrawer : IDisposable
     {
         int width = Math.Max(1, list.Width), height = Math.Max(1, list.Height);
         device.Viewport = new Viewport(0, 0, width, height);
-        var clear = backgroundArea == null ? list.Background : Engine.Color.Black;
+        // An opaque background is a clear (far cheaper than a blended quad on a software GL),
+        // with the letterbox bars painted black around the area afterwards.
+        bool opaqueArea = backgroundArea != null && list.Background.A >= 1f;
+        var clear = backgroundArea == null || opaqueArea ? list.Background : Engine.Color.Black;
         device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ColorConvert.ToXna(clear), 1f, 0);
         Batcher.Begin(width, height);
-        if (backgroundArea is { } area && list.Background.A > 0f && list.Background != clear)
+        if (backgroundArea is { } area)
         {
-            var c = ColorConvert.ToXna(list.Background);
-            Batcher.Quad(Batcher.White,
-                Vertex(new(area.X, area.YMax), c, 0.5f, 0.5f), Vertex(new(area.XMax, area.YMax), c, 0.5f, 0.5f),
-                Vertex(new(area.XMax, area.Y), c, 0.5f, 0.5f), Vertex(new(area.X, area.Y), c, 0.5f, 0.5f));
+            if (opaqueArea) PaintBars(area, width, height);
+            else if (list.Background.A > 0f && list.Background != clear) Fill(area, ColorConvert.ToXna(list.Background));
         }
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)
@@ -66,6 +67,21 @@ internal sealed class RenderListDrawer : IDisposable
         }
         Batcher.End();
     }
+
+    /// <summary>Black over the target outside <paramref name="area"/>: the bars around a letterboxed canvas.</summary>
+    private void PaintBars(Engine.RectF area, int width, int height)
+    {
+        var black = Color.Black;
+        if (area.Y > 0) Fill(new Engine.RectF(0, 0, width, area.Y), black);
+        if (area.YMax < height) Fill(new Engine.RectF(0, area.YMax, width, height - area.YMax), black);
+        if (area.X > 0) Fill(new Engine.RectF(0, area.Y, area.X, area.Height), black);
+        if (area.XMax < width) Fill(new Engine.RectF(area.XMax, area.Y, width - area.XMax, area.Height), black);
+    }
+
+    private void Fill(Engine.RectF r, Color c) =>
+        Batcher.Quad(Batcher.White,
+            Vertex(new(r.X, r.YMax), c, 0.5f, 0.5f), Vertex(new(r.XMax, r.YMax), c, 0.5f, 0.5f),
+            Vertex(new(r.XMax, r.Y), c, 0.5f, 0.5f), Vertex(new(r.X, r.Y), c, 0.5f, 0.5f));
 
     private void DrawQuad(Engine.DrawCommand cmd)
     {

@@ -24,6 +24,12 @@ public sealed class DrawCommand
     /// <summary>Target corners of the quad: bottom-left, bottom-right, top-right, top-left of the picture.</summary>
     public Vector2[] Corners { get; init; } = Array.Empty<Vector2>();
 
+    /// <summary>
+    /// Grows each time the engine moves this command in place (a moving picture keeps its
+    /// command), so whoever remembers a frame's commands can tell a moved one from a still one.
+    /// </summary>
+    public int Revision { get; internal set; }
+
     // Text
     public string Text { get; init; } = "";
     /// <summary>Font size in target pixels.</summary>

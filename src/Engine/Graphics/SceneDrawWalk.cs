@@ -20,6 +20,8 @@ internal sealed class SceneDrawWalk
     /// <summary>Canvas units to window pixels with a top-left origin: the letterbox fit, then the flip.</summary>
     private Matrix3x2 canvasToWindow;
     private RectF screen;
+    /// <summary>The letterboxed canvas in window pixels (top-left origin); nothing for a camera's target.</summary>
+    private RectF canvasArea = new(float.MaxValue, float.MaxValue, 0, 0);
 
     /// <summary>Walks for the window: UI and every line renderer. Returns the main camera met on the way.</summary>
     internal Camera? ForWindow(World world, RenderList into, RenderListCache withCache)
@@ -28,6 +30,8 @@ internal sealed class SceneDrawWalk
         canvasScale = Canvas.ScaleFor(into.Width, into.Height);
         var offset = Canvas.OffsetFor(into.Width, into.Height);
         canvasToWindow = new Matrix3x2(canvasScale, 0, 0, -canvasScale, offset.X, into.Height - offset.Y);
+        canvasArea = new RectF(offset.X, into.Height - offset.Y - Canvas.ReferenceHeight * canvasScale,
+            Canvas.ReferenceWidth * canvasScale, Canvas.ReferenceHeight * canvasScale);
         Visit(world.SceneRoot, default, null, underCanvas: false);
         return mainCamera;
     }
@@ -41,6 +45,7 @@ internal sealed class SceneDrawWalk
 
     private void Begin(RenderList into, RenderListCache withCache, Camera? camera)
     {
+        canvasArea = new RectF(float.MaxValue, float.MaxValue, 0, 0);
         list = into;
         cache = withCache;
         layerCamera = camera;
@@ -122,8 +127,17 @@ internal sealed class SceneDrawWalk
         var entry = cache.EntryFor(image);
         var texture = sprite?.Texture;
         var source = sprite?.Rect ?? default;
-        if (entry.Command is not { Kind: DrawKind.Quad } old || !Same(old.Color, color) || !Same(old.Clip, clip)
-            || old.Texture != texture || !Same(old.Source, source) || !SameCorners(old.Corners))
+        if (entry.Command is { Kind: DrawKind.Quad } moved && Same(moved.Color, color) && Same(moved.Clip, clip)
+            && moved.Texture == texture && Same(moved.Source, source) && moved.Corners.Length == 4)
+        {
+            // Only the place changed (or nothing): the command is this drawable's own, so it moves in place.
+            if (!SameCorners(moved.Corners))
+            {
+                corners.CopyTo(moved.Corners, 0);
+                moved.Revision++;
+            }
+        }
+        else
         {
             entry.Command = new DrawCommand
             {
@@ -135,7 +149,43 @@ internal sealed class SceneDrawWalk
                 Corners = (Vector2[])corners.Clone(),
             };
         }
+        // A large plain opaque panel hides the pictures drawn before it inside it: they are dropped,
+        // which spares a software renderer the pixels (screens stack panels on backgrounds).
+        if (texture == null && color.A >= 1f && clip == null && IsLargeAxisAligned(bounds)) DropPicturesInside(bounds);
         list.Commands.Add(entry.Command);
+    }
+
+    private bool IsLargeAxisAligned(RectF bounds) =>
+        corners[0].Y == corners[1].Y && corners[1].X == corners[2].X
+        && bounds.Width * bounds.Height >= 0.25f * canvasArea.Width * canvasArea.Height;
+
+    /// <summary>Removes the quads lying wholly inside <paramref name="cover"/>; texts and lines stay, and lines keep their places among what stays.</summary>
+    private void DropPicturesInside(RectF cover)
+    {
+        var commands = list.Commands;
+        var pending = cache.PendingLines;
+        int kept = 0, line = 0;
+        for (int i = 0; i < commands.Count; i++)
+        {
+            // Lines waiting to go before command i go before whatever it becomes in the shorter list.
+            for (; line < pending.Count && pending[line].Place <= i; line++) pending[line] = pending[line] with { Place = kept };
+            var c = commands[i];
+            if (c.Kind == DrawKind.Quad && Inside(c.Corners, cover)) continue;
+            commands[kept++] = c;
+        }
+        for (; line < pending.Count; line++) pending[line] = pending[line] with { Place = kept };
+        commands.RemoveRange(kept, commands.Count - kept);
+    }
+
+    private static bool Inside(Vector2[] quad, RectF cover)
+    {
+        if (quad.Length < 4) return false;
+        for (int i = 0; i < 4; i++)
+        {
+            var p = quad[i];
+            if (p.X < cover.X - 0.5f || p.X > cover.XMax + 0.5f || p.Y < cover.Y - 0.5f || p.Y > cover.YMax + 0.5f) return false;
+        }
+        return true;
     }
 
     private void AddText(Text text, in UiFrame frame, RectF? clip)

@@ -1,77 +1,182 @@
 namespace Quorvane.Engine;
 
 /// <summary>
-/// Finds trigger contacts once per fixed step: sort and sweep on x over the live colliders, then
-/// an enter event for each pair that overlaps now and did not in the previous step.
+/// Finds trigger contacts once per fixed step: sort and sweep over the live colliders along the
+/// axis on which their centres spread more (shots fly in columns, so x alone piles them up),
+/// skipping pairs of layers the mask keeps apart; then an enter event for each pair that overlaps
+/// now and did not in the previous step. Colliders of objects marked for removal take part in no
+/// further contact. Adding and removing a collider costs O(1) and allocates nothing.
 /// </summary>
 public sealed class TriggerWorld
 {
+    public const int LayerCount = 32;
+
     private readonly List<Collider> colliders = new();
-    private HashSet<(int, int)> touching = new();
-    private HashSet<(int, int)> next = new();
-    private readonly List<(Collider Collider, RectF Bounds)> sweep = new();
+    private readonly int[] layerMasks = new int[LayerCount];
+    private HashSet<long> touching = new();
+    private HashSet<long> next = new();
+    private readonly List<Box> sweep = new();
     private readonly List<(Collider A, Collider B)> entered = new();
     private readonly List<(Collider A, Collider B)> overlapping = new();
+    private int nextContactKey;
+    private long[] order = Array.Empty<long>();
+
+    public TriggerWorld() => Array.Fill(layerMasks, -1);
 
     public int Count => colliders.Count;
 
+    /// <summary>Whether colliders on layers <paramref name="a"/> and <paramref name="b"/> meet (both ways).</summary>
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        if (collide)
+        {
+            layerMasks[a] |= 1 << b;
+            layerMasks[b] |= 1 << a;
+        }
+        else
+        {
+            layerMasks[a] &= ~(1 << b);
+            layerMasks[b] &= ~(1 << a);
+        }
+    }
+
+    public bool LayersCollide(int a, int b) => (uint)a < LayerCount && (uint)b < LayerCount && (layerMasks[a] & (1 << b)) != 0;
+
+    private static void CheckLayer(int layer)
+    {
+        if ((uint)layer >= LayerCount) throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+    }
+
     internal void Add(Collider c)
     {
-        if (!colliders.Contains(c)) colliders.Add(c);
+        if (c.Slot >= 0) return;
+        c.Slot = colliders.Count;
+        c.ContactKey = ++nextContactKey;
+        colliders.Add(c);
     }
 
     internal void Remove(Collider c)
     {
-        colliders.Remove(c);
-        // It left whatever it touched: coming back, even before the next step, is a new entry.
-        int id = c.Id;
-        touching.RemoveWhere(pair => pair.Item1 == id || pair.Item2 == id);
+        int slot = c.Slot;
+        if (slot < 0 || slot >= colliders.Count || colliders[slot] != c) return;
+        var last = colliders[^1];
+        colliders[slot] = last;
+        last.Slot = slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        c.Slot = -1;
+        // Its old contacts carry its old key, so coming back, even before the next step, is a new entry.
     }
 
-    private static readonly Comparison<(Collider Collider, RectF Bounds)> ByLeftEdge = (a, b) => a.Bounds.X.CompareTo(b.Bounds.X);
+    /// <summary>A collider's box for one step, with its layer (-1 matches every layer).</summary>
+    internal readonly record struct Box(Collider Collider, RectF Bounds, int Layer, int Key);
 
-    /// <summary>Pairs of colliders whose boxes overlap, each pair once (smaller id first).</summary>
+    /// <summary>Pairs of colliders whose boxes overlap, each pair once (smaller id first), ignoring layers.</summary>
     public static List<(Collider A, Collider B)> OverlappingPairs(IReadOnlyList<(Collider Collider, RectF Bounds)> boxes)
     {
-        var sorted = new List<(Collider Collider, RectF Bounds)>(boxes);
+        var sorted = new List<Box>(boxes.Count);
+        foreach (var (c, b) in boxes) sorted.Add(new Box(c, b, -1, c.Id));
         var pairs = new List<(Collider A, Collider B)>();
-        SortAndSweep(sorted, pairs);
+        var order = Array.Empty<long>();
+        SortAndSweep(sorted, pairs, null, ref order);
         return pairs;
     }
 
-    /// <summary>Sorts the boxes by their left edge (in place) and adds every overlapping pair to <paramref name="pairs"/>.</summary>
-    private static void SortAndSweep(List<(Collider Collider, RectF Bounds)> boxes, List<(Collider A, Collider B)> pairs)
+    /// <summary>Pairs of colliders whose boxes overlap and whose layers this world lets meet, each pair once (smaller id first).</summary>
+    public List<(Collider A, Collider B)> OverlappingPairs(IReadOnlyList<(Collider Collider, RectF Bounds, int Layer)> boxes)
     {
-        boxes.Sort(ByLeftEdge);
-        for (int i = 0; i < boxes.Count; i++)
+        var sorted = new List<Box>(boxes.Count);
+        foreach (var (c, b, layer) in boxes) sorted.Add(new Box(c, b, (uint)layer < LayerCount ? layer : -1, c.Id));
+        var pairs = new List<(Collider A, Collider B)>();
+        SortAndSweep(sorted, pairs, layerMasks, ref order);
+        return pairs;
+    }
+
+    /// <summary>True when the centres spread more along y than along x.</summary>
+    internal static bool SpreadsMoreAlongY(List<Box> boxes)
+    {
+        int n = boxes.Count;
+        if (n < 2) return false;
+        double sx = 0, sy = 0, sxx = 0, syy = 0;
+        for (int i = 0; i < n; i++)
         {
-            var (ci, bi) = boxes[i];
-            for (int j = i + 1; j < boxes.Count && boxes[j].Bounds.X < bi.XMax; j++)
+            var b = boxes[i].Bounds;
+            double x = b.X + b.Width * 0.5, y = b.Y + b.Height * 0.5;
+            sx += x;
+            sy += y;
+            sxx += x * x;
+            syy += y * y;
+        }
+        return syy - sy * sy / n > sxx - sx * sx / n;
+    }
+
+    /// <summary>A float's bits as an integer that sorts in the same order as the float.</summary>
+    private static int Sortable(float f)
+    {
+        int bits = BitConverter.SingleToInt32Bits(f);
+        return bits ^ ((bits >> 31) & 0x7FFFFFFF);
+    }
+
+    /// <summary>
+    /// Orders the boxes by their lower edge on the axis of larger spread (ties in list order) and
+    /// adds every overlapping pair the mask allows to <paramref name="pairs"/>, smaller key first.
+    /// The order is sorted as plain numbers (edge and index in one long), into a reused buffer.
+    /// </summary>
+    private static void SortAndSweep(List<Box> boxes, List<(Collider A, Collider B)> pairs, int[]? masks, ref long[] order)
+    {
+        int n = boxes.Count;
+        if (order.Length < n) order = new long[Math.Max(n, order.Length * 2)];
+        bool alongY = SpreadsMoreAlongY(boxes);
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(boxes);
+        for (int i = 0; i < n; i++)
+        {
+            var b = span[i].Bounds;
+            order[i] = ((long)Sortable(alongY ? b.Y : b.X) << 32) | (uint)i;
+        }
+        Array.Sort(order, 0, n);
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var bi = ref span[(int)order[i]];
+            float end = alongY ? bi.Bounds.YMax : bi.Bounds.XMax;
+            int mask = masks == null || bi.Layer < 0 ? -1 : masks[bi.Layer];
+            for (int j = i + 1; j < n; j++)
             {
-                var (cj, bj) = boxes[j];
-                if (bi.Overlaps(bj)) pairs.Add(ci.Id < cj.Id ? (ci, cj) : (cj, ci));
+                ref readonly var bj = ref span[(int)order[j]];
+                if ((alongY ? bj.Bounds.Y : bj.Bounds.X) >= end) break;
+                if (bj.Layer >= 0 && (mask & (1 << bj.Layer)) == 0) continue;
+                if (bi.Bounds.Overlaps(bj.Bounds)) pairs.Add(bi.Key < bj.Key ? (bi.Collider, bj.Collider) : (bj.Collider, bi.Collider));
             }
         }
     }
 
+    private static long PairKey(Collider a, Collider b) => ((long)a.ContactKey << 32) | (uint)b.ContactKey;
+
     internal void Step(SceneObject root)
     {
         sweep.Clear();
-        foreach (var c in colliders)
-            if (c.IsLive) sweep.Add((c, c.WorldBounds()));
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsLive || c.Owner.IsDestroyPending) continue;
+            int layer = c.Owner.Layer;
+            sweep.Add(new Box(c, c.WorldBounds(), (uint)layer < LayerCount ? layer : -1, c.ContactKey));
+        }
         next.Clear();
         entered.Clear();
         overlapping.Clear();
-        SortAndSweep(sweep, overlapping);
+        SortAndSweep(sweep, overlapping, layerMasks, ref order);
         foreach (var (a, b) in overlapping)
         {
-            var key = (a.Id, b.Id);
+            var key = PairKey(a, b);
             next.Add(key);
             if (!touching.Contains(key)) entered.Add((a, b));
         }
         (touching, next) = (next, touching);
         foreach (var (a, b) in entered)
         {
+            // A contact handled earlier in this step may have removed one of the two: it takes part in no more.
+            if (a.Owner.IsDestroyPending || b.Owner.IsDestroyPending) continue;
             Notify(a, b);
             Notify(b, a);
         }
@@ -80,8 +185,10 @@ public sealed class TriggerWorld
     private static void Notify(Collider self, Collider other)
     {
         if (!self.Owner.IsLive) return;
-        foreach (var c in self.Owner.Components.ToArray())
+        var components = self.Owner.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsLive) continue;
             try
             {

@@ -13,6 +13,7 @@ public abstract class Component
     private bool awoken;
     private bool enabledNotified;
     private bool destroyed;
+    private bool enabledSelf = true;
     private SceneObject? owner;
 
     /// <summary>
@@ -33,12 +34,37 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
+    /// <summary>Waiting in the world's list of components to start.</summary>
+    internal bool StartQueued { get; set; }
+
     internal bool HasAwoken => awoken;
+
+    /// <summary>Tweens of this component not yet removed (so stopping them costs nothing when there are none).</summary>
+    internal int RunningTweens { get; set; }
 
     /// <summary>True while the component receives per-frame notifications.</summary>
     public bool IsLive => !destroyed && enabledNotified;
 
     public bool IsDestroyed => destroyed;
+
+    /// <summary>
+    /// The component's own switch (its object stays as it is). A disabled component gets no
+    /// notifications and its routines and tweens stop, as when its object is deactivated; a
+    /// disabled picture is neither drawn nor caught by the pointer. Enabling it again on a live
+    /// object enables it at once.
+    /// </summary>
+    public bool Enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            if (owner == null || destroyed) return;
+            if (value && owner.IsLive) GoLive();
+            else if (!value) GoDormant();
+        }
+    }
 
     /// <summary>
     /// Routines may run: awake, not destroyed, and the object live. True already inside Awake
@@ -74,6 +100,24 @@ public abstract class Component
         return World.Current.Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts the component's own routine named <paramref name="methodName"/> (a method without
+    /// parameters returning an iterator, public or not), as an event bound in a template would.
+    /// An unknown name is logged and starts nothing.
+    /// </summary>
+    public RoutineHandle StartRoutine(string methodName)
+    {
+        var method = GetType().GetMethod(methodName,
+            System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+            Type.EmptyTypes);
+        if (method == null || !typeof(IEnumerator).IsAssignableFrom(method.ReturnType))
+        {
+            Debug.LogError("routine " + methodName + " not started: " + GetType().Name + " has no such routine");
+            return RoutineHandle.Finished;
+        }
+        return StartRoutine((IEnumerator)method.Invoke(this, null)!);
+    }
+
     public void StopRoutine(RoutineHandle? handle) => handle?.Stop();
 
     public void StopAllRoutines() => World.CurrentOrNull?.Routines.StopAll(this);
@@ -94,9 +138,11 @@ public abstract class Component
             world.Guard(this, "Awake", Awake);
             if (!Owner.IsLive || destroyed) return;
         }
+        if (!enabledSelf) return;
         if (!enabledNotified)
         {
             enabledNotified = true;
+            world.HierarchyChanged();
             world.Guard(this, "OnEnable", OnEnable);
         }
         if (!Started) world.QueueStart(this);
@@ -107,7 +153,9 @@ public abstract class Component
         if (!enabledNotified) return;
         enabledNotified = false;
         var world = World.Current;
+        world.HierarchyChanged();
         world.Routines.StopAll(this);
+        world.Tweens.StopAll(this);
         world.Guard(this, "OnDisable", OnDisable);
     }
 

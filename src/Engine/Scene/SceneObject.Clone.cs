@@ -41,6 +41,7 @@ public sealed partial class SceneObject
         {
             var cc = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
             cc.AttachTo(copy);
+            cc.Enabled = c.Enabled;
             copy.components.Add(cc);
             map[c] = cc;
         }

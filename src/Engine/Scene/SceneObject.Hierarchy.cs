@@ -49,6 +49,7 @@ public sealed partial class SceneObject
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Add(this);
+        World.CurrentOrNull?.HierarchyChanged();
     }
 
     /// <summary>
@@ -65,6 +66,7 @@ public sealed partial class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        World.CurrentOrNull?.HierarchyChanged();
         if (worldPositionStays)
         {
             var parentScale = newParent?.Transform.LossyScale ?? Vector3.One;
@@ -103,6 +105,7 @@ public sealed partial class SceneObject
         bool should = !finalized && activeSelf && (parent == null ? this == World.CurrentOrNull?.SceneRoot : parent.live);
         if (should == live) return;
         live = should;
+        World.CurrentOrNull?.HierarchyChanged();
         if (should)
         {
             foreach (var c in components.ToArray())

@@ -59,6 +59,7 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         components.Add(component);
+        World.CurrentOrNull?.HierarchyChanged();
         if (IsLive) component.GoLive();
         return component;
     }
@@ -98,7 +99,11 @@ public sealed partial class SceneObject
         foreach (var child in children) child.CollectComponents(list, includeInactive);
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        World.CurrentOrNull?.HierarchyChanged();
+    }
 
     /// <summary>Marks the object for removal at the end of the current frame.</summary>
     public static void Destroy(SceneObject? obj)
@@ -117,6 +122,7 @@ public sealed partial class SceneObject
         NotifyDestroyed();
         parent?.children.Remove(this);
         parent = null;
+        World.CurrentOrNull?.HierarchyChanged();
     }
 
     private void NotifyDestroyed()

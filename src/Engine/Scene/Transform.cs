@@ -32,22 +32,76 @@ public class Transform
     {
         get
         {
-            var p = LocalPosition;
-            return Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
-                * Matrix3x2.CreateTranslation(p.X, p.Y);
+            var parent = Parent;
+            var parentSize = Vector2.Zero;
+            if (parent != null) parent.WorldAndSize(out parentSize);
+            return LocalMatrixIn(parent, parentSize, out _);
         }
     }
 
     /// <summary>Local space to world space (canvas space for UI elements under a canvas).</summary>
-    public Matrix3x2 WorldMatrix
+    public Matrix3x2 WorldMatrix => WorldAndSize(out _);
+
+    /// <summary>
+    /// The world matrix and the layout size, worked out once from the root down, so an object
+    /// deep in the tree costs one step per level (a layout rectangle needs its parent's size).
+    /// </summary>
+    internal Matrix3x2 WorldAndSize(out Vector2 size)
     {
-        get
-        {
-            var m = LocalMatrix;
-            for (var t = Parent; t != null; t = t.Parent) m *= t.LocalMatrix;
-            return m;
-        }
+        var parent = Parent;
+        if (parent == null) return LocalMatrixIn(null, Vector2.Zero, out size);
+        var parentWorld = parent.WorldAndSize(out var parentSize);
+        return LocalMatrixIn(parent, parentSize, out size) * parentWorld;
+    }
+
+    /// <summary>This object's local matrix and layout size, given its parent and the parent's layout size.</summary>
+    internal virtual Matrix3x2 LocalMatrixIn(Transform? parent, Vector2 parentSize, out Vector2 size)
+    {
+        size = Vector2.Zero;
+        return Compose(new Vector2(localPosition.X, localPosition.Y));
+    }
+
+    /// <summary>Scale, then rotation (degrees), then translation to <paramref name="position"/>.</summary>
+    private protected Matrix3x2 Compose(Vector2 position)
+    {
+        var scale = LocalScale;
+        if (LocalRotation == 0) return new Matrix3x2(scale.X, 0, 0, scale.Y, position.X, position.Y);
+        return Matrix3x2.CreateScale(scale.X, scale.Y)
+            * Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f)
+            * Matrix3x2.CreateTranslation(position.X, position.Y);
+    }
+
+    /// <summary>
+    /// Moves the object <paramref name="distance"/> world units along one of its own axes (up is
+    /// (0, 1) in its own space), whatever the rotation and scale of it and its parents.
+    /// </summary>
+    public void MoveAlong(Vector2 ownAxis, float distance)
+    {
+        if (distance == 0) return;
+        var parent = Parent;
+        var parentWorld = Matrix3x2.Identity;
+        var parentSize = Vector2.Zero;
+        if (parent != null) parentWorld = parent.WorldAndSize(out parentSize);
+        var inParent = Vector2.TransformNormal(ownAxis, LocalMatrixIn(parent, parentSize, out _));
+        float length = Vector2.TransformNormal(inParent, parentWorld).Length();
+        if (length <= 0 || !float.IsFinite(length)) return;
+        Offset(inParent * (distance / length));
+    }
+
+    /// <summary>Shifts the local position by <paramref name="delta"/> in the parent's space.</summary>
+    internal virtual void Offset(Vector2 delta) => localPosition += new Vector3(delta, 0);
+
+    /// <summary>The local z alone (cheap: no layout).</summary>
+    internal virtual float LocalZ => localPosition.Z;
+
+    /// <summary>Sets the local position given the parent and its layout size.</summary>
+    internal virtual void SetLocalPositionIn(Transform? parent, Vector2 parentSize, Vector3 value) => localPosition = value;
+
+    private float WorldZ()
+    {
+        float z = 0;
+        for (var t = this; t != null; t = t.Parent) z += t.LocalZ;
+        return z;
     }
 
     /// <summary>World position; z is the sum of the local z values up the chain.</summary>
@@ -55,22 +109,21 @@ public class Transform
     {
         get
         {
-            var xy = Vector2.Transform(Vector2.Zero, WorldMatrix);
-            float z = 0;
-            for (var t = this; t != null; t = t.Parent) z += t.LocalPosition.Z;
-            return new Vector3(xy, z);
+            var m = WorldMatrix;
+            return new Vector3(m.M31, m.M32, WorldZ());
         }
         set
         {
             var parent = Parent;
             if (parent == null)
             {
-                LocalPosition = value;
+                SetLocalPositionIn(null, Vector2.Zero, value);
                 return;
             }
-            Matrix3x2.Invert(parent.WorldMatrix, out var inv);
+            var parentWorld = parent.WorldAndSize(out var parentSize);
+            Matrix3x2.Invert(parentWorld, out var inv);
             var xy = Vector2.Transform(new Vector2(value.X, value.Y), inv);
-            LocalPosition = new Vector3(xy, value.Z - parent.Position.Z);
+            SetLocalPositionIn(parent, parentSize, new Vector3(xy, value.Z - parent.WorldZ()));
         }
     }
 

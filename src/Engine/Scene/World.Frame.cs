@@ -59,6 +59,7 @@ public sealed partial class World
             pendingStart.Clear();
             foreach (var c in batch)
             {
+                c.StartQueued = false;
                 if (c.Started || !c.IsLive) continue;
                 c.Started = true;
                 Guard(c, "Start", c.Start);
@@ -69,27 +70,47 @@ public sealed partial class World
     private static readonly Action<Component> CallUpdate = c => c.Update();
     private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
 
+    /// <summary>
+    /// Calls <paramref name="call"/> on every started, live component that has that notification,
+    /// in hierarchy order. The walk's list is gathered again only when the scene changed since the
+    /// last walk (so the fixed steps of one frame share it); objects made or moved by the calls wait
+    /// for the next walk.
+    /// </summary>
     private void ForEachLive(Action<Component> call, string what)
     {
-        liveScratch.Clear();
-        SceneRoot.CollectLive(liveScratch);
-        // The list is this walk's own snapshot: objects made or moved by the calls wait for the next walk.
-        for (int k = 0; k < liveScratch.Count; k++)
+        if (walkVersion != HierarchyVersion) GatherWalk();
+        var list = call == CallFixedUpdate ? fixedCalls : updateCalls;
+        for (int k = 0; k < list.Count; k++)
         {
-            var obj = liveScratch[k];
+            var c = list[k];
+            if (!c.Started || !c.IsLive) continue;
+            try
+            {
+                call(c);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, c.GetType().Name + "." + what + " on " + c.Name);
+            }
+        }
+    }
+
+    private void GatherWalk()
+    {
+        walkVersion = HierarchyVersion;
+        liveScratch.Clear();
+        fixedCalls.Clear();
+        updateCalls.Clear();
+        SceneRoot.CollectLive(liveScratch);
+        foreach (var obj in liveScratch)
+        {
             var comps = obj.Components;
             for (int i = 0; i < comps.Count; i++)
             {
                 var c = comps[i];
-                if (!c.Started || !c.IsLive) continue;
-                try
-                {
-                    call(c);
-                }
-                catch (Exception e)
-                {
-                    Debug.LogException(e, c.GetType().Name + "." + what + " on " + c.Name);
-                }
+                var (fixedStep, frame) = Notifications.Of(c.GetType());
+                if (fixedStep) fixedCalls.Add(c);
+                if (frame) updateCalls.Add(c);
             }
         }
     }

@@ -12,6 +12,9 @@ public sealed partial class World : IDisposable
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<SceneObject> liveScratch = new();
+    private readonly List<Component> fixedCalls = new();
+    private readonly List<Component> updateCalls = new();
+    private int walkVersion = -1;
     private double fixedAccumulator;
     private bool disposed;
 
@@ -110,10 +113,18 @@ public sealed partial class World : IDisposable
 
     internal void QueueStart(Component component)
     {
-        if (!pendingStart.Contains(component)) pendingStart.Add(component);
+        // A flag, not a search of the list: a burst of new objects (a thousand explosions) stays linear.
+        if (component.StartQueued) return;
+        component.StartQueued = true;
+        pendingStart.Add(component);
     }
 
     internal void QueueDestroy(SceneObject obj) => pendingDestroy.Add(obj);
+
+    /// <summary>Grows whenever the live tree or its components change (what the frame's walks visit).</summary>
+    internal int HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
 
     /// <summary>Saves the settings store and closes the log file.</summary>
     public void Dispose()

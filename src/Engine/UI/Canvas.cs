@@ -69,4 +69,19 @@ public sealed class Canvas : Component
 
     public static Vector2 ScreenToCanvas(Vector2 screen, int screenWidth, int screenHeight) =>
         (screen - OffsetFor(screenWidth, screenHeight)) / ScaleFor(screenWidth, screenHeight);
+
+    /// <summary>
+    /// A screen point (pixels, bottom-left origin) as a point in <paramref name="rect"/>'s own space
+    /// (origin at its pivot). Fails when the screen has no size or the rectangle cannot be inverted.
+    /// </summary>
+    public static bool TryScreenToLocal(RectTransform rect, Vector2 screen, int screenWidth, int screenHeight, out Vector2 local)
+    {
+        local = default;
+        if (screenWidth <= 0 || screenHeight <= 0) return false;
+        var canvasPoint = ScreenToCanvas(screen, screenWidth, screenHeight);
+        if (!float.IsFinite(canvasPoint.X) || !float.IsFinite(canvasPoint.Y)) return false;
+        if (!Matrix3x2.Invert(rect.WorldMatrix, out var inverse)) return false;
+        local = Vector2.Transform(canvasPoint, inverse);
+        return float.IsFinite(local.X) && float.IsFinite(local.Y);
+    }
 }

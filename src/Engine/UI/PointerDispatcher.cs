@@ -164,26 +164,48 @@ public sealed class PointerDispatcher
         var canvasPoint = Canvas.ScreenToCanvas(screen, world.ScreenWidth, world.ScreenHeight);
         SceneObject? top = null;
         foreach (var root in world.SceneRoot.Children)
-            if (root.IsLive && root.GetComponent<Canvas>() != null) Walk(root, canvasPoint, ref top);
+            if (root.IsLive && root.GetComponent<Canvas>() != null)
+            {
+                var rootWorld = root.Transform.WorldAndSize(out var rootSize);
+                Walk(root, rootWorld, rootSize, canvasPoint, ref top);
+            }
         return top;
     }
 
-    private static void Walk(SceneObject obj, Vector2 p, ref SceneObject? top)
+    /// <summary>
+    /// Visits the live tree in drawing order; each element's placement comes from its parent's,
+    /// so the walk costs the same per element however deep it sits.
+    /// </summary>
+    private static void Walk(SceneObject obj, Matrix3x2 worldMatrix, Vector2 size, Vector2 p, ref SceneObject? top)
     {
         if (!obj.IsLive) return;
         var rt = obj.RectTransform;
         if (rt != null)
         {
-            bool inside = Contains(rt, p);
+            bool inside = Matrix3x2.Invert(worldMatrix, out var inverse)
+                && new RectF(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y).Contains(Vector2.Transform(p, inverse));
             if (obj.GetComponent<RectMask>() is { IsLive: true } && !inside) return;
-            if (inside && obj.GetComponent<Graphic>() is { RaycastTarget: true, IsLive: true }) top = obj;
+            if (inside && CatchesPointer(obj)) top = obj;
         }
-        foreach (var child in obj.Children) Walk(child, p, ref top);
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.IsLive) continue;
+            var childWorld = child.Transform.LocalMatrixIn(obj.Transform, size, out var childSize) * worldMatrix;
+            Walk(child, childWorld, childSize, p, ref top);
+        }
     }
 
-    private static bool Contains(RectTransform rt, Vector2 canvasPoint)
+    /// <summary>
+    /// A live picture or label that is a raycast target: only such graphics catch the pointer, so
+    /// pictures that are not targets (shots, effects, backdrops) let it through to what lies below.
+    /// </summary>
+    private static bool CatchesPointer(SceneObject obj)
     {
-        if (!Matrix3x2.Invert(rt.WorldMatrix, out var inv)) return false;
-        return rt.Rect.Contains(Vector2.Transform(canvasPoint, inv));
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true, IsLive: true }) return true;
+        return false;
     }
 }

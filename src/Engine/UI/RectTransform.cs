@@ -50,6 +50,43 @@ public sealed class RectTransform : Transform
         return parent == null ? Vector2.Zero : RectLayout.AnchorReference(parent.Size, parent.Pivot, AnchorMin, AnchorMax, Pivot);
     }
 
+    internal override Matrix3x2 LocalMatrixIn(Transform? parent, Vector2 parentSize, out Vector2 size)
+    {
+        var position = AnchoredPosition;
+        if (parent is RectTransform parentRect)
+        {
+            size = RectLayout.Size(parentSize, AnchorMin, AnchorMax, SizeDelta);
+            position += RectLayout.AnchorReference(parentSize, parentRect.Pivot, AnchorMin, AnchorMax, Pivot);
+        }
+        else size = SizeDelta;
+        return Compose(position);
+    }
+
+    internal override float LocalZ => localZ;
+
+    internal override void Offset(Vector2 delta) => AnchoredPosition += delta;
+
+    /// <summary>Bounding rectangle of the element in its parent's local space (origin at the parent's pivot).</summary>
+    public RectF RectInParent()
+    {
+        var m = LocalMatrixIn(Parent, ParentRect?.Size ?? Vector2.Zero, out var size);
+        var min = -Pivot * size;
+        var a = Vector2.Transform(min, m);
+        var b = Vector2.Transform(min + new Vector2(size.X, 0), m);
+        var c = Vector2.Transform(min + size, m);
+        var d = Vector2.Transform(min + new Vector2(0, size.Y), m);
+        return RectF.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    internal override void SetLocalPositionIn(Transform? parent, Vector2 parentSize, Vector3 value)
+    {
+        var xy = new Vector2(value.X, value.Y);
+        if (parent is RectTransform parentRect)
+            xy -= RectLayout.AnchorReference(parentSize, parentRect.Pivot, AnchorMin, AnchorMax, Pivot);
+        AnchoredPosition = xy;
+        localZ = value.Z;
+    }
+
     public override Vector3 LocalPosition
     {
         get

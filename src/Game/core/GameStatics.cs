@@ -17,5 +17,9 @@ public static class GameStatics
         SdkManager.ResetStatics();
         AdManager.ResetStatics();
         DeploySettings.ResetStatics();
+        SceneManager.ResetStatics();
+        MyPlane.ResetStatics();
+        EnemyManager.ResetStatics();
+        BossManager.ResetStatics();
     }
 }

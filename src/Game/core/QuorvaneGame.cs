@@ -11,7 +11,11 @@ public sealed class QuorvaneGame : IGameDefinition
         GameStatics.ResetAll();
     }
 
-    public void Register(World world) => Templates.RegisterAll(world.Resources);
+    public void Register(World world)
+    {
+        Templates.RegisterAll(world.Resources);
+        FlightLayers.Configure(world.Triggers);
+    }
 
     public void BuildMainScene(World world) => MainScene.Build(world);
 }

@@ -1,6 +1,40 @@
 namespace Quorvane.Game;
 
-/// <summary>The screen of the run launcher.</summary>
+/// <summary>
+/// The run launcher: a normal run built from the player's own work, or, after a rewarded video, a
+/// demonstration run of the finished game. Either opens the game overlay.
+/// </summary>
 public sealed class UIRun : UIBase
 {
+    [TemplateField] public Button? startBtn;
+    [TemplateField] public Button? demoBtn;
+
+    protected override void Start()
+    {
+        startBtn?.OnClick.AddListener(StartRun);
+        demoBtn?.OnClick.AddListener(DemoRun);
+    }
+
+    public void StartRun()
+    {
+        SetDemo(false);
+        UIManager.Instance!.CreateUI(UI.UI_GAME);
+    }
+
+    public void DemoRun() => AdManager.Instance.PlayRewardVideoAd(OnDemoVideo);
+
+    private static void OnDemoVideo(bool rewarded)
+    {
+        if (!rewarded) return;
+        SetDemo(true);
+        UIManager.Instance?.CreateUI(UI.UI_GAME);
+    }
+
+    private static void SetDemo(bool demo)
+    {
+        SceneManager.isDemo = demo;
+        MyPlane.isDemo = demo;
+        EnemyManager.isDemo = demo;
+        BossManager.isDemo = demo;
+    }
 }

@@ -10,7 +10,8 @@ public static class ScreenTemplates
         resources.RegisterTemplate("UIPrefab/UIPlan", PlanScreenTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIArt", ArtScreenTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIProgram", ProgramScreenTemplate.Build);
-        resources.RegisterTemplate("UIPrefab/UIRun", () => WorkScreenTemplate.Build<UIRun>("UIRun", "试飞", "在这里开始一局你做出的飞机大战。"));
+        resources.RegisterTemplate("UIPrefab/UIRun", RunLauncherTemplate.Build);
         resources.RegisterTemplate("UIPrefab/UIGame", GameOverlayTemplate.Build);
+        resources.RegisterTemplate(Bomb.TemplatePath, BombTemplate.Build);
     }
 }

@@ -9,9 +9,6 @@ namespace Quorvane.Engine.Tests.Graphics;
 /// </summary>
 public class RenderListBuildCostTests
 {
-    /// <summary>A moved image gets one new command and its corners (about 190 bytes); half as much again is waste.</summary>
-    private const int MovingBytesPerImage = 300;
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -36,7 +33,7 @@ public class RenderListBuildCostTests
         int frame = 0;
         void Build()
         {
-            // Moving every group moves every image: no command can be reused.
+            // Moving every group moves every image: every command must follow.
             if (allMoving) foreach (var g in groups) g.AnchoredPosition = new Vector2(0, ++frame % 100);
             RenderListBuilder.BuildWindow(w.World, list);
         }
@@ -51,7 +48,7 @@ public class RenderListBuildCostTests
             Build();
             allocated = Math.Max(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        if (allMoving) Assert.True(allocated < 2000 * MovingBytesPerImage, $"a moving rebuild allocated {allocated} bytes");
-        else Assert.True(allocated < 1024, $"a steady rebuild allocated {allocated} bytes");
+        // A moved picture keeps its command, moved in place: neither a steady nor a moving scene makes garbage.
+        Assert.True(allocated < 1024, $"a {(allMoving ? "moving" : "steady")} rebuild allocated {allocated} bytes");
     }
 }

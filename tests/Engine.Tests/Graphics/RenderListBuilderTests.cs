@@ -252,13 +252,18 @@ public class RenderListBuilderTests
         var list = new RenderList();
         RenderListBuilder.BuildWindow(w.World, list);
         var first = list.Commands.ToArray();
+        var movingCorner = first[1].Corners[0];
 
         moving.RectTransform!.AnchoredPosition = new Vector2(100, 0);
         fading.Color = Blue.WithAlpha(0.5f);
         RenderListBuilder.BuildWindow(w.World, list);
 
         Assert.Same(first[0], list.Commands[0]);
-        Assert.Equal(first[1].Corners[0] + new Vector2(50, 0), list.Commands[1].Corners[0]);
+        // A moved picture keeps its command, moved in place: moving allocates nothing.
+        Assert.Same(first[1], list.Commands[1]);
+        Assert.Equal(movingCorner + new Vector2(50, 0), list.Commands[1].Corners[0]);
+        Assert.Equal(first[0].Revision, list.Commands[0].Revision);
+        Assert.NotEqual(0, list.Commands[1].Revision); // a moved command says so, for a window that skips unchanged frames
         Assert.Equal(Blue.WithAlpha(0.5f), list.Commands[2].Color);
         Assert.Equal(Blue, first[2].Color); // the earlier command is left as it was
 
@@ -289,5 +294,31 @@ public class RenderListBuilderTests
         // 20 pixels per unit around the target's centre (50, 100).
         Assert.Equal(30f, stroke.Mesh!.Positions.Min(p => p.X), 3);
         Assert.Equal(105f, stroke.Mesh.Positions.Max(p => p.Y), 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 1080, 1920, true)]   // opaque over the whole canvas: what lies below is never seen
+    [InlineData(1f, 1000, 1200, true)]   // a large opaque panel hides what lies wholly inside it
+    [InlineData(0.9f, 1080, 1920, false)] // see-through
+    [InlineData(1f, 300, 300, false)]    // small pictures are not worth the search
+    public void A_large_plain_opaque_panel_drops_the_pictures_drawn_before_it_inside_it(float alpha, float width, float height, bool drops)
+    {
+        using var w = new GraphicsTestWorld(540, 960);
+        w.AddCamera("Main Camera", main: true);
+        var canvas = w.AddCanvas();
+        GraphicsTestWorld.AddImage(canvas, "below", new(200, 200), Red);
+        GraphicsTestWorld.AddImage(canvas, "wider", new(1080, 200), Color.Gray); // pokes out of the smaller panel
+        w.AddLine(canvas, "stroke", new Vector2(-1, 0), new Vector2(1, 0), 0.5f, Color.White, layer: 0);
+        GraphicsTestWorld.AddImage(canvas, "cover", new(width, height), Blue.WithAlpha(alpha)); // centred on the canvas
+        GraphicsTestWorld.AddImage(canvas, "above", new(100, 100), Green);
+
+        var commands = Build(w).Commands;
+        bool wholeCanvas = width == 1080 && height == 1920;
+        var expected = new List<Color>();
+        if (!drops) expected.Add(Red);
+        if (!drops || !wholeCanvas) expected.Add(Color.Gray);
+        expected.AddRange(new[] { Color.White, Blue.WithAlpha(alpha), Green });
+        Assert.Equal(expected, commands.Select(c => c.Color));
+        Assert.Equal(DrawKind.Mesh, commands.Single(c => c.Color == Color.White).Kind); // lines stay, in their place
     }
 }

@@ -142,4 +142,58 @@ public class TriggerTests
         t.Frame(0.01f);
         Assert.Equal(2, Enters(s).Count);
     }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void Layers_the_mask_keeps_apart_never_meet(bool collide, int enters)
+    {
+        using var t = new TestWorld();
+        t.World.Triggers.SetLayerCollision(3, 4, collide);
+        var s = Build(t, bulletX: 0);
+        t.Do(() =>
+        {
+            s.Enemy.Layer = 3;
+            s.Bullet.Layer = 4;
+        });
+        t.Frame(Step);
+        Assert.Equal(enters, Enters(s).Count);
+        Assert.Equal(collide, t.World.Triggers.LayersCollide(4, 3));
+        Assert.True(t.World.Triggers.LayersCollide(3, 3), "other pairs of layers still meet");
+    }
+
+    /// <summary>Destroys the other object of its first contact, as a shot that kills its target does.</summary>
+    private sealed class Killer : Component
+    {
+        protected internal override void OnTriggerEnter(Collider other) => SceneObject.Destroy(other.Owner);
+    }
+
+    [Fact]
+    public void An_object_marked_for_removal_takes_part_in_no_further_contact()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        t.World.Triggers.SetLayerCollision(1, 1, false); // shots do not meet each other
+        t.Do(() =>
+        {
+            var target = SceneObject.CreateInScene("target");
+            target.AddComponent(new BoxCollider { Size = new Vector2(2, 2) });
+            Probe.On(target, log, logUpdates: false);
+            foreach (var name in new[] { "shot1", "shot2" })
+            {
+                var shot = SceneObject.CreateInScene(name);
+                shot.Layer = 1;
+                shot.AddComponent(new BoxCollider { Size = new Vector2(1, 1) });
+                shot.AddComponent<Killer>();
+                Probe.On(shot, log, logUpdates: false);
+            }
+            var gone = SceneObject.CreateInScene("gone");
+            gone.AddComponent(new BoxCollider { Size = new Vector2(1, 1) });
+            Probe.On(gone, log, logUpdates: false);
+            SceneObject.Destroy(gone); // marked before the step: no contact at all
+        });
+        t.Frame(Step);
+        // The first shot removes the target; the second shot, in the same step, no longer meets it.
+        Assert.Equal(new[] { "target:Enter shot1", "shot1:Enter target" }, log.Entries.Where(e => e.Contains("Enter")));
+    }
 }

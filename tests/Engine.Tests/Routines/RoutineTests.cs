@@ -270,4 +270,32 @@ public class RoutineTests
         Assert.Equal(new[] { "ran", "resumed" }, log.Entries);
         Assert.DoesNotContain(t.Errors, e => e.Contains("not started"));
     }
+
+    private sealed class Named : Component
+    {
+        public int Ticks;
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                Ticks++;
+                yield return Wait.NextFrame;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_be_started_by_its_name_even_when_it_is_private_and_an_unknown_name_is_logged()
+    {
+        using var t = new TestWorld();
+        var named = t.Do(() => SceneObject.CreateInScene("unit").AddComponent(new Named()));
+        var missing = t.Do(() => named.StartRoutine("Fly"));
+        t.Do(() => named.StartRoutine("Tick"));
+        t.Frames(2);
+
+        Assert.Equal(3, named.Ticks);
+        Assert.True(missing.IsDone);
+        Assert.Contains(t.Errors, e => e == "routine Fly not started: Named has no such routine");
+    }
 }

@@ -21,7 +21,7 @@ public class ExceptionTests
         {
             if (Where == "routine") StartRoutine(Explode());
             if (Where == "click") GetComponent<Button>()!.OnClick.AddListener(Fail);
-            if (Where == "tween") Tween.MoveLocalY(Owner, 700, 0.1f, Fail);
+            if (Where == "tween") Tween.MoveLocalY(this, Owner, 700, 0.1f, Fail);
         }
 
         protected internal override void FixedUpdate()

@@ -47,7 +47,7 @@ public class FrameOrderTests
             SceneObject.CreateInScene("newcomer").AddComponent(new Hook { OnStart = h => log.Add("start") });
             ticker.StartRoutine(NextFrameThenLog(log, "routine"));
             ticker.StartRoutine(EndOfFrameThenLog(log, "end of frame routine"));
-            Tween.MoveLocalY(ticker.Owner, 5, 0, () => log.Add("tween done"));
+            Tween.MoveLocalY(ticker, ticker.Owner, 5, 0, () => log.Add("tween done"));
             doomed = SceneObject.CreateInScene("doomed");
             Probe.On(doomed, log, logUpdates: false);
             SceneObject.Destroy(doomed);
@@ -112,5 +112,29 @@ public class FrameOrderTests
         // The start frame's 1/60 s carries over: +0.01 makes one step; the next 0.01 none; 0.05 plus the
         // carry makes three; a 0.5 s stall runs only five and drops the rest; then 0.02 is one step again.
         Assert.Equal(new[] { 1, 0, 3, 5, 1 }, perFrame);
+    }
+
+    [Fact]
+    public void The_fixed_steps_of_a_frame_follow_what_the_previous_step_changed()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        Hook a = null!, b = null!;
+        t.Do(() =>
+        {
+            a = SceneObject.CreateInScene("a").AddComponent(new Hook());
+            b = SceneObject.CreateInScene("b").AddComponent(new Hook { OnFixedUpdate = h => log.Add("b") });
+        });
+        t.Frame(); // both start
+        int step = 0;
+        a.OnFixedUpdate = h =>
+        {
+            log.Add("a" + ++step);
+            if (step == 1) b.Owner.SetActive(false);   // b (after a in the tree) misses this step and the next
+            if (step == 2) b.Owner.SetActive(true);    // each step's walk was gathered before its calls: back in the third
+            if (step == 4) b.Enabled = false;          // its own switch counts at once too
+        };
+        t.Frame(0.08f); // four fixed steps in one frame
+        Assert.Equal(new[] { "a1", "a2", "a3", "b", "a4" }, log.Entries);
     }
 }

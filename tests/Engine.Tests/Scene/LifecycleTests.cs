@@ -190,4 +190,49 @@ public class LifecycleTests
             Assert.Empty(second.Components);
         });
     }
+
+    [Fact]
+    public void A_disabled_component_wakes_but_waits_for_its_switch_and_a_copy_keeps_the_switch_off()
+    {
+        using var t = new TestWorld();
+        var log = new EventLog();
+        Probe probe = null!;
+        Probe copied = null!;
+        t.Do(() =>
+        {
+            var proto = new SceneObject("plane");
+            var p = Probe.On(proto, log, "proto", logUpdates: true);
+            p.Enabled = false;
+            probe = Probe.On(SceneObject.CreateInScene("live"), log, "live", logUpdates: true);
+            copied = SceneObject.Clone(proto).GetComponent<Probe>()!;
+        });
+        t.Frame();
+        Assert.Equal(new[] { "live:Awake", "live:OnEnable", "proto:Awake", "live:Start", "live:Update" }, log.Entries);
+        Assert.False(copied.Enabled);
+
+        log.Clear();
+        int resumed = 0;
+        t.Do(() =>
+        {
+            probe.StartRoutine(Counter(() => resumed++));
+            probe.Enabled = false;
+            copied.Enabled = true;
+        });
+        t.Frame();
+        Assert.Equal(new[] { "live:OnDisable", "proto:OnEnable", "proto:Start", "proto:Update" }, log.Entries);
+        Assert.Equal(0, resumed); // disabling stopped its routine
+
+        log.Clear();
+        t.Do(() => probe.Enabled = true);
+        Assert.Equal(new[] { "live:OnEnable" }, log.Entries);
+    }
+
+    private static System.Collections.IEnumerator Counter(Action tick)
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            tick();
+        }
+    }
 }

@@ -1,0 +1,90 @@
+using Quorvane.Game;
+
+namespace Quorvane.Game.Tests.Flight;
+
+public class RunLauncherTests
+{
+    private static bool[] DemoFlags() => new[] { SceneManager.isDemo, MyPlane.isDemo, EnemyManager.isDemo, BossManager.isDemo };
+
+    [Fact]
+    public void A_demonstration_after_the_video_and_then_a_normal_run_set_all_four_flags_before_the_overlay_opens()
+    {
+        using var game = FlightLaunch.Demo();
+        Assert.All(DemoFlags(), Assert.True);
+        Assert.True(game.Host.IsShown(game.Host.Find("UIGame")));
+
+        game.Host.Click(game.Host.Find("closeBtn")!);
+        game.Host.Step();
+        Assert.Null(game.Host.Find("UIGame"));
+        Assert.True(game.Host.IsShown(game.Host.Find("UIRun")), "the launcher shows again");
+        Assert.All(DemoFlags(), Assert.True); // the flags keep their values until the next start
+
+        bool[]? atOpen = null;
+        game.Do(() => EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, _ => { }, "probe"));
+        game.Host.Click(game.Host.Find("startBtn")!);
+        atOpen = game.Do(() => game.Host.World.SceneRoot.FindDescendant("UIGame") != null ? DemoFlags() : null);
+        Assert.NotNull(atOpen);
+        Assert.All(atOpen!, Assert.False);
+    }
+
+    [Theory]
+    [InlineData("no-fill")] // no video ready: no callback at all
+    [InlineData("error")]   // the video fails: the callback hears false
+    public void Without_a_video_no_demonstration_starts_and_the_flags_stay(string ads)
+    {
+        using var game = GameLaunch.InHub(ads: ads);
+        game.Host.Run(1);
+        game.Host.Click(game.Host.Find("runBtn")!);
+        game.Host.Step();
+        game.Host.Click(game.Host.Find("demoBtn")!);
+        game.Host.Run(1);
+        Assert.Null(game.Host.Find("UIGame"));
+        Assert.All(DemoFlags(), Assert.False);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_close_button_works_with_or_without_the_game_over_panel(bool panelShown)
+    {
+        using var game = FlightLaunch.Demo();
+        if (panelShown) game.Do(() => EventManager.DispathEvent(EVENT_KEY.EVENT_GAME_OVER, null));
+        game.Host.Step();
+        Assert.Equal(panelShown, game.GameOverShown());
+
+        game.Host.Click(game.Host.Find("closeBtn")!);
+        game.Host.Step();
+        Assert.Null(game.Host.Find("UIGame"));
+        Assert.Null(game.Host.Find(MyPlane.ObjectName));
+    }
+
+    [Fact]
+    public void Closing_the_overlay_drops_its_subscription_so_a_later_game_over_reaches_nobody()
+    {
+        using var game = FlightLaunch.Demo();
+        var panel = game.Host.Find("overObj") ?? game.Do(() => game.Host.World.SceneRoot.FindDescendant("overObj"))!;
+        game.Host.Click(game.Host.Find("closeBtn")!);
+        game.Host.Step();
+        game.Do(() => EventManager.DispathEvent(EVENT_KEY.EVENT_GAME_OVER, null));
+        Assert.False(panel.ActiveSelf, "the closed overlay's handler must not run");
+
+        // A new overlay subscribes again without the refusal of a second subscription.
+        game.Host.Click(game.Host.Find("startBtn")!);
+        game.Host.Step();
+        Assert.DoesNotContain(game.Host.Log, l => l.Text.StartsWith("不能重复添加事件"));
+    }
+
+    [Fact]
+    public void Restart_sets_the_run_live_and_hides_the_panel_and_mask_even_when_the_run_was_moving()
+    {
+        using var game = FlightLaunch.Demo();
+        game.Do(() => EventManager.DispathEvent(EVENT_KEY.EVENT_GAME_OVER, null));
+        Assert.True(game.GameOverShown());
+        Assert.True(SceneManager.isRun);
+
+        game.Host.Click(game.Host.Find("restBtn")!);
+        Assert.True(SceneManager.isRun);
+        Assert.False(game.GameOverShown());
+        Assert.False(game.Host.IsShown(game.Do(() => game.Host.World.SceneRoot.FindDescendant("maskObj"))));
+    }
+}
