@@ -3,9 +3,10 @@ namespace Quorvane.Game;
 /// <summary>
 /// How a drawing target appears in the flight game: its template art, the size (canvas units)
 /// of the frame its picture fills there (a drawing keeps its square shape inside that frame;
-/// the template art fills it), the part it plays, and what the game shows under it, if anything.
+/// the template art fills it), the part it plays, what the game shows under it, if anything, and
+/// the tint its tracing guide takes on white paper (white art, such as a cloud, needs one to show).
 /// </summary>
-public sealed record TargetLook(Sprite? Template, Vector2 Size, TargetRole Role, Sprite? Under = null)
+public sealed record TargetLook(Sprite? Template, Vector2 Size, TargetRole Role, Sprite? Under = null, Color? GuideTint = null)
 {
     /// <summary>
     /// Where the template art lies over a drawing area for it to look as it does in the game: the

@@ -51,7 +51,7 @@ public sealed partial class UIArt
             bool shown = showGuide && look?.Template != null;
             guideImg.Owner.SetActive(shown);
             guideImg.Sprite = look?.Template;
-            guideImg.Color = Color.White.WithAlpha(GuideAlpha);
+            guideImg.Color = (look?.GuideTint ?? Color.White).WithAlpha(GuideAlpha);
             var area = drawMgr?.RectTransform;
             if (shown && look != null && area != null && guideImg.RectTransform is { } rt)
             {

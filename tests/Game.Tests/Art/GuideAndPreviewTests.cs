@@ -74,4 +74,53 @@ public class GuideAndPreviewTests
         art.Host.Run(0.5);
         Assert.Equal(stopped, cloud.AnchoredPosition.Y);
     }
+
+    [Theory]
+    [InlineData(1, -420, 0, 1920, 1080)]  // a cloud: its frame is wider than tall, so the art reaches beyond the paper
+    [InlineData(2, 0, 0, 1080, 1080)]     // the plane fills the paper
+    [InlineData(3, 0, 0, 1080, 1080)]
+    [InlineData(4, -221, 0, 1522, 1080)]  // the boss's frame is 420 x 298
+    public void The_guide_lies_where_the_template_art_lies_over_the_drawing_in_the_game(int module, float x, float y, float w, float h)
+    {
+        using var art = ArtScreen.Open(new() { [DataManager.GAME_MODULE_KEY] = module }, Small);
+        var guide = art.Host.Find("guideImg");
+        Assert.Null(guide); // off at first
+        art.Click("guideBtn");
+        var image = art.Screen.guideImg!;
+        Assert.True(art.Host.IsShown(image.Owner));
+        var rt = image.RectTransform!;
+        var r = new RectF(rt.AnchoredPosition.X, rt.AnchoredPosition.Y, rt.SizeDelta.X, rt.SizeDelta.Y);
+        Assert.Equal(new RectF(x, y, w, h), new RectF(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height)));
+        Assert.Same(FlightLooks.For(art.Screen.curConfig!.id)!.Template, image.Sprite);
+        Assert.Equal(UIArt.GuideAlpha, image.Color.A);
+    }
+
+    [Fact]
+    public void The_guide_shows_in_the_window_but_never_in_the_saved_picture()
+    {
+        using var art = ArtScreen.Open(new() { [DataManager.GAME_MODULE_KEY] = 2 }, Small);
+        int Marked(Texture window)
+        {
+            int n = 0;
+            // The paper: canvas y 420 to 1500, the preview's corner left out.
+            for (int py = 215; py < 540; py += 2)
+                for (int px = 0; px < 320; px += 2)
+                    if (window.GetPixel(px, py) != Color.White) n++;
+            return n;
+        }
+        Assert.Equal(0, Marked(Window(art)));
+        art.Click("guideBtn");
+        art.Host.Step();
+        Assert.True(Marked(Window(art)) > 2000, "the guide shows on the paper");
+
+        art.Click("saveBtn");
+        var picture = art.Picture(1002)!;
+        Assert.All(Enumerable.Range(0, picture.Width), px => Assert.Equal(Color.Clear, picture.GetPixel(px, picture.Height / 2)));
+        Assert.Equal(0, picture.Pixels.Where((b, i) => i % 4 == 3).Count(a => a != 0));
+
+        // Leaving the target list on another target moves the guide to that target's art.
+        art.Click("selBtn");
+        art.Host.Click(art.Screen.items[0].Owner);
+        Assert.Same(FlightLooks.For(1001)!.Template, art.Screen.guideImg!.Sprite);
+    }
 }
