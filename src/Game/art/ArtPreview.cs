@@ -37,6 +37,9 @@ public sealed class ArtPreview : Component
     /// <summary>How far the sky scrolls before the clouds come round again (a third of the panels' round, so both stay in step).</summary>
     private const float CloudLoop = 2 * FlightLooks.PanelLength / 3;
 
+    /// <summary>A cloud comes round once it is this far below the window's bottom (more than half the tallest cloud).</summary>
+    private const float CloudMargin = 300;
+
     /// <summary>Shows the target's look: the sky's speed and the frames its part needs.</summary>
     public void Show(TargetLook? targetLook)
     {
@@ -88,12 +91,13 @@ public sealed class ArtPreview : Component
     /// <summary>Moves the sky down: the panels leap-frog, and a cloud gone below the window comes back above it.</summary>
     private void Scroll(float by)
     {
-        scrolled = (scrolled + by) % (2 * FlightLooks.PanelLength);
+        float round = 2 * FlightLooks.PanelLength;
+        scrolled = Wrap(scrolled + by, round);
         if (seas != null)
             for (int i = 0; i < seas.Length; i++)
             {
-                float y = (i * FlightLooks.PanelLength - scrolled) % (2 * FlightLooks.PanelLength);
-                if (y < -FlightLooks.PanelLength) y += 2 * FlightLooks.PanelLength;
+                // From one panel length below the window's bottom to one above it: one panel always covers the window.
+                float y = Wrap(i * FlightLooks.PanelLength - scrolled + FlightLooks.PanelLength, round) - FlightLooks.PanelLength;
                 if (seas[i].RectTransform is { } rt) rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
             }
         if (clouds == null || look == null) return;
@@ -101,9 +105,11 @@ public sealed class ArtPreview : Component
         for (int i = 0; i < clouds.Length && i < CloudStarts.Length; i++)
         {
             var (x, y0, width) = CloudStarts[i];
-            float y = (y0 - scrolled) % CloudLoop;
-            if (y < -300) y += CloudLoop;
+            float y = Wrap(y0 - scrolled + CloudMargin, CloudLoop) - CloudMargin;
             Place(clouds[i].RectTransform, new Vector2(x, y), new Vector2(width, width * height));
         }
     }
+
+    /// <summary><paramref name="value"/> brought into 0 up to <paramref name="length"/>, also when negative (a sky scrolling up).</summary>
+    private static float Wrap(float value, float length) => (value % length + length) % length;
 }

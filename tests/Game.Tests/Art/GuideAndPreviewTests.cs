@@ -123,4 +123,23 @@ public class GuideAndPreviewTests
         art.Host.Click(art.Screen.items[0].Owner);
         Assert.Same(FlightLooks.For(1001)!.Template, art.Screen.guideImg!.Sprite);
     }
+
+    [Fact]
+    public void The_sky_always_covers_the_preview_window_as_it_scrolls_round()
+    {
+        using var art = ArtScreen.Open();
+        art.Click("previewBtn");
+        var preview = art.Screen.preview!;
+        float travelled = 0;
+        while (travelled < 2 * FlightLooks.PanelLength + 400)
+        {
+            art.Host.Run(1);
+            travelled += preview.speed;
+            // The two panels lie end to end, the lower one reaching below the window, the upper one above it.
+            var ys = preview.seas!.Select(sea => sea.RectTransform!.AnchoredPosition.Y).Order().ToArray();
+            Assert.Equal(FlightLooks.PanelLength, ys[1] - ys[0], 1);
+            Assert.True(ys[0] <= 0 && ys[1] + FlightLooks.PanelLength >= ArtPreview.ViewSize.Y, string.Join(", ", ys));
+        }
+        Assert.True(preview.speed > 0);
+    }
 }
