@@ -102,10 +102,11 @@ public sealed class UIManager : Component
         }
         // Before the game opens, the consent and sign-in panels have their own buttons; so do adverts.
         if (Instance != this || HasLiveChild(overlayRoot)) return;
-        if (uiDictonary.ContainsKey(UI.UI_GAME))
+        if (uiDictonary.TryGetValue(UI.UI_GAME, out var overlay))
         {
             // What the overlay's close button does.
-            CloseUI(UI.UI_GAME);
+            if (overlay is UIGame game) game.CloseGame();
+            else CloseUI(UI.UI_GAME);
             return;
         }
         if (uiDictonary.ContainsKey(UI.UI_MAIN) || uiDictonary.ContainsKey(UI.UI_START))

@@ -21,11 +21,24 @@ public sealed class UIRun : UIBase
         UIManager.Instance!.CreateUI(UI.UI_GAME);
     }
 
-    public void DemoRun() => AdManager.Instance.PlayRewardVideoAd(OnDemoVideo);
+    /// <summary>
+    /// A rewarded video, then the demonstration. A player who gets no demonstration hears why: no
+    /// video to show ("暂无视频，请稍后再试") or a video that failed ("视频播放失败").
+    /// </summary>
+    public void DemoRun()
+    {
+        bool ready = AdManager.Instance.IsRewardVideoReady;
+        AdManager.Instance.PlayRewardVideoAd(OnDemoVideo);
+        if (!ready) UIManager.Instance?.ShowTips(VideoTips.NotReady);
+    }
 
     private static void OnDemoVideo(bool rewarded)
     {
-        if (!rewarded) return;
+        if (!rewarded)
+        {
+            UIManager.Instance?.ShowTips(VideoTips.Failed);
+            return;
+        }
         SetDemo(true);
         UIManager.Instance?.CreateUI(UI.UI_GAME);
     }

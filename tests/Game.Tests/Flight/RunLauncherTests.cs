@@ -28,15 +28,18 @@ public class RunLauncherTests
     }
 
     [Theory]
-    [InlineData("no-fill")] // no video ready: no callback at all
-    [InlineData("error")]   // the video fails: the callback hears false
-    public void Without_a_video_no_demonstration_starts_and_the_flags_stay(string ads)
+    [InlineData("no-fill", VideoTips.NotReady)] // no video ready: no callback at all
+    [InlineData("error", VideoTips.Failed)]     // the video fails: the callback hears false
+    public void Without_a_video_no_demonstration_starts_the_flags_stay_and_the_player_hears_why(string ads, string tip)
     {
         using var game = GameLaunch.InHub(ads: ads);
         game.Host.Run(1);
         game.Host.Click(game.Host.Find("runBtn")!);
         game.Host.Step();
         game.Host.Click(game.Host.Find("demoBtn")!);
+        game.Host.Run(0.2);
+        Assert.Equal(tip, game.Label("tipsObj"));
+        Assert.True(game.Host.IsShown(game.Host.Find("tipsObj")));
         game.Host.Run(1);
         Assert.Null(game.Host.Find("UIGame"));
         Assert.All(DemoFlags(), Assert.False);
