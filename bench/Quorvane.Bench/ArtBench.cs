@@ -23,6 +23,15 @@ public static class ArtBench
         var ratios = game.Rounds.Select(r => r.Stroke / r.Empty).ToList();
         Console.WriteLine($"  ratio stroke / empty: median {Median(ratios):F2} of {ratios.Count} rounds ({string.Join(", ", ratios.Select(r => r.ToString("F2")))}) (goal <= 1.2)");
         Console.WriteLine($"  engine frame (RunFrame): empty {game.EmptyRun.Average():F3} ms, stroke {game.StrokeRun.Average():F3} ms; of which rendering: empty {game.EmptyRender.Average():F3} ms, stroke {game.StrokeRender.Average():F3} ms; list building: empty {game.EmptyBuild.Average():F3} ms, stroke {game.StrokeBuild.Average():F3} ms");
+        var shown = game.PreviewRounds.Where(r => r.Shown).ToList();
+        var hidden = game.PreviewRounds.Where(r => !r.Shown).ToList();
+        var drawing = shown.Zip(hidden, (s, h) => s.Drawing / h.Drawing).ToList();
+        var standing = shown.Zip(hidden, (s, h) => s.Standing / h.Standing).ToList();
+        Console.WriteLine($"  live preview (clouds drifting over the sky), hidden and shown in turn, {shown.Count} rounds each:");
+        Console.WriteLine($"    drawing the stroke: hidden {hidden.Average(r => r.Drawing):F3} ms, shown {shown.Average(r => r.Drawing):F3} ms; " +
+            $"ratio shown / hidden: median {Median(drawing):F2} ({string.Join(", ", drawing.Select(r => r.ToString("F2")))})");
+        Console.WriteLine($"    the drawing standing: hidden {hidden.Average(r => r.Standing):F3} ms, shown {shown.Average(r => r.Standing):F3} ms; " +
+            $"ratio shown / hidden: median {Median(standing):F2} ({string.Join(", ", standing.Select(r => r.ToString("F2")))}) (goal <= 1.3)");
         return 0;
     }
 

@@ -13,7 +13,8 @@ namespace Quorvane.Bench;
 /// through the drawing camera, read back, encoded and written, against MonoGame's own
 /// <see cref="Texture2D.SaveAsPng"/> of the same pixels, in alternating rounds. Then frame times:
 /// an empty art screen, a 2,000-point stroke being drawn (four pointer samples a frame, a mouse
-/// at four times the frame rate), and the empty screen again.
+/// at four times the frame rate), and the empty screen again. Last, the live preview: rounds of
+/// the same stroke drawn and then shown for a while, with the preview hidden and shown in turn.
 /// </summary>
 internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
 {
@@ -57,6 +58,11 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
     public List<double> EmptyRender { get; } = new();
     public List<double> StrokeBuild { get; } = new();
     public List<double> EmptyBuild { get; } = new();
+    /// <summary>Rounds of the preview: shown or not, mean frame while drawing, mean frame with the drawing standing.</summary>
+    public List<(bool Shown, double Drawing, double Standing)> PreviewRounds { get; } = new();
+    public const int PreviewRoundCount = 10;
+    private const int StandingFrames = 180;
+    private readonly List<double> previewDrawing = new(), previewStanding = new();
 
     protected override void Initialize()
     {
@@ -101,15 +107,11 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 Next("empty1");
                 break;
             case "empty1" when phaseFrame > EmptyFrames:
-                pointer = PaperPoint(0);
-                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                input = PressAtStart();
                 Next("stroke");
                 break;
             case "stroke":
-                var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
-                pointer = path[^1];
-                bool last = phaseFrame * SamplesPerFrame >= StrokePoints;
-                input = new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
+                input = StrokeStep(out bool last);
                 if (last) Next("undo");
                 break;
             case "undo":
@@ -126,14 +128,14 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 (strokeFrom, emptyFrom) = (StrokeFrameMs.Count, EmptyFrameMs.Count);
                 if (Rounds.Count == StrokeRounds)
                 {
-                    Exit();
-                    return;
+                    Next("pstart");
+                    break;
                 }
-                pointer = PaperPoint(0);
-                input = new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+                input = PressAtStart();
                 Next("stroke");
                 break;
         }
+        if (phase.StartsWith('p') && PreviewPhase(w, ref input)) return;
         double frameStart = clock.Elapsed.TotalMilliseconds, renderMs = 0;
         w.RunFrame(1f / 60f, input, () =>
         {
@@ -151,6 +153,60 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
     }
 
+    /// <summary>
+    /// The preview rounds: the preview is switched (hidden in even rounds, shown in odd ones), the
+    /// stroke is drawn, it stands for a while, and the canvas is cleared. True when the bench ends.
+    /// </summary>
+    private bool PreviewPhase(Engine.World w, ref Engine.InputSnapshot input)
+    {
+        switch (phase)
+        {
+            case "pstart" when phaseFrame > 30:
+                bool show = PreviewRounds.Count % 2 == 1;
+                w.RunOnMainThread(() =>
+                {
+                    var art = Engine.SceneObject.Find("UIArt")!.GetComponent<UIArt>()!;
+                    if (art.showPreview != show) art.OnClickPreview();
+                });
+                input = PressAtStart();
+                Next("pstroke");
+                break;
+            case "pstroke":
+                input = StrokeStep(out bool last);
+                if (last) Next("pstand");
+                break;
+            case "pstand" when phaseFrame > StandingFrames:
+                PreviewRounds.Add((PreviewRounds.Count % 2 == 1, previewDrawing.Average(), previewStanding.Average()));
+                previewDrawing.Clear();
+                previewStanding.Clear();
+                w.RunOnMainThread(() => Engine.SceneObject.Find("drawMgr")!.GetComponent<DrawManager>()!.CearLine());
+                if (PreviewRounds.Count == PreviewRoundCount)
+                {
+                    Exit();
+                    return true;
+                }
+                Next("pstart");
+                break;
+        }
+        return false;
+    }
+
+    /// <summary>The press that begins the stroke, at its first point.</summary>
+    private Engine.InputSnapshot PressAtStart()
+    {
+        pointer = PaperPoint(0);
+        return new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
+    }
+
+    /// <summary>This frame's pointer samples along the stroke; the last frame releases it.</summary>
+    private Engine.InputSnapshot StrokeStep(out bool last)
+    {
+        var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
+        pointer = path[^1];
+        last = phaseFrame * SamplesPerFrame >= StrokePoints;
+        return new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
+    }
+
     private void Next(string next)
     {
         phase = next;
@@ -162,6 +218,8 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
         // The frame just drawn was of the phase before any switch this frame made.
         if (phase is "empty1" or "empty2" && phaseFrame > 20) EmptyFrameMs.Add(ms);
         else if (phase == "stroke" && phaseFrame > 1) StrokeFrameMs.Add(ms);
+        else if (phase == "pstroke" && phaseFrame > 1) previewDrawing.Add(ms);
+        else if (phase == "pstand" && phaseFrame > 20) previewStanding.Add(ms);
     }
 
     /// <summary>A hand-like path across the paper (canvas y 420 to 1500), in window pixels.</summary>

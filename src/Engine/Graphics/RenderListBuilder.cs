@@ -70,7 +70,9 @@ public static class RenderListBuilder
         foreach (var p in pending)
         {
             for (; next < p.Place; next++) merged.Add(commands[next]);
-            if (LineCommand(cache.EntryFor(p.Line), p.Line, p.Clip, projection) is { } command) merged.Add(command);
+            var entry = p.View == null ? cache.EntryFor(p.Line) : cache.EntryFor(p.View, p.Line);
+            var placed = p.View == null ? projection : projection * p.Map;
+            if (LineCommand(entry, p.Line, p.Clip, placed) is { } command) merged.Add(command);
         }
         for (; next < commands.Count; next++) merged.Add(commands[next]);
         commands.Clear();

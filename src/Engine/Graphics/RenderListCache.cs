@@ -12,6 +12,8 @@ namespace Quorvane.Engine;
 internal sealed class RenderListCache
 {
     private readonly Dictionary<Component, Entry> entries = new();
+    /// <summary>Lines shown again by a line view, one entry for each view and line.</summary>
+    private readonly Dictionary<(Component View, Component Line), Entry> viewEntries = new();
     private long build;
 
     /// <summary>Line renderers waiting for the camera that projects them, with their place in the command list.</summary>
@@ -23,7 +25,7 @@ internal sealed class RenderListCache
     /// <summary>The walker of this list, reused by every build.</summary>
     internal SceneDrawWalk Walk { get; } = new();
 
-    internal int EntryCount => entries.Count;
+    internal int EntryCount => entries.Count + viewEntries.Count;
 
     internal void BeginBuild()
     {
@@ -42,11 +44,24 @@ internal sealed class RenderListCache
         return entry;
     }
 
+    /// <summary>The entry of a line as <paramref name="view"/> shows it.</summary>
+    internal Entry EntryFor(Component view, Component line)
+    {
+        if (!viewEntries.TryGetValue((view, line), out var entry))
+        {
+            entry = new Entry();
+            viewEntries.Add((view, line), entry);
+        }
+        entry.Build = build;
+        return entry;
+    }
+
     internal void EndBuild()
     {
-        if (entries.Count == 0) return;
         foreach (var (drawable, entry) in entries)
             if (entry.Build != build) entries.Remove(drawable);
+        foreach (var (key, entry) in viewEntries)
+            if (entry.Build != build) viewEntries.Remove(key);
     }
 
     internal sealed class Entry
@@ -62,6 +77,10 @@ internal sealed class RenderListCache
         public Mesh? ProjectedMesh;
     }
 
-    /// <summary>A line to draw before the command that was at <paramref name="Place"/> when the walk met it.</summary>
-    internal readonly record struct PendingLine(int Place, LineRenderer Line, RectF? Clip);
+    /// <summary>
+    /// A line to draw before the command that was at <paramref name="Place"/> when the walk met it;
+    /// shown by a line view, it is moved by <paramref name="Map"/> (target pixels to target pixels)
+    /// after its projection.
+    /// </summary>
+    internal readonly record struct PendingLine(int Place, LineRenderer Line, RectF? Clip, LineView? View = null, Matrix3x2 Map = default);
 }

@@ -100,6 +100,9 @@ internal sealed class SceneDrawWalk
                 case LineRenderer line:
                     AddLine(line, clip);
                     break;
+                case LineView view when ui && frame.IsRect:
+                    AddView(view, frame, clip);
+                    break;
                 case Camera { IsMain: true } camera when mainCamera == null:
                     mainCamera = camera;
                     break;
@@ -225,6 +228,42 @@ internal sealed class SceneDrawWalk
         if (clip is RectF c && (c.Width <= 0 || c.Height <= 0)) return;
         // Its place among the commands; the command itself comes once the camera is known.
         cache.PendingLines.Add(new RenderListCache.PendingLine(list.Commands.Count, line, clip));
+    }
+
+    /// <summary>
+    /// The source's lines, noted here in the list with the map that carries the source's
+    /// rectangle onto the view's, and a clip to where that rectangle lands.
+    /// </summary>
+    private void AddView(LineView view, in UiFrame frame, RectF? clip)
+    {
+        var source = view.Source;
+        if (source == null || !source.Owner.IsLive) return;
+        var from = source.WorldRect();
+        var to = LocalRect(frame);
+        if (from.Width <= 0 || from.Height <= 0 || to.Width <= 0 || to.Height <= 0) return;
+        if (view.PreserveAspect) to = FitAspect(to, from.Width / from.Height, frame.Pivot);
+        var bounds = ScreenBounds(frame, to);
+        var viewClip = clip is RectF c ? c.Intersect(bounds) : bounds;
+        if (viewClip.Width <= 0 || viewClip.Height <= 0) return;
+
+        // Canvas to canvas: the source's rectangle onto the view's, then the view's placement.
+        var canvasMap = Matrix3x2.CreateTranslation(-from.X, -from.Y)
+            * Matrix3x2.CreateScale(to.Width / from.Width, to.Height / from.Height)
+            * Matrix3x2.CreateTranslation(to.X, to.Y) * frame.World;
+        if (!Matrix3x2.Invert(canvasToWindow, out var windowToCanvas)) return;
+        var map = windowToCanvas * canvasMap * canvasToWindow;
+        AddViewLines(source.Owner, view, viewClip, map);
+    }
+
+    private void AddViewLines(SceneObject obj, LineView view, RectF clip, Matrix3x2 map)
+    {
+        if (!obj.IsLive) return;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is LineRenderer { IsLive: true, PositionCount: >= 2 } line && (line.Material?.Color ?? Color.White).A > 0)
+                cache.PendingLines.Add(new RenderListCache.PendingLine(list.Commands.Count, line, clip, view, map));
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++) AddViewLines(children[i], view, clip, map);
     }
 
     private UiFrame CanvasFrame(SceneObject obj)

@@ -2,13 +2,15 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// One row of the art screen's target list: the target's name, and a lock over it while the
-/// target belongs to a later module. An open row hands its target to the screen when clicked.
+/// target belongs to a later module. An open row hands its target to the screen when clicked;
+/// its history button (hidden while locked) belongs to the screen, which binds it.
 /// </summary>
 public sealed class DrawIten : Component
 {
     [TemplateField] public SceneObject? lockObj;
     [TemplateField] public Text? nameText;
     [TemplateField] public Button? selBtn;
+    [TemplateField] public Button? historyBtn;
 
     public DrawConfig? config;
     public Action<DrawConfig>? callBack;
@@ -24,6 +26,7 @@ public sealed class DrawIten : Component
         if (nameText != null) nameText.Value = config.name;
         isLock = DataManager.Instance.GetModule() < config.type;
         lockObj?.SetActive(isLock);
+        historyBtn?.Owner.SetActive(!isLock);
     }
 
     public void OnClick()

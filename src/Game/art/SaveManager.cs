@@ -37,18 +37,19 @@ public sealed class SaveManager : Component
     }
 
     /// <summary>
-    /// Captures the drawing now and writes it at the end of the frame. <paramref name="done"/>
-    /// learns whether the file is in place (the art screen records progress only then).
+    /// Captures the drawing now and writes it at the end of the frame, after keeping the picture
+    /// it replaces in the drawing history. <paramref name="done"/> learns whether the file is in
+    /// place (the art screen records progress only then).
     /// </summary>
     public void SaveDraw(string drawName, Action<bool>? done = null) =>
-        StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done));
+        StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done, () => DrawHistory.Keep(drawName)));
 
     /// <summary>
     /// The capture routine: render and read back at once; at the end of the frame release the
     /// target, write the file and tip. A capture that fails (no drawing camera, a host that cannot
     /// render or read back, a folder that cannot be written) tips "保存失败!" and logs once.
     /// </summary>
-    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null)
+    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null, Action? beforeWrite = null)
     {
         var camera = renCamera;
         Texture? texture = null;
@@ -75,6 +76,8 @@ public sealed class SaveManager : Component
         yield return Wait.EndOfFrame;
 
         DrawCapture.Release(camera!, target!);
+        // A picture that cannot be kept is logged; the new one is still saved.
+        beforeWrite?.Invoke();
         try
         {
             DataFolder.WriteAllBytesAtomic(path, texture!.EncodeToPng());

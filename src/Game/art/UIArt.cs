@@ -5,8 +5,12 @@ namespace Quorvane.Game;
 /// locked), draws it with a pen colour and width set on the bars, may undo strokes, and saves
 /// the drawing as the target's picture. Undo and save cost 5 power each; a save that reaches
 /// the data folder records art progress for the target's module.
+/// <para>
+/// Around those rules sit the studio's helpers (in the other parts of this class): the mirror
+/// pen, a free redo, a palette of ready colours, and each target's history of earlier pictures.
+/// </para>
 /// </summary>
-public sealed class UIArt : UIBase
+public sealed partial class UIArt : UIBase
 {
     public const int UndoCost = 5;
     public const int SaveCost = 5;
@@ -65,6 +69,8 @@ public sealed class UIArt : UIBase
         cancelBtn?.OnClick.AddListener(OnCancelDraw);
         saveBtn?.OnClick.AddListener(OnSaveDraw);
         selBtn?.OnClick.AddListener(OnSelDraw);
+        StartTools();
+        StartHistory();
 
         if (sizeSb != null) sizeSb.Value = size;
         ShowCurColor();
@@ -72,7 +78,10 @@ public sealed class UIArt : UIBase
         curConfig = StartTarget(draws, DataManager.Instance.GetModule());
         if (titleText != null) titleText.Value = curConfig?.name ?? "";
         bgBtn?.Owner.SetActive(false);
+        StartGuide();
     }
+
+    protected override void Update() => ShowUndoRedo();
 
     /// <summary>Target 1001, unless a target of the current module comes first in table order.</summary>
     private static DrawConfig? StartTarget(OrderedDictionary<int, DrawConfig> table, int module)
@@ -88,9 +97,7 @@ public sealed class UIArt : UIBase
     public void ShowCurColor()
     {
         float r = isPoint ? rPoint : rBg, g = isPoint ? gPoint : gBg, b = isPoint ? bPoint : bBg;
-        if (rColor != null) rColor.Value = r / 255;
-        if (gColor != null) gColor.Value = g / 255;
-        if (bColor != null) bColor.Value = b / 255;
+        MoveBars(r, g, b);
     }
 
     public void OnClickBgColor() => SetMode(pen: false);
@@ -123,6 +130,7 @@ public sealed class UIArt : UIBase
             var color = new Color(rPoint / 255, gPoint / 255, bPoint / 255, 1);
             if (pointImg != null) pointImg.Color = color;
             if (drawMgr != null) drawMgr.drawColor = pointImg?.Color ?? color;
+            if (!movingBars) KeepBarColor(color);
         }
         else
         {
@@ -143,6 +151,7 @@ public sealed class UIArt : UIBase
     /// <summary>Shows or hides the target list; its rows are made the first time it shows.</summary>
     public void OnSelDraw()
     {
+        if (historyConfig != null) CloseHistory();
         if (isSel)
         {
             drawList?.SetActive(false);
@@ -163,6 +172,7 @@ public sealed class UIArt : UIBase
             var item = row.GetComponent<DrawIten>();
             if (item == null) continue;
             item.Init(target, OnSelectTarget);
+            BindHistory(item, target);
             items.Add(item);
         }
     }
@@ -176,6 +186,7 @@ public sealed class UIArt : UIBase
         curConfig = target;
         Debug.LogError("==========" + target.id);
         drawMgr?.CearLine();
+        ShowTargetLook();
     }
 
     public void OnCancelDraw()

@@ -3,8 +3,9 @@ namespace Quorvane.Game;
 /// <summary>
 /// The art screen, laid out as a paint tool inside the hub's work area. The white drawing area
 /// is the capture square (canvas y 420 to 1500, full width); above it a tool bar holds the
-/// current target's name, the target list button, undo and save, the pen swatch (pen colour and
-/// size over paper) and four labelled bars: red, green, blue and pen size. The target list opens
+/// current target's name, the target list button, undo, redo and save, the pen swatch (pen colour
+/// and size over paper), the palette with the mirror pen, and four labelled bars: red, green, blue
+/// and pen size. The target list opens
 /// as a panel over the drawing area; rows of later modules carry a lock.
 /// </summary>
 public static class ArtScreenTemplate
@@ -16,6 +17,7 @@ public static class ArtScreenTemplate
     private static readonly Color RedBar = Color.FromHex("#E0524A");
     private static readonly Color GreenBar = Color.FromHex("#45B36B");
     private static readonly Color BlueBar = Color.FromHex("#4A7FE0");
+    private static readonly Color SwatchFrame = Color.FromHex("#0E1726");
 
     public static SceneObject Build()
     {
@@ -24,7 +26,9 @@ public static class ArtScreenTemplate
 
         BuildDrawArea(root, art);
         BuildToolBar(root, art);
+        BuildPreview(root, art);
         BuildTargetList(root, art);
+        BuildHistory(root, art);
         return root;
     }
 
@@ -39,8 +43,11 @@ public static class ArtScreenTemplate
         draw.lineMaterial = new Material { Name = "stroke" };
         // The paper catches the pointer; strokes are made after it, so they lie above it.
         var paper = Ui.Image(area, "bgImg", Color.White);
+        // The tracing guide lies on the paper, under the strokes; the screen places it per target.
+        var guide = Ui.Image(area, "guideImg", Color.White.WithAlpha(UIArt.GuideAlpha), raycast: false).Inactive();
         art.drawMgr = draw;
         art.bgImg = paper.GetComponent<Image>();
+        art.guideImg = guide.GetComponent<Image>();
     }
 
     private static void BuildToolBar(SceneObject root, UIArt art)
@@ -48,19 +55,21 @@ public static class ArtScreenTemplate
         var top = DrawArea.YMax + 6;
         var bar = Ui.Image(root, "toolBar", Palette.Panel, raycast: false).At(10, top, 1060, HubLayout.WorkArea.YMax - top);
 
-        // Top row: what is being drawn, the list button, undo and save.
-        var title = Ui.Label(bar, "titleText", "", 50, Palette.TextLight, TextAlign.Left).FromTop(24, 14, 330, 72);
-        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 36).FromTop(360, 20, 200, 62);
-        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 34).FromTop(600, 20, 210, 62);
-        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 34, Palette.Ink).FromTop(830, 20, 210, 62);
+        // Top row: what is being drawn, the list button, undo, redo and save.
+        var title = Ui.Label(bar, "titleText", "", 44, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 232, 60);
+        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(262, 12, 168, 60);
+        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(442, 12, 190, 60);
+        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(644, 12, 130, 60);
+        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(786, 12, 254, 60);
         art.titleText = title.GetComponent<Text>();
         art.selBtn = sel.GetComponent<Button>();
         art.cancelBtn = cancel.GetComponent<Button>();
+        art.redoBtn = redo.GetComponent<Button>();
         art.saveBtn = save.GetComponent<Button>();
 
         // The pen swatch: pen colour and size on paper, framed while the pen colour is edited.
-        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).At(12, 8, 150, 150);
-        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).At(18, 14, 138, 138);
+        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).FromTop(12, 96, 150, 150);
+        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).FromTop(18, 102, 138, 138);
         swatch.AddComponent<Button>();
         var pen = Ui.Image(swatch, "pointImg", Color.Black, raycast: false).Centered(0, 0, 10, 10);
         art.pointMask = pointMask;
@@ -73,27 +82,93 @@ public static class ArtScreenTemplate
         art.bgMask = bgMask;
         art.bgBtn = bgChip.GetComponent<Button>();
 
-        // Two rows of two bars: red and green, then blue and pen size.
-        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 184, 90);
-        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 620, 90);
-        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 184, 22);
-        var size = Bar(bar, "sizeSb", Palette.TextLight, 740, 22);
+        // The palette row, then two rows of two bars (red and green, blue and pen size), with the
+        // mirror pen at the end of the palette.
+        art.swatches = BuildPalette(bar, 180, 84);
+        art.mirrorBtn = Ui.Button(bar, "mirrorBtn", "镜像", Palette.PanelLight, 30).FromTop(916, 84, 132, 52).GetComponent<Button>();
+        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 180, 146);
+        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 520, 146);
+        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 180, 206);
+        var size = Bar(bar, "sizeSb", Palette.TextLight, 598, 206);
         // The size label belongs to the size bar, so it hides with it in background mode.
-        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 34, Palette.TextLight, TextAlign.Left).At(-120, 0, 110, 52);
+        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 30, Palette.TextLight, TextAlign.Left).At(-80, 0, 76, 50);
         art.sizeSb = size;
         art.sizeText = sizeLabel.GetComponent<Text>();
+
+        // The guide and the preview switch on and off at the end of the bar rows.
+        art.guideBtn = Ui.Button(bar, "guideBtn", "参考图", Palette.PanelLight, 30).FromTop(860, 146, 188, 50).GetComponent<Button>();
+        art.previewBtn = Ui.Button(bar, "previewBtn", "预览", Palette.PanelLight, 30).FromTop(860, 206, 188, 50).GetComponent<Button>();
     }
 
-    private static (ScrollBar, Text) ColorBar(SceneObject bar, string name, string labelName, string label, Color handle, float x, float y)
+    /// <summary>
+    /// The live preview in the drawing area's top-right corner: a framed window onto the flight
+    /// game at its own scale, with two backdrop panels, the frame of a unit with what lies under
+    /// it, and two cloud frames; the frames show the drawing area's strokes. Its frame catches the
+    /// pointer, so no stroke begins under it.
+    /// </summary>
+    private static void BuildPreview(SceneObject root, UIArt art)
     {
-        var text = Ui.Label(bar, labelName, label, 34, Palette.TextLight, TextAlign.Left).At(x, y, 110, 52);
-        return (Bar(bar, name, handle, x + 120, y), text.GetComponent<Text>()!);
+        var size = ArtPreview.ViewSize;
+        const float border = 6, titleHeight = 44;
+        var a = DrawArea;
+        float w = size.X + 2 * border, h = size.Y + 2 * border + titleHeight;
+        var panel = Ui.Image(root, "previewPanel", Palette.Panel).At(a.XMax - 12 - w, a.YMax - 12 - h, w, h).Inactive();
+        Ui.Label(panel, "previewTitle", "预览", 30, Palette.TextLight, TextAlign.Left).FromTop(14, 4, w - 28, titleHeight - 4);
+        var view = Ui.Image(panel, "previewView", Palette.Backdrop, raycast: false).At(border, border, size.X, size.Y);
+        view.AddComponent<RectMask>();
+        var preview = panel.AddComponent<ArtPreview>();
+        preview.view = view.RectTransform;
+
+        var seaX = (size.X - Canvas.ReferenceWidth) / 2;
+        preview.seas = new[]
+        {
+            Ui.Image(view, "previewSea0", Palette.Backdrop, raycast: false).At(seaX, 0, Canvas.ReferenceWidth, FlightLooks.PanelLength).GetComponent<Image>()!,
+            Ui.Image(view, "previewSea1", Palette.Backdrop, raycast: false).At(seaX, FlightLooks.PanelLength, Canvas.ReferenceWidth, FlightLooks.PanelLength).GetComponent<Image>()!,
+        };
+        preview.clouds = new[] { StrokeFrame(view, "previewCloud0", art), StrokeFrame(view, "previewCloud1", art) };
+        preview.under = Ui.Image(view, "previewUnder", Color.White, raycast: false).GetComponent<Image>();
+        preview.unit = StrokeFrame(view, "previewUnit", art);
+        art.preview = preview;
+    }
+
+    /// <summary>A frame that shows the drawing area's strokes, as a picture of the drawing fills its frame in the game.</summary>
+    private static LineView StrokeFrame(SceneObject parent, string name, UIArt art)
+    {
+        var frame = Ui.Node(parent, name);
+        var view = frame.AddComponent<LineView>();
+        view.Source = art.drawMgr!.RectTransform;
+        return view;
+    }
+
+    /// <summary>
+    /// Twelve swatches of ready colours (the screen paints them), then a swatch in a light frame
+    /// that keeps the last colour made with the bars.
+    /// </summary>
+    private static Button[] BuildPalette(SceneObject bar, float x, float yDown)
+    {
+        const float side = 48, gap = 8;
+        var swatches = new Button[UIArt.PaletteColors.Length + 1];
+        for (int i = 0; i < swatches.Length; i++)
+        {
+            bool last = i == UIArt.PaletteColors.Length;
+            var frame = Ui.Image(bar, last ? "barSwatch" : "swatch" + i, last ? Palette.TextLight : SwatchFrame)
+                .FromTop(x + i * (side + gap) + (last ? 4 : 0), yDown + 2, side, side);
+            Ui.Image(frame, "chip", last ? Track : Color.White, raycast: false).Inset(3, 3, 3, 3);
+            swatches[i] = frame.AddComponent<Button>();
+        }
+        return swatches;
+    }
+
+    private static (ScrollBar, Text) ColorBar(SceneObject bar, string name, string labelName, string label, Color handle, float x, float yDown)
+    {
+        var text = Ui.Label(bar, labelName, label, 30, Palette.TextLight, TextAlign.Left).FromTop(x, yDown, 76, 50);
+        return (Bar(bar, name, handle, x + 78, yDown), text.GetComponent<Text>()!);
     }
 
     /// <summary>A bar of value 0 (the screen sets its start values) with a coloured handle.</summary>
-    private static ScrollBar Bar(SceneObject parent, string name, Color handleColor, float x, float y)
+    private static ScrollBar Bar(SceneObject parent, string name, Color handleColor, float x, float yDown)
     {
-        var track = Ui.Image(parent, name, Track).At(x, y, 300, 52);
+        var track = Ui.Image(parent, name, Track).FromTop(x, yDown, 250, 50);
         var handle = Ui.Image(track, "handle", handleColor, raycast: false);
         var scroll = track.AddComponent<ScrollBar>();
         scroll.Handle = handle.RectTransform;
@@ -133,7 +208,8 @@ public static class ArtScreenTemplate
         var row = Ui.Image(panel, "drawItem", Palette.Card).FromTop(0, 0, width, height);
         var item = row.AddComponent<DrawIten>();
         var button = row.AddComponent<Button>();
-        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width - 56, height - 32);
+        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width - 220, height - 32);
+        var history = Ui.Button(row, "historyBtn", "历史", Palette.PanelLight, 34).FromTop(width - 160, (height - 64) / 2, 136, 64);
 
         var lockObj = Ui.Image(row, "lockObj", Palette.Shade, raycast: false);
         LockIcon.Build(lockObj, "lockIcon").FromTop(width - 96, (height - 64) / 2, 52, 64);
@@ -142,7 +218,56 @@ public static class ArtScreenTemplate
         item.nameText = name.GetComponent<Text>();
         item.lockObj = lockObj;
         item.selBtn = button;
+        item.historyBtn = history.GetComponent<Button>();
         row.SetActive(false);
         return row;
+    }
+
+    /// <summary>
+    /// The history panel over the drawing area: a title, a close button, a note for an empty
+    /// history, and a grid of four by three cells for the current picture and ten earlier ones.
+    /// </summary>
+    private static void BuildHistory(SceneObject root, UIArt art)
+    {
+        const float cellWidth = 240, cellHeight = 300, gapX = 16, gapY = 14, top = 104;
+        var a = DrawArea;
+        var panel = Ui.Image(root, "historyPanel", Palette.Panel).At(a.X + 12, a.Y + 12, a.Width - 24, a.Height - 24);
+        float width = a.Width - 24;
+        Ui.Image(panel, "historyEdge", Palette.PanelLight, raycast: false).FromTop(0, 0, width, 8);
+        var title = Ui.Label(panel, "historyTitle", "", 42, Palette.TextLight, TextAlign.Left).FromTop(28, 22, width - 240, 64);
+        var close = Ui.Button(panel, "historyCloseBtn", "关闭", Palette.PanelLight, 34).FromTop(width - 184, 20, 160, 64);
+        var empty = Ui.Label(panel, "historyEmpty", "", 36, Palette.Muted).FromTop(40, top + cellHeight + 80, width - 80, 120);
+        art.historyPanel = panel;
+        art.historyTitle = title.GetComponent<Text>();
+        art.historyCloseBtn = close.GetComponent<Button>();
+        art.historyEmpty = empty.GetComponent<Text>();
+
+        float left = (width - 4 * cellWidth - 3 * gapX) / 2;
+        var cells = new HistoryCell[DrawHistory.MaxVersions + 1];
+        for (int i = 0; i < cells.Length; i++)
+        {
+            float x = left + i % 4 * (cellWidth + gapX), y = top + i / 4 * (cellHeight + gapY);
+            cells[i] = BuildHistoryCell(panel, "historyItem" + i, cellWidth, cellHeight).FromTop(x, y, cellWidth, cellHeight)
+                .GetComponent<HistoryCell>()!;
+        }
+        art.historyCells = cells;
+    }
+
+    /// <summary>A card with the picture on white paper, its time, and a restore button (or the tag of the current picture).</summary>
+    private static SceneObject BuildHistoryCell(SceneObject panel, string name, float width, float height)
+    {
+        var cell = Ui.Image(panel, name, Palette.Card, raycast: false);
+        var item = cell.AddComponent<HistoryCell>();
+        const float side = 186;
+        var paper = Ui.Image(cell, "thumbPaper", Color.White, raycast: false).FromTop((width - side) / 2, 10, side, side);
+        var thumb = Ui.Image(paper, "thumbImg", Color.White, raycast: false);
+        var time = Ui.Label(cell, "timeText", "", 28, Palette.Ink).FromTop(6, side + 14, width - 12, 34);
+        var restore = Ui.Button(cell, "restoreBtn", "恢复", Palette.Accent, 30, Palette.Ink).FromTop(30, side + 54, width - 60, 50);
+        var tag = Ui.Label(cell, "currentTag", "当前", 30, Palette.InkSoft).FromTop(30, side + 54, width - 60, 50);
+        item.thumbImg = thumb.GetComponent<Image>();
+        item.timeText = time.GetComponent<Text>();
+        item.restoreBtn = restore.GetComponent<Button>();
+        item.currentTag = tag;
+        return cell;
     }
 }

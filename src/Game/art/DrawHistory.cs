@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quorvane.Game;
+
+/// <summary>
+/// Earlier pictures of each drawing, kept in the data folder's "history" folder as
+/// &lt;name&gt;-&lt;yyyyMMddTHHmmss&gt;.png, the time being when that picture was made (its file's
+/// last write). Before a save or a restore replaces a drawing, the drawing is kept here; at most
+/// <see cref="MaxVersions"/> are kept per name, the oldest going first. Every file is written
+/// through a temp file and a rename, so a kill at any moment leaves whole pictures only.
+/// </summary>
+public static class DrawHistory
+{
+    public const int MaxVersions = 10;
+    public const string FolderName = "history";
+    public const string StampFormat = "yyyyMMdd'T'HHmmss";
+
+    public static string Folder => DataFolder.Path + "/" + FolderName;
+
+    public static string VersionPath(string drawName, DateTime made) =>
+        Folder + "/" + drawName + "-" + made.ToString(StampFormat, CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>The kept pictures of <paramref name="drawName"/>, newest first.</summary>
+    public static List<DrawVersion> Versions(string drawName)
+    {
+        var found = new List<DrawVersion>();
+        if (!Directory.Exists(Folder)) return found;
+        var pattern = new Regex("^" + Regex.Escape(drawName) + @"-(\d{8}T\d{6})\.png$");
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(Folder))
+            {
+                var match = pattern.Match(Path.GetFileName(path));
+                if (match.Success && DateTime.TryParseExact(match.Groups[1].Value, StampFormat, CultureInfo.InvariantCulture,
+                        DateTimeStyles.None, out var made))
+                    found.Add(new DrawVersion(path, made));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("drawing history " + Folder + " cannot be read: " + e.Message);
+        }
+        found.Sort((a, b) => b.Made.CompareTo(a.Made));
+        return found;
+    }
+
+    /// <summary>
+    /// Keeps the current picture of <paramref name="drawName"/> (when there is one) before it is
+    /// replaced, and drops the oldest beyond the limit. Returns false, with one error line, when it
+    /// could not be kept; true also when there was nothing to keep.
+    /// </summary>
+    public static bool Keep(string drawName)
+    {
+        var current = SaveManager.DrawPath(drawName);
+        try
+        {
+            if (!File.Exists(current) || new FileInfo(current).Length == 0) return true;
+            var bytes = File.ReadAllBytes(current);
+            var made = TruncateToSeconds(File.GetLastWriteTime(current));
+            var path = VersionPath(drawName, made);
+            // Two pictures made within one second: the later one takes the next free second.
+            while (File.Exists(path))
+            {
+                if (File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return true;
+                made = made.AddSeconds(1);
+                path = VersionPath(drawName, made);
+            }
+            DataFolder.WriteAllBytesAtomic(path, bytes);
+            Trim(drawName);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("drawing " + current + " could not be kept in the history: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Makes a kept picture the current one: the current picture is kept first, then the chosen
+    /// one is written in its place. Nothing is replaced when either step fails (false, one error line).
+    /// </summary>
+    public static bool Restore(string drawName, DrawVersion version)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(version.Path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("drawing version " + version.Path + " cannot be read: " + e.Message);
+            return false;
+        }
+        if (bytes.Length == 0)
+        {
+            Debug.LogError("drawing version " + version.Path + " is empty");
+            return false;
+        }
+        if (!Keep(drawName)) return false;
+        var current = SaveManager.DrawPath(drawName);
+        try
+        {
+            DataFolder.WriteAllBytesAtomic(current, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("restore of " + current + " failed: " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Deletes the oldest kept pictures of <paramref name="drawName"/> beyond the limit.</summary>
+    private static void Trim(string drawName)
+    {
+        var versions = Versions(drawName);
+        for (int i = MaxVersions; i < versions.Count; i++)
+        {
+            try
+            {
+                File.Delete(versions[i].Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError("old drawing version " + versions[i].Path + " cannot be deleted: " + e.Message);
+            }
+        }
+    }
+
+    private static DateTime TruncateToSeconds(DateTime t) => new(t.Ticks - t.Ticks % TimeSpan.TicksPerSecond, t.Kind);
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Quorvane.Game;
+
+/// <summary>
+/// A target's history: the row's "历史" button opens a panel over the drawing area with the
+/// current picture and the kept earlier ones, newest first, as thumbnails with the time each was
+/// made. Restoring one makes it the current picture again, for free and without recording
+/// progress (that was recorded when it was first saved); the picture it replaces is kept.
+/// </summary>
+public sealed partial class UIArt
+{
+    public const string RestoredTip = "恢复成功!";
+    public const string RestoreFailedTip = "恢复失败!";
+    public const string NoPictureText = "还没有保存过这幅画";
+    public const string NoVersionsText = "还没有更早的版本：再保存一次，现在这张就会留在这里";
+    /// <summary>Thumbnails are this many pixels on a side.</summary>
+    public const int ThumbnailSide = 200;
+
+    [TemplateField] public SceneObject? historyPanel;
+    [TemplateField] public Text? historyTitle;
+    [TemplateField] public Text? historyEmpty;
+    [TemplateField] public Button? historyCloseBtn;
+    [TemplateField] public HistoryCell[]? historyCells;
+
+    /// <summary>The target whose history is shown; none while the panel is closed.</summary>
+    public DrawConfig? historyConfig;
+
+    private RoutineHandle? thumbnailLoad;
+
+    private void StartHistory()
+    {
+        historyPanel?.SetActive(false);
+        historyCloseBtn?.OnClick.AddListener(CloseHistory);
+        if (historyCells == null) return;
+        foreach (var cell in historyCells)
+        {
+            var c = cell;
+            c.restoreBtn?.OnClick.AddListener(() => OnRestore(c));
+        }
+    }
+
+    private void BindHistory(DrawIten row, DrawConfig target) => row.historyBtn?.OnClick.AddListener(() => OnClickHistory(target));
+
+    private static string DrawName(DrawConfig target) => target.id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Closes the target list and shows the target's history. Costs nothing, clears nothing.</summary>
+    public void OnClickHistory(DrawConfig target)
+    {
+        drawList?.SetActive(false);
+        isSel = false;
+        historyConfig = target;
+        historyPanel?.SetActive(true);
+        ShowHistory();
+    }
+
+    public void CloseHistory()
+    {
+        StopRoutine(thumbnailLoad);
+        historyPanel?.SetActive(false);
+        historyConfig = null;
+    }
+
+    /// <summary>Fills the cells: the current picture first, then the kept ones; thumbnails load one a frame.</summary>
+    private void ShowHistory()
+    {
+        var target = historyConfig;
+        if (target == null || historyCells == null) return;
+        var name = DrawName(target);
+        if (historyTitle != null) historyTitle.Value = target.name + "的历史";
+
+        var shown = new List<(DrawVersion? Version, string Path, DateTime Made)>();
+        var current = SaveManager.DrawPath(name);
+        var info = new FileInfo(current);
+        if (info.Exists && info.Length > 0) shown.Add((null, current, info.LastWriteTime));
+        foreach (var v in DrawHistory.Versions(name).Take(DrawHistory.MaxVersions)) shown.Add((v, v.Path, v.Made));
+
+        for (int i = 0; i < historyCells.Length; i++)
+        {
+            var cell = historyCells[i];
+            bool used = i < shown.Count;
+            cell.Owner.SetActive(used);
+            cell.version = used ? shown[i].Version : null;
+            cell.thumbImg?.Owner.SetActive(false);
+            if (!used) continue;
+            if (cell.timeText != null) cell.timeText.Value = shown[i].Made.ToString("MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+            cell.restoreBtn?.Owner.SetActive(cell.version != null);
+            cell.currentTag?.SetActive(cell.version == null);
+        }
+        if (historyEmpty != null)
+        {
+            historyEmpty.Value = shown.Count == 0 ? NoPictureText : shown.Count == 1 && shown[0].Version == null ? NoVersionsText : "";
+            historyEmpty.Owner.SetActive(historyEmpty.Value.Length > 0);
+        }
+
+        StopRoutine(thumbnailLoad);
+        var paths = shown.Select(s => s.Path).ToList();
+        thumbnailLoad = StartRoutine(LoadThumbnails(paths));
+    }
+
+    /// <summary>
+    /// Decodes the pictures away from the frame loop (a full picture takes tens of milliseconds)
+    /// and shows each thumbnail as soon as it and those before it are ready.
+    /// </summary>
+    private IEnumerator LoadThumbnails(List<string> paths)
+    {
+        var loads = paths.Select(path => Task.Run(() => LoadThumbnail(path))).ToList();
+        for (int i = 0; i < loads.Count && historyCells != null && i < historyCells.Length; i++)
+        {
+            yield return loads[i];
+            var (thumb, error) = loads[i].Result;
+            if (error != null) Debug.LogError(error);
+            var image = historyCells[i].thumbImg;
+            if (thumb == null || image == null) continue;
+            image.Sprite = Sprite.Create(thumb);
+            image.Owner.SetActive(true);
+        }
+    }
+
+    /// <summary>A thumbnail of the picture at <paramref name="path"/>, or the reason there is none. Runs on a worker thread.</summary>
+    private static (Texture? Thumb, string? Error) LoadThumbnail(string path)
+    {
+        try
+        {
+            var picture = Texture.FromPng(File.ReadAllBytes(path));
+            return picture != null ? (Thumbnail.Of(picture, ThumbnailSide), null) : (null, "drawing " + path + " is not a picture that decodes");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, "drawing " + path + " cannot be read: " + e.Message);
+        }
+    }
+
+    /// <summary>Makes the cell's picture the current one; the panel then shows the new order.</summary>
+    public void OnRestore(HistoryCell cell)
+    {
+        var target = historyConfig;
+        if (target == null || cell.version == null) return;
+        bool restored = DrawHistory.Restore(DrawName(target), cell.version);
+        UIManager.Instance?.ShowTips(restored ? RestoredTip : RestoreFailedTip);
+        ShowHistory();
+    }
+}
