@@ -31,8 +31,9 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
 
     private static (float X, float Y) Up(int row) => (794, 1514 - 212 * row);
 
-    // Art tool bar: the red bar y 1596–1648 from x 314, the size bar y 1528–1580 from x 750; save at (945, 1719).
-    private static readonly (float X, float Y) RedFull = (612, 1622), SizeFull = (1048, 1554), SaveDrawing = (945, 1719);
+    // Art tool bar (top at y 1770): the red bar x 268–518, y 1574–1624; the size bar x 608–858, y 1514–1564; save at (923, 1728).
+    private static readonly (float X, float Y) Paper = (540, 560);
+    private static readonly (float X, float Y) RedFull = (516, 1599), SizeFull = (856, 1539), SaveDrawing = (923, 1728);
 
     // Program: procedure buttons 72 tall from y 1490 down, 80 apart; realizations 80 tall from y 1490, 88 apart.
     private static (float X, float Y) Procedure(int i) => (200, 1454 - 80 * i);
@@ -90,6 +91,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         // Art: a red pen at full size, a cloud of strokes, saved.
         player.Click(Tab(1));
         game.WaitForColour("the art tab", TabMarker(1).X, TabMarker(1).Y, Palette.Accent);
+        // The art screen is ready when its panels have gone and the paper shows.
+        game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
         player.Click(RedFull);
         player.Click(SizeFull);
         foreach (var stroke in CloudStrokes()) player.Stroke(stroke);

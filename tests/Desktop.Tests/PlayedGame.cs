@@ -69,6 +69,13 @@ internal sealed class PlayedGame : IDisposable
         return ((int)MathF.Round(screen.X), (int)MathF.Round(h - screen.Y));
     }
 
+    /// <summary>Moves the pointer to a canvas point without pressing.</summary>
+    public void MoveTo(float canvasX, float canvasY)
+    {
+        var (x, y) = WindowPixel(canvasX, canvasY);
+        Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
+    }
+
     /// <summary>Presses at a canvas point, holds a moment, releases.</summary>
     public void Click(float canvasX, float canvasY)
     {

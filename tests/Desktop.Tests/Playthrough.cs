@@ -30,6 +30,8 @@ internal sealed class Playthrough
     /// </summary>
     private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(150);
 
+    private static readonly TimeSpan Reach = TimeSpan.FromMilliseconds(60);
+
     public int Actions { get; private set; }
 
     public TimeSpan Elapsed => clock.Elapsed;
@@ -37,6 +39,9 @@ internal sealed class Playthrough
     public void Click((float X, float Y) at)
     {
         Actions++;
+        // A hand reaches the place before it presses: the game sees the pointer arrive first.
+        game.MoveTo(at.X, at.Y);
+        Thread.Sleep(Reach);
         game.Click(at.X, at.Y);
         Thread.Sleep(Settle);
     }
