@@ -91,19 +91,21 @@ public static class GameTransfer
     }
 
     /// <summary>Checks <paramref name="file"/> and, when it is accepted, puts its game into the data folder and store.</summary>
-    public static GameArchive Import(string file, string dataDir, SettingsStore store, GameArchiveRules rules)
+    public static GameArchive Import(string file, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
     {
         var archive = ReadFile(file, rules);
-        Apply(archive, dataDir, store, rules);
+        Apply(archive, dataDir, store, rules, keep);
         return archive;
     }
 
     /// <summary>
     /// Puts a checked game into the data folder and store, all at once: when a drawing cannot be
     /// written, nothing is changed. Drawings and progress keys the game does not have are removed,
-    /// so the folder then holds the same game as the one exported.
+    /// so the folder then holds the same game as the one exported. <paramref name="keep"/>, when
+    /// given, keeps each drawing about to be replaced or removed (the game's drawing history); a
+    /// drawing it cannot keep stops the import before anything is replaced.
     /// </summary>
-    public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules)
+    public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
     {
         var staged = new List<(string Temp, string Final)>();
         try
@@ -123,6 +125,16 @@ public static class GameTransfer
         {
             foreach (var (temp, _) in staged) TryDelete(temp);
             throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
+        }
+
+        if (keep != null)
+        {
+            foreach (var name in rules.DrawingNames)
+            {
+                if (keep(name)) continue;
+                foreach (var (temp, _) in staged) TryDelete(temp);
+                throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
+            }
         }
 
         foreach (var (temp, final) in staged) File.Move(temp, final, overwrite: true);

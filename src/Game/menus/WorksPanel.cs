@@ -94,7 +94,8 @@ public sealed class WorksPanel : Component
     {
         try
         {
-            GameTransfer.Import(ExportFile, DataFolder.Path, World.Current.Settings, Rules());
+            // Drawings the import replaces go to the drawing history, as a save's do.
+            GameTransfer.Import(ExportFile, DataFolder.Path, World.Current.Settings, Rules(), DrawHistory.Keep);
         }
         catch (GameArchiveException e)
         {

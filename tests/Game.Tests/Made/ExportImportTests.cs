@@ -52,6 +52,7 @@ public class ExportImportTests
         Assert.Equal(new[] { "1001.png", "1002.png" }, Directory.GetFiles(target.DataDir, "100?.png").Select(Path.GetFileName).Order());
         foreach (var name in new[] { "1001", "1002" })
             Assert.Equal(File.ReadAllBytes(Path.Combine(source.DataDir, name + ".png")), File.ReadAllBytes(Path.Combine(target.DataDir, name + ".png")));
+        Assert.Single(Directory.GetFiles(Path.Combine(target.DataDir, DrawHistory.FolderName), "1003-*.png"));
         Assert.Equal("体力:83/50", target.Label("powerText"));
         Assert.Equal("任务:3/12", target.Label("taskText"));
 
