@@ -43,7 +43,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static (float X, float Y) RealizationFace(int j) => (392, 1450 - 88 * j);
 
     // Certificate: the band's top strip, and the save and close buttons under the certificate.
-    private static readonly (float X, float Y) CertificateBand = (60, 1510), SaveCertificate = (300, 266), CloseCertificate = (780, 266);
+    private static readonly (float X, float Y) CertificateBand = (60, 1745), SaveCertificate = (300, 501), CloseCertificate = (780, 501);
 
     // Task list: two cards in view, y 298–404 and 184–290; the claim button 190 wide at the right.
     private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
@@ -91,8 +91,10 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         // Art: a red pen at full size, a cloud of strokes, saved.
         player.Click(Tab(1));
         game.WaitForColour("the art tab", TabMarker(1).X, TabMarker(1).Y, Palette.Accent);
-        // The art screen is ready when its panels have gone and the paper shows.
+        // The paper shows from the screen's first frame; its bars are bound a frame later, so a
+        // player's first press comes a moment after the paper appears.
         game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
+        Thread.Sleep(300);
         player.Click(RedFull);
         player.Click(SizeFull);
         foreach (var stroke in CloudStrokes()) player.Stroke(stroke);

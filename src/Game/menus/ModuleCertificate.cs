@@ -86,10 +86,15 @@ public sealed class ModuleCertificate : Component
         label.Spans = spans.ToArray();
     }
 
-    /// <summary>Captures the window as drawn this frame and writes the certificate's part of it.</summary>
+    /// <summary>
+    /// Captures the window as drawn this frame and writes the certificate's part of it. A tip
+    /// still showing (the module's "任务完成!") would lie over the sheet, so it goes first; the
+    /// save's own tip follows.
+    /// </summary>
     public void OnClickSave()
     {
         var path = FilePath(module);
+        UIManager.Instance?.tipsObj?.SetActive(false);
         World.Current.CaptureWindow(picture => Save(picture, path));
     }
 
@@ -116,6 +121,15 @@ public sealed class ModuleCertificate : Component
     }
 
     public void Close() => Destroy(Owner);
+
+    /// <summary>Closes every certificate card open under the UI root (a tab switch puts a new screen there).</summary>
+    public static void CloseAll()
+    {
+        var root = UIManager.Instance?.uiRoot;
+        if (root == null) return;
+        foreach (var child in root.Children)
+            if (child.GetComponent<ModuleCertificate>() is { } card) card.Close();
+    }
 
     /// <summary>The element's rectangle in window pixels (y from the bottom), kept inside the window.</summary>
     private static RectInt PixelRect(RectTransform rt, Texture window)

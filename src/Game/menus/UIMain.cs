@@ -64,6 +64,7 @@ public sealed class UIMain : UIBase
         manager.CloseUI(UI.UI_ART);
         manager.CloseUI(UI.UI_PROGRAM);
         manager.CloseUI(UI.UI_RUN);
+        ModuleCertificate.CloseAll();
         planMask?.SetActive(id == 1);
         artMask?.SetActive(id == 2);
         programMask?.SetActive(id == 3);

@@ -153,7 +153,8 @@ public static class ArtScreenTemplate
             bool last = i == UIArt.PaletteColors.Length;
             var frame = Ui.Image(bar, last ? "barSwatch" : "swatch" + i, last ? Palette.TextLight : SwatchFrame)
                 .FromTop(x + i * (side + gap) + (last ? 4 : 0), yDown + 2, side, side);
-            Ui.Image(frame, "chip", last ? Track : Color.White, raycast: false).Inset(3, 3, 3, 3);
+            var (r, g, b) = last ? default : UIArt.PaletteColors[i];
+            Ui.Image(frame, "chip", last ? Track : Color.FromBytes(r, g, b), raycast: false).Inset(3, 3, 3, 3);
             swatches[i] = frame.AddComponent<Button>();
         }
         return swatches;
@@ -197,6 +198,8 @@ public static class ArtScreenTemplate
         content.AddComponent<VerticalLayout>().Spacing = 10;
         scroll.Content = crt;
 
+        // Hidden from the start (the screen hides it too), so the first frame never flashes the list.
+        panel.SetActive(false);
         art.drawList = panel;
         art.drawContent = content;
         art.drawItem = BuildRow(panel, width - 32, rowHeight);
@@ -251,6 +254,7 @@ public static class ArtScreenTemplate
                 .GetComponent<HistoryCell>()!;
         }
         art.historyCells = cells;
+        panel.SetActive(false); // shown by a row's "历史" only
     }
 
     /// <summary>A card with the picture on white paper, its time, and a restore button (or the tag of the current picture).</summary>

@@ -1,10 +1,11 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The certificate card "UICertificate": a shade over the whole window and a card holding the
-/// certificate itself (a band with the module's name, the drawing in a frame, the plan values
-/// and power beside it, the program below) and, under it, the save and close buttons. The
-/// certificate part ends below the tip line, so a tip never shows in a saved certificate.
+/// The certificate card "UICertificate": a shade over the hub's work area and a card in it holding
+/// the certificate itself (a band with the module's name, the drawing in a frame, the plan values
+/// and power beside it, the program below) and, under it, the save and close buttons. The top bar,
+/// the task list and the tab bar stay bright and usable around it, so claiming the finished
+/// module's tasks needs no extra step.
 /// </summary>
 public static class CertificateTemplate
 {
@@ -12,9 +13,11 @@ public static class CertificateTemplate
 
     public static SceneObject Build()
     {
-        var root = Ui.Image(null, "UICertificate", Palette.Shade);
+        var root = Ui.Node(null, "UICertificate");
         var card = root.AddComponent<ModuleCertificate>();
-        var panel = Ui.Image(root, "card", Palette.Panel).At(30, 190, 1020, 1340);
+        var area = HubLayout.WorkArea;
+        Ui.Image(root, "shade", Palette.Shade).At(area.X, area.Y, area.Width, area.Height);
+        var panel = Ui.Image(root, "card", Palette.Panel).At(30, area.Y + 5, 1020, 1340);
 
         var sheet = Ui.Image(panel, "certificate", Palette.Card).At(10, 150, 1000, 1180);
         var band = Ui.Image(sheet, "band", Palette.Accent, raycast: false).FromTop(0, 0, 1000, 160);

@@ -51,6 +51,24 @@ public class CertificateTests
     }
 
     [Fact]
+    public void While_the_certificate_shows_the_tasks_can_be_claimed_and_a_tab_switch_closes_it()
+    {
+        using var game = FinishModuleOne();
+        var row = game.Do(() => TaskUI.Instane!.objs.Single(r => r.task!.id == 3).Owner);
+        game.Do(() => row.Parent!.Parent!.GetComponent<ScrollRect>()!.SetOffset(-row.RectTransform!.AnchoredPosition.Y));
+        game.Host.Step();
+        game.Host.Click(row.FindDescendant("playBtn")!);
+        game.Host.Step();
+        Assert.Equal(DataManager.TaskClaimed, game.Host.Settings.GetInt("GAME_TASK3", 0));
+        Assert.True(game.Host.IsShown(Card(game)));
+
+        game.Host.Click(game.Host.Find("planBtn")!);
+        game.Host.Step();
+        Assert.Null(game.Host.Find("UICertificate"));
+        Assert.True(game.Host.IsShown(game.Host.Find("UIPlan")));
+    }
+
+    [Fact]
     public void A_saved_certificate_holds_the_modules_drawing_and_the_tip_says_where_it_went()
     {
         using var game = FinishModuleOne();
