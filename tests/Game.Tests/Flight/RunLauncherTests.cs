@@ -90,4 +90,28 @@ public class RunLauncherTests
         Assert.False(game.GameOverShown());
         Assert.False(game.Host.IsShown(game.Do(() => game.Host.World.SceneRoot.FindDescendant("maskObj"))));
     }
+
+    [Fact]
+    public void The_overlay_opens_without_the_game_over_panel_from_its_very_first_frame()
+    {
+        using var game = FlightLaunch.InRunTab();
+        game.Host.Click(game.Host.Find("startBtn")!); // the frame in which the overlay opens
+        Assert.NotNull(game.Host.Find("UIGame"));
+        Assert.Null(game.Host.Find("overObj"));
+        Assert.Null(game.Host.Find("maskObj"));
+        Assert.Null(game.Host.Find("restBtn"));
+    }
+
+    [Fact]
+    public void The_game_over_panel_leaves_the_status_line_and_the_missing_piece_hint_in_view()
+    {
+        using var game = FlightLaunch.Normal(); // nothing drawn yet: the hint names the clouds
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        Assert.True(game.GameOverShown());
+        var (card, status, hint) = game.Do(() => (game.Host.Find("overObj")!.RectTransform!.WorldRect(),
+            game.Host.Find("statusBar")!.RectTransform!.WorldRect(), game.Host.Find("hintBar")!.RectTransform!.WorldRect()));
+        Assert.False(card.Overlaps(status), card + " under " + status);
+        Assert.False(card.Overlaps(hint), card + " under " + hint);
+    }
 }
