@@ -33,6 +33,8 @@ public sealed class RunLog : Component
         result = null;
         events.Clear();
         Note(tally.Demo ? "begins (demonstration)" : "begins");
+        // A restart goes on in the same field: a boss already in it is in this run too.
+        if (Owner.GetComponentInChildren<Boss>() is { Owner.IsDestroyPending: false }) BossAppeared();
     }
 
     protected override void Update()

@@ -29,7 +29,14 @@ public sealed class UIRun : UIBase
     public void StartRun()
     {
         SetDemo(false);
+        HideReport();
         UIManager.Instance!.CreateUI(UI.UI_GAME);
+    }
+
+    /// <summary>A new run is under way: the card of the one before it is no longer the last run.</summary>
+    private void HideReport()
+    {
+        if (SceneObject.IsAlive(lastRunObj)) lastRunObj!.SetActive(false);
     }
 
     /// <summary>
@@ -43,7 +50,7 @@ public sealed class UIRun : UIBase
         if (!ready) UIManager.Instance?.ShowTips(VideoTips.NotReady);
     }
 
-    private static void OnDemoVideo(bool rewarded)
+    private void OnDemoVideo(bool rewarded)
     {
         if (!rewarded)
         {
@@ -51,6 +58,7 @@ public sealed class UIRun : UIBase
             return;
         }
         SetDemo(true);
+        HideReport();
         UIManager.Instance?.CreateUI(UI.UI_GAME);
     }
 

@@ -110,6 +110,40 @@ public class RunReportTests
         Assert.False(game.Host.IsShown(game.Host.Find("lastRunObj")));
     }
 
+    [Fact]
+    public void The_last_run_card_goes_when_the_next_run_starts_and_shows_that_run_once_it_is_left()
+    {
+        using var game = FlightLaunch.InRunTab(CloudsDone);
+        FlightLaunch.SaveDrawing(game.DataDir, FlightTasks.CloudDrawing);
+        var first = LeaveAfter(game, 1);
+
+        game.StartDemo();
+        Assert.False(game.Host.IsShown(game.Do(() => game.Host.World.SceneRoot.FindDescendant("lastRunObj"))));
+        game.Do(() => game.Plane().Hit(1000)); // this run ends in its own game-over panel
+        game.Host.Step();
+        game.Host.Click(game.Host.Find("exitBtn")!);
+        Assert.Null(game.Host.Find("lastRunObj"));
+
+        Assert.NotEqual(first, LeaveAfter(game, 3));
+    }
+
+    [Fact]
+    public void A_restart_with_the_boss_in_the_field_counts_the_boss_in_the_new_run()
+    {
+        using var game = FlightLaunch.Demo();
+        game.Do(() => game.BossManager().boss!.SetActive(true));
+        game.Host.Step();
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        game.Host.Click(game.Host.Find("restBtn")!);
+        game.Host.Step();
+        Assert.Contains("boss appears", RunEvents(game));
+
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        Assert.EndsWith("大魔王  打掉 0 血", game.Label("reportFigures"));
+    }
+
     [Theory]
     [InlineData(50, 100, "子弹伤害 50：敌机生命 100，要打 2 下")]
     [InlineData(30, 100, "子弹伤害 30：敌机生命 100，要打 4 下")]
