@@ -29,10 +29,10 @@ public sealed class BossBullet : Component
         var position = Transform.Position;
         var to = new Vector2(dirVector.X, dirVector.Y) - new Vector2(position.X, position.Y);
         float distance = to.Length();
-        float step = FlightSpace.ToCanvas(speed * Time.DeltaTime);
+        float step = FlightSpace.ToOwnUnits(Transform, speed * Time.DeltaTime);
         var next = distance <= step ? dirVector : position + new Vector3(to / distance * step, 0);
         Transform.Position = next with { Z = position.Z };
-        if (FlightSpace.ToWorld(Vector2.Distance(new Vector2(next.X, next.Y), new Vector2(dirVector.X, dirVector.Y))) < 1)
+        if (FlightSpace.ToWorldUnits(Transform, Vector2.Distance(new Vector2(next.X, next.Y), new Vector2(dirVector.X, dirVector.Y))) < 1)
         {
             isMove = false;
             Destroy(Owner);

@@ -23,7 +23,7 @@ public sealed class Bullet : Component
     {
         var copy = SceneObject.Clone(template, parent);
         copy.Name = "bullet";
-        copy.Transform.Position = template.Transform.Position + new Vector3(FlightSpace.ToCanvas(offest), 0, 0);
+        copy.Transform.Position = template.Transform.Position + new Vector3(FlightSpace.ToOwnUnits(template.Transform, offest), 0, 0);
         copy.Transform.LocalScale = Vector3.One;
         copy.Transform.LocalRotation = 0;
         copy.SetActive(true);

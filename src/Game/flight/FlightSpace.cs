@@ -17,11 +17,22 @@ public static class FlightSpace
     public static float ToWorld(float canvasUnits) => canvasUnits / CanvasUnitsPerWorldUnit;
 
     /// <summary>
+    /// World units in the units an object is placed in: canvas units for a UI element, world units
+    /// themselves for an object that lives in the world (a unit hosted outside the canvas).
+    /// </summary>
+    public static float ToOwnUnits(Transform transform, float worldUnits) =>
+        transform is RectTransform ? ToCanvas(worldUnits) : worldUnits;
+
+    /// <summary>A distance in an object's own placement units, in world units.</summary>
+    public static float ToWorldUnits(Transform transform, float ownUnits) =>
+        transform is RectTransform ? ToWorld(ownUnits) : ownUnits;
+
+    /// <summary>
     /// Moves an object <paramref name="worldUnits"/> along one of its own axes (up is (0, 1) in its
     /// own space), whatever its rotation and that of its parents.
     /// </summary>
     public static void MoveAlong(Transform transform, Vector2 ownAxis, float worldUnits) =>
-        transform.MoveAlong(ownAxis, ToCanvas(worldUnits));
+        transform.MoveAlong(ownAxis, ToOwnUnits(transform, worldUnits));
 
     /// <summary>Moves an object down along its own axis.</summary>
     public static void MoveDown(Transform transform, float worldUnits) => MoveAlong(transform, new Vector2(0, -1), worldUnits);

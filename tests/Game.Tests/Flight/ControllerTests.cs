@@ -80,6 +80,36 @@ public class ControllerTests : IDisposable
         Assert.True(handle.IsDone);
     }
 
+    [Fact]
+    public void Units_hosted_in_the_world_outside_the_canvas_move_and_shoot_in_world_units()
+    {
+        var (scroller, faller, plane) = game.Do(() =>
+        {
+            var scene = SceneObject.CreateInScene("worldScene");
+            var s = SceneObject.CreateInScene("worldScroller").AddComponent<SceneController>();
+            s.scene = scene;
+            var f = SceneObject.CreateInScene("worldFaller").AddComponent<EnemyController>();
+            (f.speed, f.isRun) = (10, true);
+            var p = SceneObject.CreateInScene("worldPlane").AddComponent<PlaneController>();
+            var muzzle = new SceneObject("muzzle");
+            muzzle.SetActive(false);
+            muzzle.SetParent(p.Owner);
+            muzzle.Transform.Position = new Vector3(1, 2, 0);
+            p.bulletObj = muzzle;
+            return (s, f, p);
+        });
+        game.Do(() =>
+        {
+            scroller.StartRoutine(scroller.Move());
+            faller.StartRoutine("Move");
+            plane.CreateBullet(-3);
+        });
+        game.Host.Run(1);
+        Assert.Equal(-5, game.Do(() => scroller.scene!.Transform.Position.Y), 0.2f);
+        Assert.Equal(-10, game.Do(() => faller.Transform.Position.Y), 0.4f);
+        Assert.Equal(-2f, game.Do(() => game.Host.Find("bullet")!.Transform.Position.X), 3);
+    }
+
     [Theory]
     [InlineData(-3, -60f)]
     [InlineData(3, 60f)]
