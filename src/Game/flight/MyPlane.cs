@@ -99,7 +99,9 @@ public sealed class MyPlane : Component, IDragHandler
         if (canvas == null) return;
         rectTransform ??= canvas.RectTransform;
         if (rectTransform == null) return;
-        if (!Canvas.TryScreenToLocal(rectTransform, Input.PointerPosition, World.Current.ScreenWidth, World.Current.ScreenHeight, out pos)) return;
+        // A pointer that cannot be placed on the canvas leaves the plane, and the last point, as they were.
+        if (!Canvas.TryScreenToLocal(rectTransform, Input.PointerPosition, World.Current.ScreenWidth, World.Current.ScreenHeight, out var point)) return;
+        pos = point;
         curRect.AnchoredPosition = pos;
     }
 

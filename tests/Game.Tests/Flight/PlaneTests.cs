@@ -88,10 +88,12 @@ public class PlaneTests
         var plane = game.Plane().Owner;
         var at = game.Host.ScreenPointOf(plane);
         game.Host.PointerDown(at);
-        var before = game.Anchored(plane);
+        game.Host.PointerMove(at + new Vector2(10, 0));
+        var (before, point) = (game.Anchored(plane), game.Plane().pos);
         game.Do(() => game.Host.World.ScreenWidth = 0); // a window with no size
         game.Host.PointerMove(at + new Vector2(100, 50));
         Assert.Equal(before, game.Anchored(plane));
+        Assert.Equal(point, game.Plane().pos);
     }
 
     [Fact]
