@@ -53,7 +53,7 @@ public sealed class BusyRunDirector : Component
         if (Time.Elapsed - busySince < WarmUpSeconds) return;
         Measuring = true;
         measured++;
-        BossShotsSeen = Math.Max(BossShotsSeen, SceneObject.FindAll("bossBullet").Count);
+        BossShotsSeen = Math.Max(BossShotsSeen, SceneObject.FindAll("bullet").Count(o => o.GetComponent<BossBullet>() != null));
         Explosions += SceneObject.FindAll("bomb").Count;
         if (World.Current.Renderer is Quorvane.Desktop.MonoGameRenderBackend backend) DrawCalls += backend.Drawer.Batcher.DrawCalls;
         if (measured >= measuredFrames) Quit?.Invoke();
@@ -78,7 +78,7 @@ public sealed class BusyRunDirector : Component
         }
         plane = SceneObject.Find(MyPlane.ObjectName)?.GetComponent<MyPlane>();
         spawner = SceneObject.Find("enemyRoot")?.GetComponent<EnemyManager>();
-        var bossManager = SceneObject.Find("bossRoot")?.GetComponent<BossManager>();
+        var bossManager = SceneObject.Find("bossManager")?.GetComponent<BossManager>();
         if (plane == null || spawner == null || bossManager?.boss == null) return false;
         plane.life = int.MaxValue / 2;
         bossManager.boss.SetActive(true);

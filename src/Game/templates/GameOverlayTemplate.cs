@@ -78,9 +78,9 @@ public static class GameOverlayTemplate
 
     private static BossManager BuildBoss(SceneObject flight)
     {
-        var bossRoot = Ui.Node(flight, "bossRoot");
-        var manager = bossRoot.AddComponent<BossManager>();
-        var bossObj = Unit(bossRoot, "boss", FlightLayout.BossSize, FlightArt.Boss, FlightLayers.Boss, new Vector2(360, 200));
+        var managerObj = Ui.Node(flight, "bossManager");
+        var manager = managerObj.AddComponent<BossManager>();
+        var bossObj = Unit(managerObj, "boss", FlightLayout.BossSize, FlightArt.Boss, FlightLayers.Boss, new Vector2(360, 200));
         var rt = bossObj.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = new Vector2(0, FlightLayout.BossStartY);
@@ -95,7 +95,8 @@ public static class GameOverlayTemplate
         }
         boss.points = points;
 
-        var shot = Unit(bossRoot, "bossBullet", new Vector2(62, 62), FlightArt.BossShot, FlightLayers.BossShot, new Vector2(34, 34));
+        // The boss's shot template, named after the boss's field; its copies keep the name.
+        var shot = Unit(managerObj, "bullet", new Vector2(62, 62), FlightArt.BossShot, FlightLayers.BossShot, new Vector2(34, 34));
         shot.AddComponent<BossBullet>();
         shot.SetActive(false);
         boss.bullet = shot;
@@ -165,7 +166,7 @@ public static class GameOverlayTemplate
         var card = Ui.Image(area, "overObj", Palette.Card).Centered(0, -50, 900, 1120);
         Ui.Label(card, "overTitle", "游戏结束", 72, Palette.Danger).FromTop(0, 30, 900, 90);
         Ui.Label(card, "overText", "你的飞机被击落了！", 40, Palette.Ink).FromTop(0, 122, 900, 56);
-        overlay.overReport = RunReportTemplate.Build(card, 50, 200, 800, figures: (0, 0, 800, 340), best: (0, 350, 800, 56), lines: (0, 440, 800, 280));
+        overlay.overReport = RunReportTemplate.Build(card, "overReport", 50, 200, 800, figures: (0, 0, 800, 340), best: (0, 350, 800, 56), lines: (0, 440, 800, 280));
         var rest = Ui.Button(card, "restBtn", "再来一次", Palette.Good, 46).At(80, 50, 340, 130);
         var exit = Ui.Button(card, "exitBtn", "退出", Palette.Muted, 46).At(480, 50, 340, 130);
         // Hidden from the first frame the overlay is drawn: a run never opens with the game-over panel up.

@@ -1,16 +1,17 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The run report block "runReport" on a card: the figures, the best records under them, a rule,
-/// then the lines about the run's numbers. Each part is placed from the block's top-left.
+/// A run report block on a card, named after the screen's field that holds it: the figures, the
+/// best records under them, a rule, then the lines about the run's numbers. Each part is placed
+/// from the block's top-left.
 /// </summary>
 public static class RunReportTemplate
 {
-    public static RunReport Build(SceneObject card, float x, float yDown, float width,
+    public static RunReport Build(SceneObject card, string name, float x, float yDown, float width,
         (float X, float Y, float W, float H) figures, (float X, float Y, float W, float H) best, (float X, float Y, float W, float H) lines)
     {
         float height = Math.Max(figures.Y + figures.H, Math.Max(best.Y + best.H, lines.Y + lines.H));
-        var block = Ui.Node(card, "runReport").FromTop(x, yDown, width, height);
+        var block = Ui.Node(card, name).FromTop(x, yDown, width, height);
         var report = block.AddComponent<RunReport>();
         var f = Ui.Label(block, "reportFigures", "", 46, Palette.Ink, TextAlign.TopLeft).FromTop(figures.X, figures.Y, figures.W, figures.H);
         f.GetComponent<Text>()!.Wrap = false;

@@ -40,7 +40,7 @@ public class BossTests
         while (game.Host.World.TimeSeconds - entered < 15.5)
         {
             game.Host.Step();
-            var fresh = game.Host.FindAll("bossBullet").Where(seen.Add).ToList();
+            var fresh = game.BossShots().Where(seen.Add).ToList();
             if (fresh.Count > 0)
                 volleys.Add((game.Host.World.TimeSeconds - entered, fresh.Count, fresh.Select(f => f.GetComponent<BossBullet>()!.power).Distinct().Single()));
             if (volleys.Count == 0) Assert.True(game.Do(() => boss.Transform.LocalPosition.Y) > 590 - 0.01f);
@@ -125,10 +125,10 @@ public class BossTests
         var boss = game.Boss()!;
         Assert.All(boss.points, p => Assert.False(p.ActiveSelf));
         game.Host.Run(5); // the entry ends and empty volleys follow
-        Assert.Empty(game.Host.FindAll("bossBullet"));
+        Assert.Empty(game.BossShots());
         game.Do(() => boss.shotNum = 2);
         game.Host.Run(1.1);
-        Assert.Equal(2, game.Host.FindAll("bossBullet").Count);
+        Assert.Equal(2, game.BossShots().Count);
     }
 
     [Fact]
@@ -136,15 +136,15 @@ public class BossTests
     {
         using var game = NormalRunWithBoss(true, true, (12, 2000));
         game.Host.Run(5); // entered; the first volley has left
-        Assert.NotEmpty(game.Host.FindAll("bossBullet"));
+        Assert.NotEmpty(game.BossShots());
         game.Host.Run(0.5);
         game.Do(() => SceneManager.isRun = false);
         game.Host.Run(4); // the shots land and the waits end without a volley
-        Assert.Empty(game.Host.FindAll("bossBullet"));
+        Assert.Empty(game.BossShots());
 
         game.Do(() => SceneManager.isRun = true);
         game.Host.Run(0.22);
-        Assert.Equal(3, game.Host.FindAll("bossBullet").Count);
+        Assert.Equal(3, game.BossShots().Count);
     }
 
     [Fact]

@@ -63,9 +63,13 @@ public static class FlightLaunch
 
     public static EnemyManager Spawner(this GameLaunch game) => game.Do(() => game.Host.World.SceneRoot.FindDescendant("enemyRoot")!.GetComponent<EnemyManager>()!);
 
-    public static BossManager BossManager(this GameLaunch game) => game.Do(() => game.Host.World.SceneRoot.FindDescendant("bossRoot")!.GetComponent<BossManager>()!);
+    public static BossManager BossManager(this GameLaunch game) => game.Do(() => game.Host.World.SceneRoot.FindDescendant("bossManager")!.GetComponent<BossManager>()!);
 
     public static Boss? Boss(this GameLaunch game) => game.Do(() => game.Host.Find("boss")?.GetComponent<Boss>());
+
+    /// <summary>The boss's shots in the scene (they share the name "bullet" with the plane's).</summary>
+    public static List<SceneObject> BossShots(this GameLaunch game) =>
+        game.Host.FindAll("bullet").Where(o => o.GetComponent<BossBullet>() != null).ToList();
 
     public static List<SceneObject> Live(this GameLaunch game, string name) => game.Host.FindAll(name).Where(o => !o.IsDestroyPending).ToList();
 
@@ -90,7 +94,7 @@ public static class FlightLaunch
     /// <summary>A boss shot of the run's own template at a world position, sent towards another.</summary>
     public static BossBullet BossShotAt(this GameLaunch game, Vector3 from, Vector3 to) => game.Do(() =>
     {
-        var template = game.Host.World.SceneRoot.FindDescendant("bossBullet")!;
+        var template = game.BossManager().boss!.GetComponent<Boss>()!.bullet!;
         var copy = SceneObject.Clone(template, template.Parent);
         copy.Transform.Position = from;
         copy.SetActive(true);
