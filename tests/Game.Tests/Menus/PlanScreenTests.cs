@@ -112,6 +112,26 @@ public class PlanScreenTests
     }
 
     [Fact]
+    public void Every_row_of_the_shipped_table_is_reached_by_plain_clicks_however_far_down_it_lies()
+    {
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 4 });
+        var tab = PlanTab.Open(game);
+        var rows = game.Do(() => tab.Screen.planList.ToList());
+        Assert.Equal(14, rows.Count);
+
+        // As a test clicks: no scrolling by hand; the list brings each button into view first.
+        foreach (var row in rows)
+        {
+            var plan = row.plan!;
+            game.Host.Click(row.changeBtn!.Owner);
+            game.Host.Click(row.upButton!.Owner);
+            game.Host.Click(row.changeBtn.Owner);
+            Assert.Equal(PlanSteps.Up(plan.defNum, plan.unitNum, plan.maxNum), tab.Stored(plan.id));
+        }
+        Assert.Equal(50 - rows.Sum(r => r.plan!.power), tab.Power);
+    }
+
+    [Fact]
     public void Leaving_the_tab_without_confirming_keeps_the_power_spent_and_stores_nothing()
     {
         using var tables = Tables();
