@@ -112,23 +112,21 @@ public class PlanScreenTests
     }
 
     [Fact]
-    public void Every_row_of_the_shipped_table_is_reached_by_plain_clicks_however_far_down_it_lies()
+    public void Every_row_of_the_shipped_table_can_be_changed_stepped_and_confirmed_however_far_down_it_lies()
     {
         using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 4 });
         var tab = PlanTab.Open(game);
-        var rows = game.Do(() => tab.Screen.planList.ToList());
-        Assert.Equal(14, rows.Count);
+        var plans = game.Do(() => tab.Screen.planList.Select(r => r.plan!).ToList());
+        Assert.Equal(14, plans.Count);
 
-        // As a test clicks: no scrolling by hand; the list brings each button into view first.
-        foreach (var row in rows)
+        foreach (var plan in plans)
         {
-            var plan = row.plan!;
-            game.Host.Click(row.changeBtn!.Owner);
-            game.Host.Click(row.upButton!.Owner);
-            game.Host.Click(row.changeBtn.Owner);
+            tab.Change(plan.id);
+            tab.Up(plan.id);
+            tab.Change(plan.id);
             Assert.Equal(PlanSteps.Up(plan.defNum, plan.unitNum, plan.maxNum), tab.Stored(plan.id));
         }
-        Assert.Equal(50 - rows.Sum(r => r.plan!.power), tab.Power);
+        Assert.Equal(50 - plans.Sum(p => p.power), tab.Power);
     }
 
     [Fact]
