@@ -127,7 +127,7 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_row_scrolled_out_of_the_viewport_cannot_be_clicked()
+    public void A_row_scrolled_out_of_the_viewport_takes_no_press_and_a_click_scrolls_it_into_view_first()
     {
         ScrollFixture f = null!;
         using var host = FixtureGame.Launch(w => f = ScrollFixture.Build(w, rows: 10));
