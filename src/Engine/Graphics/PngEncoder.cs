@@ -76,7 +76,7 @@ public static class PngEncoder
         file.Write(word);
     }
 
-    /// <summary>The running CRC-32 of the PNG specification (reflected, polynomial 0xEDB88320).</summary>
+    /// <summary>The running CRC-32 that PNG chunks carry (reflected, polynomial 0xEDB88320).</summary>
     private static uint Crc(uint crc, ReadOnlySpan<byte> bytes)
     {
         foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);

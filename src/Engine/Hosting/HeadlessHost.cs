@@ -79,8 +79,23 @@ public sealed class HeadlessHost : IDisposable
         return Canvas.CanvasToScreen(centre, World.ScreenWidth, World.ScreenHeight);
     });
 
-    /// <summary>Presses and releases the pointer at the centre of a UI element within one frame.</summary>
-    public void Click(SceneObject obj) => ClickAt(ScreenPointOf(obj));
+    /// <summary>
+    /// Presses and releases the pointer at the centre of a UI element within one frame. An element
+    /// of a scroll view's content is first scrolled into view, as a player would before pressing it.
+    /// </summary>
+    public void Click(SceneObject obj)
+    {
+        ScrollIntoView(obj);
+        ClickAt(ScreenPointOf(obj));
+    }
+
+    /// <summary>Scrolls every live scroll view that holds <paramref name="obj"/> until the element shows, innermost first.</summary>
+    public void ScrollIntoView(SceneObject obj) => World.RunOnMainThread(() =>
+    {
+        if (obj.RectTransform is not { } target) return;
+        for (var o = obj.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<ScrollRect>() is { IsLive: true } scroll) scroll.ScrollIntoView(target);
+    });
 
     /// <summary>Presses and releases the pointer at a screen position (pixels, bottom-left origin) within one frame.</summary>
     public void ClickAt(Vector2 screen)

@@ -70,6 +70,24 @@ public sealed class ScrollRect : Component, IDragHandler
         SyncBar();
     }
 
+    /// <summary>
+    /// Scrolls as little as needed to bring <paramref name="target"/> (an element of the content)
+    /// wholly into the viewport, or its top when it is taller than the viewport, as a player
+    /// scrolls to a row before pressing it. False when the target is not in this view's content.
+    /// </summary>
+    public bool ScrollIntoView(RectTransform target)
+    {
+        if (Content == null || RectTransform is not { } viewport || !Holds(Content.Owner, target.Owner)) return false;
+        float scale = Transform.LossyScale.Y;
+        if (scale == 0f) return false;
+        var view = viewport.WorldRect();
+        var rect = target.WorldRect();
+        // A larger offset moves the content up, bringing what lies further down into view.
+        if (rect.YMax > view.YMax || rect.Height > view.Height) SetOffset(Offset - (rect.YMax - view.YMax) / scale);
+        else if (rect.Y < view.Y) SetOffset(Offset + (view.Y - rect.Y) / scale);
+        return true;
+    }
+
     public void OnBeginDrag(PointerEventData e) { }
 
     public void OnDrag(PointerEventData e)
@@ -121,6 +139,13 @@ public sealed class ScrollRect : Component, IDragHandler
         {
             syncing = false;
         }
+    }
+
+    private static bool Holds(SceneObject ancestor, SceneObject obj)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+            if (o == ancestor) return true;
+        return false;
     }
 
     private static void HangFromTop(RectTransform? content)

@@ -127,22 +127,29 @@ public class ButtonTests
     }
 
     [Fact]
-    public void A_row_scrolled_out_of_the_viewport_cannot_be_clicked()
+    public void A_row_scrolled_out_of_the_viewport_takes_no_press_and_a_click_scrolls_it_into_view_first()
     {
         ScrollFixture f = null!;
         using var host = FixtureGame.Launch(w => f = ScrollFixture.Build(w, rows: 10));
         host.Step();
 
         // Row 4 starts exactly at the viewport's bottom edge: its centre lies 100 units below it.
-        host.Click(f.Rows[4]);
-        host.Click(f.Rows[9]);
+        // A press at the point (not Click, which scrolls the row into view first, as a player would).
+        void PressAt(SceneObject row) => host.ClickAt(host.ScreenPointOf(row));
+        PressAt(f.Rows[4]);
+        PressAt(f.Rows[9]);
         Assert.Empty(f.Clicks);
 
         f.Scroll.SetOffset(400);
         host.Step();
-        host.Click(f.Rows[4]);
-        host.Click(f.Rows[0]); // now above the viewport
+        PressAt(f.Rows[4]);
+        PressAt(f.Rows[0]); // now above the viewport
         Assert.Equal(new[] { "row4" }, f.Clicks);
+
+        // Click scrolls a row out of view into it first, then presses it.
+        host.Click(f.Rows[9]);
+        host.Click(f.Rows[0]);
+        Assert.Equal(new[] { "row4", "row9", "row0" }, f.Clicks);
     }
 
     [Fact]

@@ -34,6 +34,23 @@ public class ScrollRectTests
         Assert.Equal(960 - 400, host.Find("row9")!.RectTransform!.WorldRect().Y, 2);
     }
 
+    [Theory]
+    // row clicked, offset before, offset after: scrolled just enough to show the whole row
+    [InlineData(9, 0f, 1200f)]
+    [InlineData(5, 0f, 400f)]
+    [InlineData(0, 1200f, 0f)]
+    [InlineData(4, 300f, 300f)] // already in view: nothing moves
+    public void A_host_click_on_a_row_out_of_view_scrolls_it_into_view_and_presses_it(int row, float before, float after)
+    {
+        var (host, f) = Launch();
+        using var _ = host;
+        host.World.RunOnMainThread(() => f.Scroll.SetOffset(before));
+        host.Click(f.Rows[row]);
+
+        Assert.Equal(after, f.Scroll.Offset, 3);
+        Assert.Equal(new[] { "row" + row }, f.Clicks);
+    }
+
     [Fact]
     public void Content_that_fits_in_the_viewport_does_not_move()
     {
