@@ -115,6 +115,9 @@ public static class GameOverlayTemplate
         var icon = Ui.Image(planeObj, "planeIcon", Color.White, raycast: false);
         icon.GetComponent<Image>()!.Sprite = FlightArt.Fighter;
         plane.planeIcon = icon.GetComponent<Image>();
+        // Both pictures wait hidden until the plane is set up for the run: no frame shows art the run may not have.
+        plane.planeBg!.Enabled = false;
+        plane.planeIcon!.Enabled = false;
 
         var muzzle = Unit(planeObj, "bulletObj", new Vector2(26, 66), FlightArt.Shot, FlightLayers.PlaneShot, Vector2.Zero);
         var m = muzzle.RectTransform!;

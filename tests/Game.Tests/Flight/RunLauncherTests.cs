@@ -92,14 +92,15 @@ public class RunLauncherTests
     }
 
     [Fact]
-    public void The_overlay_opens_without_the_game_over_panel_from_its_very_first_frame()
+    public void The_overlay_opens_without_the_game_over_panel_or_a_plane_the_run_lacks_from_its_very_first_frame()
     {
-        using var game = FlightLaunch.InRunTab();
+        using var game = FlightLaunch.InRunTab(); // the plane is not drawn yet
         game.Host.Click(game.Host.Find("startBtn")!); // the frame in which the overlay opens
         Assert.NotNull(game.Host.Find("UIGame"));
         Assert.Null(game.Host.Find("overObj"));
         Assert.Null(game.Host.Find("maskObj"));
         Assert.Null(game.Host.Find("restBtn"));
+        Assert.All(game.Do(() => game.Plane().Owner.GetComponentsInChildren<Image>()), i => Assert.False(i.Enabled && i.Sprite != null, i.Name));
     }
 
     [Fact]
