@@ -102,6 +102,23 @@ public class BossTests
     }
 
     [Fact]
+    public void In_a_run_that_never_goes_live_the_boss_still_glides_in_but_holds_its_fire()
+    {
+        using var game = FlightLaunch.InRunTab(FlightLaunch.TasksDone(15)); // no clouds: the run stays still
+        FlightLaunch.SaveDrawing(game.DataDir, "1004");
+        game.StartNormal();
+        var boss = BossObject(game);
+        game.Host.Run(30.1);
+        Assert.False(SceneManager.isRun);
+        Assert.True(boss.ActiveSelf);
+        game.Host.Run(5);
+        Assert.Equal(590, game.Do(() => boss.Transform.LocalPosition.Y), 3);
+        Assert.True(game.Boss()!.isFire);
+        game.Host.Run(4);
+        Assert.Empty(game.BossShots());
+    }
+
+    [Fact]
     public void More_shots_than_shot_points_are_bounded_with_one_error_line_and_0_hit_points_fall_to_the_first_real_hit()
     {
         using var game = NormalRunWithBoss(true, true, (12, 1000), (13, 0), (14, 9));
