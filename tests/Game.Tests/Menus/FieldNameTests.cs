@@ -35,7 +35,9 @@ public class FieldNameTests
     [InlineData(null)]
     [InlineData("UIPrefab/UIStart")]
     [InlineData("UIPrefab/UIMain")]
-    public void The_start_up_scene_the_start_screen_and_the_hub_name_their_objects_after_the_fields(string? template)
+    [InlineData(WorksPanel.TemplatePath)]
+    [InlineData(ModuleCertificate.TemplatePath)]
+    public void The_start_up_scene_the_start_screen_the_hub_and_its_panels_name_their_objects_after_the_fields(string? template)
     {
         using var game = new GameLaunch();
         var root = template == null ? game.Host.World.SceneRoot : game.Do(() => Resources.Load(template)!);
