@@ -35,6 +35,24 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static readonly (float X, float Y) Paper = (540, 560);
     private static readonly (float X, float Y) RedFull = (516, 1599), SizeFull = (856, 1539), SaveDrawing = (923, 1728);
 
+    // The pen swatch: 138 square at (18, 102) from the tool bar's top-left; the pen preview sits at its centre.
+    private static readonly (float X, float Y) PenSwatch = (87, 1599);
+
+    /// <summary>Presses at <paramref name="at"/> until <paramref name="check"/> shows <paramref name="expected"/> (a few tries).</summary>
+    private static void PressUntil(Playthrough player, PlayedGame game, (float X, float Y) at, (float X, float Y) check, Engine.Color expected)
+    {
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            player.Click(at);
+            for (int look = 0; look < 5; look++)
+            {
+                if (PlayedGame.Near(game.ColourAt(check.X, check.Y), expected)) return;
+                Thread.Sleep(100);
+            }
+        }
+        game.WaitForColour("the press at " + at, check.X, check.Y, expected);
+    }
+
     // Program: procedure buttons 72 tall from y 1490 down, 80 apart; realizations 80 tall from y 1490, 88 apart.
     private static (float X, float Y) Procedure(int i) => (200, 1454 - 80 * i);
 
@@ -91,12 +109,12 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         // Art: a red pen at full size, a cloud of strokes, saved.
         player.Click(Tab(1));
         game.WaitForColour("the art tab", TabMarker(1).X, TabMarker(1).Y, Palette.Accent);
-        // The paper shows from the screen's first frame; its bars are bound a frame later, so a
-        // player's first press comes a moment after the paper appears.
+        // The paper shows from the screen's first frame and its bars answer from the next, so each
+        // press is made again (as a player would) until the pen swatch shows it took: the black pen
+        // grown to fill the swatch, then red.
         game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
-        Thread.Sleep(300);
-        player.Click(RedFull);
-        player.Click(SizeFull);
+        PressUntil(player, game, SizeFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Black);
+        PressUntil(player, game, RedFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Red);
         foreach (var stroke in CloudStrokes()) player.Stroke(stroke);
         player.Shot("hub-art");
         player.Click(SaveDrawing);

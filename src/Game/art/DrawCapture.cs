@@ -11,8 +11,10 @@ public static class DrawCapture
     /// target and reads <paramref name="rect"/> into a new texture. The target stays on the camera
     /// until <see cref="Release"/>. Throws when the host cannot render or read back.
     /// </summary>
-    public static Texture Take(Camera camera, RectInt rect, out RenderTarget target)
+    public static Texture Take(Camera camera, RectF rect, out RenderTarget target)
     {
+        // The square is whole pixels; its corners are rounded so a float never shifts a row.
+        var pixels = new RectInt((int)MathF.Round(rect.X), (int)MathF.Round(rect.Y), (int)MathF.Round(rect.Width), (int)MathF.Round(rect.Height));
         var world = World.Current;
         target = new RenderTarget(Screen.Width, Screen.Height, 16);
         camera.TargetTexture = target;
@@ -20,8 +22,8 @@ public static class DrawCapture
         {
             camera.Render();
             world.ActiveRenderTarget = target;
-            var texture = new Texture(rect.Width, rect.Height);
-            texture.ReadPixels(rect, 0, 0);
+            var texture = new Texture(pixels.Width, pixels.Height);
+            texture.ReadPixels(pixels, 0, 0);
             texture.Apply();
             return texture;
         }

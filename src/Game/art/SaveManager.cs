@@ -14,8 +14,8 @@ public sealed class SaveManager : Component
     public const string SaveFailedTip = "保存失败!";
     public const string DrawCameraName = "drawCamera";
 
-    /// <summary>The capture square in pixels, y from the bottom of the render target.</summary>
-    public RectInt rect;
+    /// <summary>The capture square in pixels (x, y, width, height), y from the bottom of the render target.</summary>
+    public RectF rect;
 
     /// <summary>The drawing camera found by the latest <see cref="Init"/>.</summary>
     public Camera? renCamera;
@@ -23,7 +23,7 @@ public sealed class SaveManager : Component
     public static SaveManager Instance => SceneSingleton<SaveManager>.Instance;
 
     /// <summary>The capture square for a screen of <paramref name="w"/> × <paramref name="h"/> pixels: full width, centred vertically.</summary>
-    public static RectInt CaptureSquare(int w, int h) => new(0, h / 2 - w / 2, w, w);
+    public static RectF CaptureSquare(int w, int h) => new(0, h / 2 - w / 2, w, w);
 
     /// <summary>The path of the drawing file named <paramref name="drawName"/>.</summary>
     public static string DrawPath(string drawName) => DataFolder.Path + "/" + drawName + ".png";

@@ -10,7 +10,7 @@ public sealed class SavePic : Component
 {
     public const string FileName = "plane.png";
 
-    public RectInt rect;
+    public RectF rect;
     [TemplateField] public Image? testImg;
     [TemplateField] public Camera? testCamera;
 

@@ -112,7 +112,7 @@ public static class ArtScreenTemplate
         const float border = 6, titleHeight = 44;
         var a = DrawArea;
         float w = size.X + 2 * border, h = size.Y + 2 * border + titleHeight;
-        var panel = Ui.Image(root, "previewPanel", Palette.Panel).At(a.XMax - 12 - w, a.YMax - 12 - h, w, h).Inactive();
+        var panel = Ui.Image(root, "preview", Palette.Panel).At(a.XMax - 12 - w, a.YMax - 12 - h, w, h).Inactive();
         Ui.Label(panel, "previewTitle", "预览", 30, Palette.TextLight, TextAlign.Left).FromTop(14, 4, w - 28, titleHeight - 4);
         var view = Ui.Image(panel, "previewView", Palette.Backdrop, raycast: false).At(border, border, size.X, size.Y);
         view.AddComponent<RectMask>();
@@ -126,8 +126,8 @@ public static class ArtScreenTemplate
             Ui.Image(view, "previewSea1", Palette.Backdrop, raycast: false).At(seaX, FlightLooks.PanelLength, Canvas.ReferenceWidth, FlightLooks.PanelLength).GetComponent<Image>()!,
         };
         preview.clouds = new[] { StrokeFrame(view, "previewCloud0", art), StrokeFrame(view, "previewCloud1", art) };
-        preview.under = Ui.Image(view, "previewUnder", Color.White, raycast: false).GetComponent<Image>();
-        preview.unit = StrokeFrame(view, "previewUnit", art);
+        preview.under = Ui.Image(view, "under", Color.White, raycast: false).GetComponent<Image>();
+        preview.unit = StrokeFrame(view, "unit", art);
         art.preview = preview;
     }
 

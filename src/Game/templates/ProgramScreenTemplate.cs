@@ -36,7 +36,7 @@ public static class ProgramScreenTemplate
         Ui.Label(panel, "selectTitle", "写法：选一个，要花体力", 32, Palette.Muted, TextAlign.Left).FromTop(RightX + 4, 214, RightWidth, 44);
         var select = ScrollList.Build(panel, "selectView", "selectContent", Palette.Backdrop, 8, new UiPadding(8));
         select.View.FromTop(RightX, 262, RightWidth, 360);
-        var emptyHint = Ui.Label(select.View, "selectHint", "点左边的一个过程，这里会列出它的写法", 30, Palette.Muted).Inset(30, 20, 30, 20);
+        var emptyHint = Ui.Label(select.View, "hint", "点左边的一个过程，这里会列出它的写法", 30, Palette.Muted).Inset(30, 20, 30, 20);
         emptyHint.SetAsLastSibling();
         select.View.AddComponent(new EmptyListHint { list = select.Content, hint = emptyHint });
         screen.selectContent = select.Content;
@@ -70,7 +70,7 @@ public static class ProgramScreenTemplate
         var viewRoot = Ui.Node(parent, "codeView" + (moduleIndex + 1));
         var tab = Ui.Image(viewRoot, "codeTab", Palette.Ink, raycast: false).FromTop(0, 0, RightWidth, 44);
         Ui.Label(tab, "fileName", ModulePrograms.FileNames[moduleIndex], 26, Palette.TextLight, TextAlign.Left).Inset(20, 4, 20, 4);
-        var list = ScrollList.Build(viewRoot, "codeScroll", "lines", CodeColoring.Background, 0, new UiPadding(0, 8));
+        var list = ScrollList.Build(viewRoot, "scroll", "lines", CodeColoring.Background, 0, new UiPadding(0, 8));
         list.View.FromTop(0, 44, RightWidth, 632);
         float lineWidth = RightWidth;
 

@@ -26,7 +26,7 @@ public class DrawingStoreTests
         art.Line(960);
         art.Click("saveBtn");
 
-        Assert.Equal(new RectInt(0, y, side, side), art.Game.Do(() => SaveManager.Instance.rect));
+        Assert.Equal(new RectF(0, y, side, side), art.Game.Do(() => SaveManager.Instance.rect));
         var picture = art.Picture(1001)!;
         Assert.Equal((side, side), (picture.Width, picture.Height));
     }

@@ -36,7 +36,7 @@ public class SavePicTests
     {
         using var game = GameLaunch.InHub();
         var pic = Place(game, withStroke: true);
-        Assert.Equal(new RectInt(0, 420, 1080, 1080), pic.rect);
+        Assert.Equal(new RectF(0, 420, 1080, 1080), pic.rect);
 
         game.Host.PressKey(Key.S);
         game.RunUntil(() => pic.testImg!.Sprite != null);

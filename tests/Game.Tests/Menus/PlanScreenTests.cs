@@ -112,6 +112,24 @@ public class PlanScreenTests
     }
 
     [Fact]
+    public void Every_row_of_the_shipped_table_can_be_changed_stepped_and_confirmed_however_far_down_it_lies()
+    {
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 4 });
+        var tab = PlanTab.Open(game);
+        var plans = game.Do(() => tab.Screen.planList.Select(r => r.plan!).ToList());
+        Assert.Equal(14, plans.Count);
+
+        foreach (var plan in plans)
+        {
+            tab.Change(plan.id);
+            tab.Up(plan.id);
+            tab.Change(plan.id);
+            Assert.Equal(PlanSteps.Up(plan.defNum, plan.unitNum, plan.maxNum), tab.Stored(plan.id));
+        }
+        Assert.Equal(50 - plans.Sum(p => p.power), tab.Power);
+    }
+
+    [Fact]
     public void Leaving_the_tab_without_confirming_keeps_the_power_spent_and_stores_nothing()
     {
         using var tables = Tables();
