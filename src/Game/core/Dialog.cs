@@ -7,9 +7,9 @@ namespace Quorvane.Game;
 /// </summary>
 public sealed class Dialog : Component
 {
-    [TemplateField] public Text? messageText;
-    [TemplateField] public Button? yesBtn;
-    [TemplateField] public Button? noBtn;
+    [TemplateField] public Text? dialogText;
+    [TemplateField] public Button? dialogYesBtn;
+    [TemplateField] public Button? dialogNoBtn;
 
     private Action? onNo;
 
@@ -18,9 +18,9 @@ public sealed class Dialog : Component
     /// <summary>Shows <paramref name="message"/> with its two answers, replacing any question still open.</summary>
     public void Show(string message, string yes, Action onYes, string no, Action? onNo, Color? yesColor = null)
     {
-        if (messageText != null) messageText.Value = message;
-        Bind(yesBtn, yes, onYes, yesColor ?? Palette.Good);
-        Bind(noBtn, no, onNo, Palette.Muted);
+        if (dialogText != null) dialogText.Value = message;
+        Bind(dialogYesBtn, yes, onYes, yesColor ?? Palette.Good);
+        Bind(dialogNoBtn, no, onNo, Palette.Muted);
         this.onNo = onNo;
         Owner.SetActive(true);
     }

@@ -89,6 +89,9 @@ public sealed class UIManager : Component
     public void ReturnToStart()
     {
         foreach (var ui in uiDictonary.Keys.ToArray()) CloseUI(ui);
+        // Cards and panels opened over the screens (a certificate, the works panel) showed the old game too.
+        if (uiRoot != null)
+            foreach (var leftOver in uiRoot.Children.ToArray()) SceneObject.Destroy(leftOver);
         dialog?.Hide();
         CreateUI(UI.UI_START);
     }

@@ -31,6 +31,20 @@ public sealed class TaskScroll : Component
         else if (bottom > offset + height) target = bottom - height;
     }
 
+    /// <summary>
+    /// Puts row <paramref name="index"/> in view at once, as <see cref="ShowRow"/> would after its
+    /// glide: for a list just built, whose rows the player should find where they are.
+    /// </summary>
+    public void JumpToRow(int index)
+    {
+        if (view?.Content == null) return;
+        // Rows added this frame are placed by the next layout pass; place them now to know how far the list reaches.
+        view.Content.Owner.GetComponent<VerticalLayout>()?.Arrange();
+        ShowRow(index);
+        if (target is float goal) view.SetOffset(goal);
+        target = null;
+    }
+
     protected override void Update()
     {
         if (view == null) return;

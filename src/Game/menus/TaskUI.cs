@@ -11,7 +11,7 @@ public sealed class TaskUI : Component
     [TemplateField] public SceneObject? content;
     [TemplateField] public SceneObject? itemObj;
     /// <summary>The list's scrolling, which brings a row into view.</summary>
-    [TemplateField] public TaskScroll? scroll;
+    [TemplateField] public TaskScroll? taskScroll;
 
     public readonly List<TaskItem> objs = new();
 
@@ -37,8 +37,9 @@ public sealed class TaskUI : Component
             item.Init(task);
             objs.Add(item);
         }
+        // What there is to claim is in view when the hub opens, not after a glide from the top.
         int first = objs.FindIndex(o => o.IsClaimable);
-        if (first >= 0) scroll?.ShowRow(first);
+        if (first >= 0) taskScroll?.JumpToRow(first);
     }
 
     /// <summary>Shows the current state of every row, and the hub's task counter with it.</summary>
@@ -51,7 +52,7 @@ public sealed class TaskUI : Component
             objs[i].ShowTaskState();
             if (!was && objs[i].IsClaimable && newlyClaimable < 0) newlyClaimable = i;
         }
-        if (newlyClaimable >= 0) scroll?.ShowRow(newlyClaimable);
+        if (newlyClaimable >= 0) taskScroll?.ShowRow(newlyClaimable);
         if (SceneObject.IsAlive(UIMain.Instance?.Owner)) UIMain.Instance!.ShowTask(UIMain.CountFinishedTasks());
     }
 }

@@ -14,9 +14,9 @@ public static class DialogPanel
         var message = Ui.Label(card, "dialogText", "", 50, Palette.Ink).FromTop(50, 60, 760, 280);
         var no = Ui.Button(card, "dialogNoBtn", "", Palette.Muted).At(60, 50, 340, 120);
         var yes = Ui.Button(card, "dialogYesBtn", "", Palette.Good).At(460, 50, 340, 120);
-        dialog.messageText = message.GetComponent<Text>();
-        dialog.noBtn = no.GetComponent<Button>();
-        dialog.yesBtn = yes.GetComponent<Button>();
+        dialog.dialogText = message.GetComponent<Text>();
+        dialog.dialogNoBtn = no.GetComponent<Button>();
+        dialog.dialogYesBtn = yes.GetComponent<Button>();
         panel.SetActive(false);
         return dialog;
     }

@@ -1,7 +1,7 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The task list panel: a clipped, scrolling column of rows with a thin scroll indicator at its
+/// The task list panel "taskUI": a clipped, scrolling column of rows with a thin scroll indicator at its
 /// right edge, and the row template "itemObj" (title, reward, description, the claim button
 /// "playBtn" and the finished marker "finishObj"). The viewport is exactly two cards tall.
 /// </summary>
@@ -13,7 +13,7 @@ public static class TaskListTemplate
 
     public static TaskUI Build(SceneObject parent, RectF area)
     {
-        var panel = Ui.Image(parent, "taskPanel", Palette.Panel).At(area.X, area.Y, area.Width, area.Height);
+        var panel = Ui.Image(parent, "taskUI", Palette.Panel).At(area.X, area.Y, area.Width, area.Height);
         var taskUI = panel.AddComponent<TaskUI>();
 
         var view = Ui.Image(panel, "taskScroll", Palette.Panel).Inset(Margin, Margin, Gutter, Margin);
@@ -37,7 +37,7 @@ public static class TaskListTemplate
         var row = BuildRow(panel, area.Width - Margin - Gutter);
         taskUI.content = content;
         taskUI.itemObj = row;
-        taskUI.scroll = glide;
+        taskUI.taskScroll = glide;
         return taskUI;
     }
 

@@ -81,4 +81,19 @@ public class EventBusTests : IDisposable
         Assert.NotNull(game.Do(() => Tool.LoadPrefab("UIPrefab/UIMain")));
         Assert.Null(game.Do(() => Tool.LoadPrefab("UIPrefab/none")));
     }
+
+    [Fact]
+    public void A_template_whose_root_shows_a_picture_gives_that_picture_and_one_without_a_picture_gives_nothing_quietly()
+    {
+        var sprite = game.Do(() => Sprite.Create(new Texture(4, 4)));
+        game.Do(() =>
+        {
+            game.Host.World.Resources.RegisterTemplate("Test/picture", () => Ui.Image(null, "picture", Color.White));
+            game.Host.World.Resources.RegisterTemplate("Test/blank", () => Ui.Image(null, "blank", Color.White));
+        });
+        game.Do(() => Resources.Load("Test/picture")!.GetComponent<Image>()!.Sprite = sprite);
+        Assert.Same(sprite, game.Do(() => Tool.LoadImageSprite("Test/picture")));
+        Assert.Null(game.Do(() => Tool.LoadImageSprite("Test/blank")));
+        Assert.DoesNotContain(game.Host.Log, l => l.Text.StartsWith("没有找到这个路径"));
+    }
 }

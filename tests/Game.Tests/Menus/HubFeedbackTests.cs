@@ -119,11 +119,15 @@ public class HubFeedbackTests
     {
         using var game = GameLaunch.InHub(new() { [DataManager.GAME_POWER_KEY] = 80 }, dev: true);
         game.Do(() => UIManager.Instance!.CreateUI(UI.UI_GAME));
+        // Cards opened over the screens show the wiped game as well.
+        game.Do(() => ModuleCertificate.Show(1));
+        Press(game, "worksBtn");
         game.Host.PressKey(Key.D);
         game.Host.Step();
         Assert.True(Shown(game, "UIStart"));
         foreach (var screen in new[] { "UIMain", "UIPlan", "UIGame" }) Assert.Null(game.Host.Find(screen));
         Assert.Single(game.Do(() => UIManager.Instance!.uiDictonary.Keys.ToArray()));
+        Assert.Equal(new[] { "UIStart" }, game.Host.Find("uiRoot")!.Children.Select(c => c.Name));
 
         Press(game, "oldGameBtn");
         game.Host.Step();

@@ -187,4 +187,17 @@ public class TaskListTests
         game.Host.Run(1);
         Assert.Contains(10, WholeRowsInView(game));
     }
+
+    [Fact]
+    public void A_task_done_in_an_earlier_launch_far_down_the_list_can_be_claimed_as_soon_as_the_hub_opens()
+    {
+        using var game = GameLaunch.InHub(new() { ["GAME_TASK14"] = 1 });
+        Assert.Contains(10, WholeRowsInView(game));
+        game.Host.Click(Row(game, 14).FindDescendant("playBtn")!);
+        game.Host.Step();
+        Assert.Equal(2, game.Host.Settings.GetInt("GAME_TASK14", 0));
+        var reward = game.Do(() => ConfigManager.Instance._taskConfig[14].reward);
+        Assert.Equal("体力:" + (50 + reward) + "/50", game.Label("powerText"));
+        Assert.True(MarkerShown(game, 14));
+    }
 }
