@@ -1,36 +1,10 @@
-using System.Reflection;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Menus;
 
-/// <summary>
-/// Tests, logs and a person reading the tree find things by the names the code uses: every object
-/// a game component's field points to is named after that field.
-/// </summary>
+/// <summary>The start-up scene, the start screen, the hub and its panels name their objects after their fields.</summary>
 public class FieldNameTests
 {
-    /// <summary>"Component.field -> object" for each single reference whose object has another name.</summary>
-    private static IEnumerable<string> Misnamed(SceneObject root)
-    {
-        foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
-        {
-            if (component.GetType().Assembly != typeof(UIManager).Assembly) continue;
-            foreach (var field in component.GetType().GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
-            {
-                if (field.GetCustomAttribute<TemplateFieldAttribute>() == null) continue;
-                var target = field.GetValue(component) switch
-                {
-                    SceneObject obj => obj,
-                    Component other => other.Owner,
-                    _ => null,
-                };
-                // A component that points to another component of its own object names no other object.
-                if (target == null || target == component.Owner || target.Name == field.Name) continue;
-                yield return component.GetType().Name + "." + field.Name + " -> " + target.Name;
-            }
-        }
-    }
-
     [Theory]
     [InlineData(null)]
     [InlineData("UIPrefab/UIStart")]
@@ -41,7 +15,7 @@ public class FieldNameTests
     {
         using var game = new GameLaunch();
         var root = template == null ? game.Host.World.SceneRoot : game.Do(() => Resources.Load(template)!);
-        Assert.Empty(Misnamed(root));
+        Assert.Empty(game.Do(() => FieldNames.Misnamed(root)));
         Assert.Contains(root.GetComponentsInChildren<Component>(includeInactive: true), c => c.GetType().Assembly == typeof(UIManager).Assembly);
     }
 

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Menus;
@@ -11,7 +10,7 @@ public class ScreenNamingTests
 {
     // Fields that point at an object another field names first: a target row is its own button
     // (named after the screen's row template), and the empty-list hint watches the realization list.
-    private static readonly HashSet<string> SharedObjects = new() { "DrawIten.selBtn", "EmptyListHint.list" };
+    private static readonly string[] SharedObjects = { "DrawIten.selBtn", "EmptyListHint.list" };
 
     [Theory]
     [InlineData("planBtn", "UIPlan")]
@@ -25,22 +24,7 @@ public class ScreenNamingTests
         game.Host.Step();
         if (tab == "artBtn") game.Host.Click(game.Host.Find("selBtn")!); // the target rows are made on first showing
 
-        var misnamed = game.Do(() =>
-        {
-            var found = new List<string>();
-            foreach (var component in game.Host.Find(screen)!.GetComponentsInChildren<Component>(includeInactive: true))
-            {
-                var type = component.GetType();
-                if (type.Assembly != typeof(UIBase).Assembly) continue;
-                foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-                {
-                    var obj = field.GetValue(component) switch { SceneObject o => o, Component c => c.Owner, _ => null };
-                    if (obj != null && obj.Name != field.Name && !SharedObjects.Contains(type.Name + "." + field.Name))
-                        found.Add(type.Name + "." + field.Name + " -> " + obj.Name);
-                }
-            }
-            return found.Distinct().ToList();
-        });
+        var misnamed = game.Do(() => FieldNames.Misnamed(game.Host.Find(screen)!, SharedObjects));
         Assert.Empty(misnamed);
     }
 }
