@@ -7,12 +7,10 @@ namespace Quorvane.Game.Tests;
 
 public class ModuleJourneyTests
 {
-    /// <summary>Scrolls the task list to the task's row and claims it.</summary>
+    /// <summary>Claims the task from its row (the click scrolls the task list to it first).</summary>
     private static void Claim(GameLaunch game, int taskId)
     {
         var row = game.Do(() => TaskUI.Instane!.objs.Single(r => r.task!.id == taskId).Owner);
-        game.Do(() => row.Parent!.Parent!.GetComponent<ScrollRect>()!.SetOffset(-row.RectTransform!.AnchoredPosition.Y));
-        game.Host.Step();
         game.Host.Click(row.FindDescendant("playBtn")!);
         game.Host.Step();
         Assert.Equal(DataManager.TaskClaimed, game.Host.Settings.GetInt("GAME_TASK" + taskId, 0));

@@ -55,8 +55,6 @@ public class CertificateTests
     {
         using var game = FinishModuleOne();
         var row = game.Do(() => TaskUI.Instane!.objs.Single(r => r.task!.id == 3).Owner);
-        game.Do(() => row.Parent!.Parent!.GetComponent<ScrollRect>()!.SetOffset(-row.RectTransform!.AnchoredPosition.Y));
-        game.Host.Step();
         game.Host.Click(row.FindDescendant("playBtn")!);
         game.Host.Step();
         Assert.Equal(DataManager.TaskClaimed, game.Host.Settings.GetInt("GAME_TASK3", 0));

@@ -33,17 +33,10 @@ public sealed class PlanTab
 
     public bool Locked(int id) => game.Host.IsShown(Row(id).lockBtn!.Owner);
 
-    /// <summary>Scrolls the list so the row's top sits at the top of the view, then clicks one of its widgets.</summary>
+    /// <summary>Clicks one of the row's widgets (the click scrolls the list to it first, as a player would).</summary>
     public void Press(int id, Func<ItemPlan, SceneObject> widget)
     {
-        var row = Row(id);
-        game.Do(() =>
-        {
-            var scroll = row.Owner.Parent!.Parent!.GetComponent<ScrollRect>()!;
-            scroll.SetOffset(-row.Owner.RectTransform!.AnchoredPosition.Y);
-        });
-        game.Host.Step();
-        game.Host.Click(widget(row));
+        game.Host.Click(widget(Row(id)));
         game.Host.Step();
     }
 
