@@ -254,9 +254,10 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
             w.ScreenWidth = 1080;
             w.ScreenHeight = 1920;
             var rect = SaveManager.CaptureSquare(Engine.Screen.Width, Engine.Screen.Height);
+            int side = (int)MathF.Round(rect.Width);
             var ours = Path.Combine(dataDir, "1002.png");
             var theirs = Path.Combine(dataDir, "monogame.png");
-            using var texture2D = new Texture2D(GraphicsDevice, rect.Width, rect.Height, false, SurfaceFormat.Color);
+            using var texture2D = new Texture2D(GraphicsDevice, side, side, false, SurfaceFormat.Color);
             for (int round = 0; round < SaveRounds + 2; round++)
             {
                 var start = clock.Elapsed.TotalMilliseconds;
@@ -267,7 +268,7 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
 
                 texture2D.SetData(picture.Pixels);
                 start = clock.Elapsed.TotalMilliseconds;
-                using (var stream = File.Create(theirs)) texture2D.SaveAsPng(stream, rect.Width, rect.Height);
+                using (var stream = File.Create(theirs)) texture2D.SaveAsPng(stream, side, side);
                 double theirsMs = clock.Elapsed.TotalMilliseconds - start;
                 if (round < 2) continue; // warm-up
                 OursMs.Add(oursMs);

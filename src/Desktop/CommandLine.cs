@@ -1,4 +1,5 @@
 using System.Globalization;
+using ArchiveCommand = Quorvane.Game.ArchiveCommand;
 using GameOptions = Quorvane.Game.GameOptions;
 
 namespace Quorvane.Desktop;

@@ -1,3 +1,4 @@
+using ArchiveCommand = Quorvane.Game.ArchiveCommand;
 using GameOptions = Quorvane.Game.GameOptions;
 
 namespace Quorvane.Desktop;

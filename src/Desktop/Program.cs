@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using ArchiveCommand = Quorvane.Game.ArchiveCommand;
 
 namespace Quorvane.Desktop;
 

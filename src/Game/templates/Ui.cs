@@ -2,7 +2,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// Small builders for template UI: rectangles placed in canvas units, pictures, labels and
-/// buttons. Every template under templates/ is written with these, so screens share one look.
+/// buttons. Every template in the game is written with these, so screens share one look.
 /// </summary>
 public static class Ui
 {
