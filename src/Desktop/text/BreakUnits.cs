@@ -31,7 +31,7 @@ internal static class BreakUnits
     /// <summary>Code joins words with a dot before a letter, a call's opening bracket, or an underscore.</summary>
     private static readonly Regex CodeJoin = new(@"[\p{L}\p{N}]\.\p{L}|[\p{L}\p{N}_]\(|[\p{L}\p{N}]_[\p{L}\p{N}]", RegexOptions.Compiled);
 
-    private enum Kind { Space, Han, Open, Close, Other }
+    private enum Kind { Space, Han, Open, Close, Other, Path }
 
     private readonly record struct Atom(string Text, Kind Kind);
 
@@ -82,7 +82,7 @@ internal static class BreakUnits
             else if (prev.Kind == Kind.Other && EndsWithDigit(prev.Text) && atom.Kind == Kind.Han) glued[i] = true;
             else if (spaced) continue;
             else if (IsOpening(prev)) glued[i] = true;
-            else if (prev.Text.EndsWith('/') || atom.Text.StartsWith('/')) glued[i] = true;
+            else if (prev.Text == "/" || atom.Text == "/") glued[i] = true;
             else if (code[i] && code[p]) glued[i] = true;
             else if (prev.Kind == Kind.Han && atom.Kind == Kind.Han && (RunEdge(atoms, p, -1) || RunEdge(atoms, i, +1))) glued[i] = true;
         }
@@ -122,15 +122,28 @@ internal static class BreakUnits
 
     private static bool EndsWithDigit(string text) => text.Length > 0 && char.IsAsciiDigit(text[^1]);
 
-    /// <summary>Spaces, Chinese characters and Chinese punctuation one by one; every other run of characters as one word.</summary>
+    /// <summary>
+    /// Spaces, Chinese characters and Chinese punctuation one by one; every other run of characters
+    /// as one word, except that a path or an address (a word with two slashes or more) may break
+    /// after each slash.
+    /// </summary>
     private static List<Atom> Atoms(string paragraph)
     {
         var atoms = new List<Atom>();
         var other = new StringBuilder();
         void FlushOther()
         {
-            if (other.Length > 0) atoms.Add(new Atom(other.ToString(), Kind.Other));
+            var word = other.ToString();
             other.Clear();
+            if (word.Length == 0) return;
+            if (word.Count(c => c == '/') < 2)
+            {
+                atoms.Add(new Atom(word, Kind.Other));
+                return;
+            }
+            // Each piece ends with its slash; a space-free join of Latin pieces never glues them.
+            foreach (var piece in Regex.Split(word, "(?<=[^/]/)"))
+                if (piece.Length > 0) atoms.Add(new Atom(piece, Kind.Path));
         }
         foreach (var rune in paragraph.EnumerateRunes())
         {

@@ -69,6 +69,9 @@ public sealed class TextLayoutTests
     [InlineData("拖动时：飞机.位置 = 手指.位置", 200, "拖动时：飞机.位置 =|手指.位置")]
     [InlineData("Quorvane飞机", 90, "Quorvane|飞机")]
     [InlineData("aaa bbb ccc", 70, "aaa bbb|ccc")]
+    // A path breaks after its slashes (never after the first), a fraction does not.
+    [InlineData("放到：/tmp/game/quorvane.zip", 150, "放到：/tmp/|game/|quorvane.zip")]
+    [InlineData("得分 60/50", 50, "得分|60/50")]
     // A decimal point is not code: the number and its unit break like any other text.
     [InlineData("每颗子弹1.5秒后消失", 100, "每颗子弹|1.5秒后|消失")]
     public void Lines_break_by_the_rules_of_chinese_text(string text, float width, string expected)
