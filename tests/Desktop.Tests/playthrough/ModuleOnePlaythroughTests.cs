@@ -70,7 +70,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 880), CloseWorks = (540, 570);
 
     // Run tab: "开始试飞"; in the run, the status line's "退出"; the field under the status and hint lines.
-    private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200);
+    private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200),
+        BesideReport = (45, 1300);
     private static readonly (float X, float Y, float W, float H) Field = (0, 440, 1080, 1160);
 
     [DisplayAndToolFact("xdotool")]
@@ -187,6 +188,9 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
             player.Elapsed.TotalSeconds.ToString("F0") + " s of wall time");
         Assert.True(player.Actions < 600, player.Actions + " actions");
 
+        // Esc closes the report card first, then asks whether to quit.
+        player.Key("Escape");
+        game.WaitForColour("the launcher with its report closed by Esc", BesideReport.X, BesideReport.Y, Palette.Panel);
         player.Key("Escape");
         game.WaitForColour("\"退出游戏？\"", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
         player.Shot("quit");
