@@ -2,11 +2,9 @@ namespace Quorvane.Game;
 
 public sealed partial class AdManager
 {
-    public sealed class BannerAdLoadListener(AdManager example) : AdListener<BannerAd>(example, "Banner"), IBannerAdLoadListener
+    public sealed class BannerAdLoadListener(AdManager example) : AdLoadListener<BannerAd>(example, "Banner"), IBannerAdLoadListener
     {
         public void OnBannerAdLoad(BannerAd ad) => LogLoaded(AdLoadedLine, ad);
-
-        public void OnError(int code, string? message) => LogLoadError(code, message);
     }
 
     public sealed class BannerInteractionListener(AdManager example) : AdListener<BannerAd>(example, "Banner"), IBannerInteractionListener

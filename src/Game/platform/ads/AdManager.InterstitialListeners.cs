@@ -3,11 +3,9 @@ namespace Quorvane.Game;
 public sealed partial class AdManager
 {
     public sealed class InterstitialAdLoadListener(AdManager example)
-        : AdListener<InterstitialAd>(example, "Interstitial"), IInterstitialAdLoadListener
+        : AdLoadListener<InterstitialAd>(example, "Interstitial"), IInterstitialAdLoadListener
     {
         public void OnInterstitialAdLoad(InterstitialAd ad) => LogLoaded(AdLoadedLine, ad);
-
-        public void OnError(int code, string? message) => LogLoadError(code, message);
     }
 
     public sealed class InterstitialAdInteractionListener(AdManager example)

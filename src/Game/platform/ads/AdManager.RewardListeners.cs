@@ -6,13 +6,11 @@ public sealed partial class AdManager
 
     /// <summary>Logs how the rewarded video's load went; a failed load is not retried.</summary>
     public sealed class RewardVideoAdLoadListener(AdManager example)
-        : AdListener<RewardVideoAd>(example, "激励视频"), IRewardVideoAdLoadListener
+        : AdLoadListener<RewardVideoAd>(example, "激励视频"), IRewardVideoAdLoadListener
     {
         public void OnRewardVideoAdCached(RewardVideoAd ad) => LogLoaded("{0}素材 Cached 完毕! ad != null: {1} Thread On MainThread: {2}", ad);
 
         public void OnRewardVideoAdLoad(RewardVideoAd ad) => LogLoaded("{0}素材 Load 完毕! ad != null: {1} Thread On MainThread: {2}", ad);
-
-        public void OnError(int code, string? message) => LogLoadError(code, message);
     }
 
     /// <summary>

@@ -2,11 +2,9 @@ namespace Quorvane.Game;
 
 public sealed partial class AdManager
 {
-    public sealed class SplashAdLoadListener(AdManager example) : AdListener<SplashAd>(example, "Splash"), ISplashAdLoadListener
+    public sealed class SplashAdLoadListener(AdManager example) : AdLoadListener<SplashAd>(example, "Splash"), ISplashAdLoadListener
     {
         public void OnSplashAdLoad(SplashAd ad) => LogLoaded(AdLoadedLine, ad);
-
-        public void OnError(int code, string? message) => LogLoadError(code, message);
     }
 
     public sealed class SplashInteractionListener(AdManager example) : AdListener<SplashAd>(example, "Splash"), ISplashInteractionListener
