@@ -12,7 +12,8 @@ namespace Quorvane.Desktop;
 /// <item>a number stays with the unit or measure word after it ("1格", "3次", "30 秒"), and a
 /// slash between two words joins them ("毫格/秒");</item>
 /// <item>a Latin word is one unit, and so is a code name: a run of words with no space or Chinese
-/// punctuation in it that joins its words like code does ("背景板.y", "自动开火()", "等待(1000秒)");</item>
+/// punctuation in it that joins its words like code does ("背景板.y", "自动开火()", "等待(1000秒)");
+/// a path or an address (a word with two slashes or more) may break after its slashes;</item>
 /// <item>a run of Chinese characters between punctuation, spaces, numbers or Latin never leaves
 /// its first or its last character alone on a line: those two stay with their neighbour. So a
 /// run of two or three characters never splits, and the last line of a clause never holds a
