@@ -19,23 +19,29 @@ public class TryRunTests
         game.Host.Step();
     }
 
-    /// <summary>Each way a player leaves a run.</summary>
+    /// <summary>
+    /// Each way a player leaves a run: the close button while it flies, or once the plane is down
+    /// the game-over panel's exit or Esc.
+    /// </summary>
     private static void Leave(GameLaunch game, string how)
     {
+        if (how != "close")
+        {
+            game.Do(() => game.Plane().Hit(100000));
+            game.Host.Step();
+            Assert.True(game.GameOverShown());
+        }
         switch (how)
         {
             case "close":
                 Press(game, "closeBtn");
                 break;
-            case "esc":
+            case "game over exit":
+                Press(game, "exitBtn");
+                break;
+            case "game over esc":
                 game.Host.PressKey(Key.Escape);
                 game.Host.Step();
-                break;
-            case "game over":
-                game.Do(() => game.Plane().Hit(100000));
-                game.Host.Step();
-                Assert.True(game.GameOverShown());
-                Press(game, "exitBtn");
                 break;
         }
         game.Host.Step();
@@ -43,11 +49,11 @@ public class TryRunTests
 
     [Theory]
     [InlineData("planBtn", UI.UI_PLAN, "planMask", "close")]
-    [InlineData("artBtn", UI.UI_ART, "artMask", "esc")]
-    [InlineData("programBtn", UI.UI_PROGRAM, "programMask", "game over")]
-    [InlineData("planBtn", UI.UI_PLAN, "planMask", "game over")]
+    [InlineData("artBtn", UI.UI_ART, "artMask", "game over esc")]
+    [InlineData("programBtn", UI.UI_PROGRAM, "programMask", "game over exit")]
+    [InlineData("planBtn", UI.UI_PLAN, "planMask", "game over exit")]
     [InlineData("artBtn", UI.UI_ART, "artMask", "close")]
-    [InlineData("programBtn", UI.UI_PROGRAM, "programMask", "esc")]
+    [InlineData("programBtn", UI.UI_PROGRAM, "programMask", "game over esc")]
     public void Try_it_starts_a_live_normal_run_and_leaving_it_reopens_that_tab_afresh(string tab, UI ui, string mask, string how)
     {
         using var game = InHubWithClouds();
@@ -109,8 +115,7 @@ public class TryRunTests
         Press(game, "artBtn"); // the art screen opens above the running game
         Assert.NotNull(Open(game, UI.UI_GAME));
 
-        game.Host.PressKey(Key.Escape);
-        game.Host.Step();
+        Leave(game, "game over esc");
         Assert.Null(Open(game, UI.UI_GAME));
         Assert.NotNull(Open(game, UI.UI_ART));
         Assert.Null(Open(game, UI.UI_PROGRAM));
