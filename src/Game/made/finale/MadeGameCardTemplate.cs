@@ -22,7 +22,7 @@ public static class MadeGameCardTemplate
 
         var sheet = Ui.Image(panel, "madeSheet", Palette.Card).At(10, 150, SheetWidth, 1180);
         var band = Ui.Image(sheet, "band", Palette.Good, raycast: false).FromTop(0, 0, SheetWidth, 166);
-        Ui.Label(band, "bandTitle", "四个模块全部完成", 40, Palette.TextLight).FromTop(0, 14, SheetWidth, 50);
+        Ui.Label(band, "bandTitle", "所有模块全部完成", 40, Palette.TextLight).FromTop(0, 14, SheetWidth, 50);
         Ui.Label(band, "madeTitle", "你的游戏做好了！", 64, Palette.TextLight).FromTop(0, 68, SheetWidth, 84);
 
         var rows = new MadeModuleRow[MadeGame.LastModule];
