@@ -23,8 +23,8 @@ public class EscapeTests
     }
 
     /// <summary>
-    /// Each panel: the object it shows, the buttons that open it from the hub (module 2, so a
-    /// certificate exists) and what lies under it.
+    /// Each panel: the object it shows, the buttons that open it from the hub (every module made,
+    /// so the certificates and the made game's card exist) and what lies under it.
     /// </summary>
     public static TheoryData<string, string[], string> Panels => new()
     {
@@ -32,6 +32,7 @@ public class EscapeTests
         { "historyPanel", new[] { "artBtn", "selBtn", "historyBtn" }, "UIArt" },
         { "UIWorks", new[] { "worksBtn" }, "UIMain" },
         { "UICertificate", new[] { "worksBtn", "certBtn1" }, "UIWorks" },
+        { "UIMadeGame", new[] { "worksBtn", "madeGameBtn" }, "UIWorks" },
         { "dialog", new[] { "worksBtn", "importBtn" }, "UIWorks" },
         { "lastRunObj", new[] { "runBtn", "startBtn", "closeBtn" }, "UIRun" },
         { "UIGame", new[] { "runBtn", "startBtn" }, "UIRun" },
@@ -41,7 +42,7 @@ public class EscapeTests
     [MemberData(nameof(Panels))]
     public void Esc_over_a_panel_closes_only_that_panel_and_asks_nothing(string panel, string[] opening, string under)
     {
-        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 2 });
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = MadeGame.LastModule + 1 });
         // An export to import, so the import asks its question.
         if (panel == "dialog") GameTransfer.Export(GameTransfer.DefaultFile(game.DataDir), game.DataDir, game.Host.Settings,
             game.Do(() => GameArchiveRules.FromConfig(ConfigManager.Instance)), _ => { });
