@@ -173,7 +173,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Shot("run");
         player.Click(LeaveRun);
         game.WaitForColour("the report of the run on the launcher", LastRunFace.X, LastRunFace.Y, Palette.Card);
-        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(RunBest.BEST_TIME_KEY) > 1000);
+        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(SavedKeys.BEST_TIME_KEY) > 1000);
         player.Shot("report");
 
         output.WriteLine("module 1 took " + player.Actions + " actions (" + player.Actions + " s at one action a second); this run took " +

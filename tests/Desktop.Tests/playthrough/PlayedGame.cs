@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using static Quorvane.Desktop.Tests.ScriptTools;
 
 namespace Quorvane.Desktop.Tests;
 
@@ -45,7 +46,7 @@ internal sealed class PlayedGame : IDisposable
             .ContinueWith(t => string.Concat(t.Result));
         try
         {
-            return new PlayedGame(process, ScriptTools.WaitForWindow(process, Patience), dataDir, output);
+            return new PlayedGame(process, WaitForWindow(process, Patience), dataDir, output);
         }
         catch
         {
@@ -148,17 +149,17 @@ internal sealed class PlayedGame : IDisposable
     public void WaitForColour(string what, float canvasX, float canvasY, Color expected)
     {
         (byte, byte, byte) seen = default;
-        ScriptTools.WaitUntil(what, () => Near(seen = ColourAt(canvasX, canvasY), expected), Patience,
+        WaitUntil(what, () => Near(seen = ColourAt(canvasX, canvasY), expected), Patience,
             () => "expected " + expected + " at (" + canvasX + ", " + canvasY + "), the screen shows " + seen + Log());
     }
 
     /// <summary>Whether the screen comes to show <paramref name="expected"/> at the point within <paramref name="limit"/>.</summary>
     public bool ShowsColourWithin(float canvasX, float canvasY, Color expected, TimeSpan limit) =>
-        ScriptTools.Within(() => Near(ColourAt(canvasX, canvasY), expected), limit);
+        Eventually(limit, () => Near(ColourAt(canvasX, canvasY), expected));
 
     /// <summary>Waits until what the screen shows satisfies <paramref name="condition"/>; <paramref name="seen"/> says what it showed instead.</summary>
     public void WaitForScreen(string what, Func<bool> condition, Func<string> seen) =>
-        ScriptTools.WaitUntil(what, condition, Patience, () => seen() + Log());
+        WaitUntil(what, condition, Patience, () => seen() + Log());
 
     /// <summary>The saved settings as the game last wrote them (empty before the first write).</summary>
     public Dictionary<string, int> Settings()
@@ -176,13 +177,13 @@ internal sealed class PlayedGame : IDisposable
 
     /// <summary>Waits until the saved settings satisfy the condition.</summary>
     public void WaitForSettings(string what, Func<Dictionary<string, int>, bool> condition) =>
-        ScriptTools.WaitUntil(what, () => condition(Settings()), Patience, () => "settings.json holds " + JsonSerializer.Serialize(Settings()) + Log());
+        WaitUntil(what, () => condition(Settings()), Patience, () => "settings.json holds " + JsonSerializer.Serialize(Settings()) + Log());
 
     /// <summary>Waits until the game has written the file <paramref name="name"/> into its data folder; its path.</summary>
     public string WaitForFile(string what, string name)
     {
         var path = Path.Combine(DataDir, name);
-        ScriptTools.WaitUntil(what, () => File.Exists(path), Patience, () => "no " + path + Log());
+        WaitUntil(what, () => File.Exists(path), Patience, () => "no " + path + Log());
         return path;
     }
 
@@ -199,24 +200,8 @@ internal sealed class PlayedGame : IDisposable
     {
         var path = Path.Combine(DataDir, "logs", "game.log");
         if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var lines = new StreamReader(stream).ReadToEnd().Split('\n');
+        var lines = ReadShared(path).Split('\n');
         return "\nlast log lines:\n" + string.Join("\n", lines.TakeLast(25));
-    }
-
-    public static string Tool(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var text = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(20000))
-        {
-            p.Kill();
-            throw new TimeoutException(file + " did not finish");
-        }
-        return text.Result;
     }
 
     /// <summary>Ends the game if the test left it running (only this process).</summary>

@@ -32,7 +32,7 @@ internal static class ScriptTools
     }
 
     /// <summary>Whether <paramref name="condition"/> comes to hold within <paramref name="limit"/>; it is looked at every 50 ms, and once more at the bound.</summary>
-    public static bool Within(Func<bool> condition, TimeSpan limit)
+    public static bool Eventually(TimeSpan limit, Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
@@ -49,7 +49,7 @@ internal static class ScriptTools
     /// </summary>
     public static void WaitUntil(string what, Func<bool> condition, TimeSpan limit, Func<string>? seen = null)
     {
-        if (!Within(condition, limit))
+        if (!Eventually(limit, condition))
             throw new Xunit.Sdk.XunitException("gave up after " + limit.TotalSeconds + " s waiting for " + what + (seen == null ? "" : ": " + seen()));
     }
 

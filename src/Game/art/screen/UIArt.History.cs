@@ -43,8 +43,6 @@ public sealed partial class UIArt
 
     private void BindHistory(DrawIten row, DrawConfig target) => row.historyBtn?.OnClick.AddListener(() => OnClickHistory(target));
 
-    private static string DrawName(DrawConfig target) => target.id.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>Closes the target list and shows the target's history. Costs nothing, clears nothing.</summary>
     public void OnClickHistory(DrawConfig target)
     {
@@ -67,7 +65,7 @@ public sealed partial class UIArt
     {
         var target = historyConfig;
         if (target == null || historyCells == null) return;
-        var name = DrawName(target);
+        var name = DrawingNames.Of(target);
         if (historyTitle != null) historyTitle.Value = target.name + "的历史";
 
         var shown = new List<(DrawVersion? Version, string Path, DateTime Made)>();
@@ -137,7 +135,7 @@ public sealed partial class UIArt
     {
         var target = historyConfig;
         if (target == null || cell.version == null) return;
-        bool restored = DrawHistory.Restore(DrawName(target), cell.version);
+        bool restored = DrawHistory.Restore(DrawingNames.Of(target), cell.version);
         UIManager.Instance?.ShowTips(restored ? RestoredTip : RestoreFailedTip);
         ShowHistory();
     }

@@ -11,7 +11,7 @@ namespace Quorvane.Game;
 /// </summary>
 public sealed class UIManager : Component
 {
-    public const string ConsentKey = "yinsixieyi";
+    public const string ConsentKey = SavedKeys.CONSENT_KEY;
     public const int ConsentGiven = 1000;
 
     public static UIManager? Instance;

@@ -60,7 +60,7 @@ public sealed class ModuleCertificate : Component
         if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : "你画的" + drawing.name;
         drawingImg?.Owner.SetActive(false);
         if (drawing == null) return;
-        SaveManager.Instance.ShowImage(drawing.id.ToString(System.Globalization.CultureInfo.InvariantCulture), sprite =>
+        SaveManager.Instance.ShowImage(DrawingNames.Of(drawing), sprite =>
         {
             if (drawingImg == null || drawingImg.IsDestroyed) return;
             drawingImg.Sprite = sprite;

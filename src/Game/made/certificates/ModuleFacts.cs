@@ -42,8 +42,7 @@ public sealed class ModuleFacts
     /// <summary>"天空 滚动速度 6 格/秒": the confirmed value, or the default (so marked) for a row never confirmed.</summary>
     private static string PlanLine(PlanConfig row)
     {
-        var key = DataManager.PLAN_NUM_KEY + row.id;
-        bool confirmed = Settings.HasKey(key);
+        bool confirmed = PlanValues.Confirmed(row.id);
         int value = confirmed ? DataManager.Instance.GetItemDataNum(row.id) : row.defNum;
         return row.name + " " + row.attrName + " " + value + " " + row.unit + (confirmed ? "" : "（默认）");
     }

@@ -50,8 +50,8 @@ public class RunReportTests
         Assert.Equal(RunReport.DemoKeepsNoBest, game.Label("reportBest"));
         Assert.Equal(string.Join("\n", "子弹伤害 100：敌机生命 100，要打 1 下", "开火间隔 500 毫秒：每秒 2 次齐射",
             "大魔王血量 1000000：这局打掉 " + bossDamage + "，还剩 " + (1000000 - bossDamage)), game.Label("reportLines"));
-        Assert.False(game.Host.Settings.HasKey(RunBest.BEST_TIME_KEY));
-        Assert.False(game.Host.Settings.HasKey(RunBest.BEST_KILL_KEY));
+        Assert.False(game.Host.Settings.HasKey(SavedKeys.BEST_TIME_KEY));
+        Assert.False(game.Host.Settings.HasKey(SavedKeys.BEST_KILL_KEY));
 
         // A restart is a new run with a log of its own.
         game.Host.Click(game.Host.Find("restBtn")!);
@@ -76,10 +76,10 @@ public class RunReportTests
     public void A_normal_run_keeps_a_new_best_time_and_an_equal_or_worse_run_keeps_the_old_one()
     {
         using var game = FlightLaunch.InRunTab(CloudsDone);
-        FlightLaunch.SaveDrawing(game.DataDir, FlightTasks.CloudDrawing);
+        FlightLaunch.SaveDrawing(game.DataDir, DrawingNames.Clouds);
 
         var first = LeaveAfter(game, 2);
-        int best = game.Host.Settings.GetInt(RunBest.BEST_TIME_KEY);
+        int best = game.Host.Settings.GetInt(SavedKeys.BEST_TIME_KEY);
         Assert.InRange(best, 1900, 2100);
         Assert.StartsWith("坚持时间  " + RunReportText.Time(best / 1000.0) + "  新纪录!\n击落敌机  0 架\n", first);
         Assert.Equal("最好成绩  " + RunReportText.Time(best / 1000.0) + " · 0 架", game.Label("reportBest"));
@@ -87,24 +87,24 @@ public class RunReportTests
 
         Assert.DoesNotContain("新纪录", LeaveAfter(game, 1));
         Assert.DoesNotContain("新纪录", LeaveAfter(game, 2));
-        Assert.Equal(best, game.Host.Settings.GetInt(RunBest.BEST_TIME_KEY));
-        Assert.False(game.Host.Settings.HasKey(RunBest.BEST_KILL_KEY), "no enemy fell: no best kill count");
+        Assert.Equal(best, game.Host.Settings.GetInt(SavedKeys.BEST_TIME_KEY));
+        Assert.False(game.Host.Settings.HasKey(SavedKeys.BEST_KILL_KEY), "no enemy fell: no best kill count");
 
         Assert.Contains("新纪录", LeaveAfter(game, 3));
-        Assert.True(game.Host.Settings.GetInt(RunBest.BEST_TIME_KEY) > best);
+        Assert.True(game.Host.Settings.GetInt(SavedKeys.BEST_TIME_KEY) > best);
     }
 
     [Fact]
     public void A_left_demonstration_reports_on_the_launcher_and_keeps_no_best()
     {
-        using var game = FlightLaunch.InRunTab(new() { [RunBest.BEST_TIME_KEY] = 500 });
+        using var game = FlightLaunch.InRunTab(new() { [SavedKeys.BEST_TIME_KEY] = 500 });
         game.StartDemo();
         game.Host.Run(3);
         game.Host.Click(game.Host.Find("closeBtn")!);
         game.Host.Step();
         Assert.DoesNotContain("新纪录", game.Label("reportFigures"));
         Assert.Equal(RunReport.DemoKeepsNoBest, game.Label("reportBest"));
-        Assert.Equal(500, game.Host.Settings.GetInt(RunBest.BEST_TIME_KEY));
+        Assert.Equal(500, game.Host.Settings.GetInt(SavedKeys.BEST_TIME_KEY));
 
         game.Host.Click(game.Host.Find("lastRunCloseBtn")!);
         Assert.False(game.Host.IsShown(game.Host.Find("lastRunObj")));
@@ -114,7 +114,7 @@ public class RunReportTests
     public void The_last_run_card_goes_when_the_next_run_starts_and_shows_that_run_once_it_is_left()
     {
         using var game = FlightLaunch.InRunTab(CloudsDone);
-        FlightLaunch.SaveDrawing(game.DataDir, FlightTasks.CloudDrawing);
+        FlightLaunch.SaveDrawing(game.DataDir, DrawingNames.Clouds);
         var first = LeaveAfter(game, 1);
 
         game.StartDemo();

@@ -17,8 +17,8 @@ public class ExportImportTests
         ["GAME_TASK1"] = DataManager.TaskClaimed,
         ["GAME_TASK2"] = DataManager.TaskDone,
         ["GAME_TASK3"] = DataManager.TaskClaimed,
-        [RunBest.BEST_TIME_KEY] = 41250,
-        [RunBest.BEST_KILL_KEY] = 12,
+        [SavedKeys.BEST_TIME_KEY] = 41250,
+        [SavedKeys.BEST_KILL_KEY] = 12,
     };
 
     private static Dictionary<string, int> GameKeys(SettingsStore store) =>
