@@ -13,8 +13,8 @@ public sealed class DrawingInWindowTests(ITestOutputHelper output)
     // Start screen: "继续游戏" 560 × 150 centred at (540, 560). Hub: four tabs 270 wide along the bottom, each with its marker strip on top.
     private static readonly (float X, float Y) ContinueFace = (275, 560), Continue = (540, 560);
     private static readonly (float X, float Y) ArtTab = (405, 83), ArtTabMarker = (405, 148), PlanTabMarker = (135, 148);
-    // Art tool bar: the size bar x 608–858, y 1514–1564; the pen swatch centred at (87, 1599); save at (923, 1728).
-    private static readonly (float X, float Y) Paper = (540, 560), WidePen = (840, 1539), PenSwatchEdge = (127, 1599), Save = (923, 1728);
+    // Art tool bar: the size bar x 608–858, y 1514–1564; the pen swatch centred at (87, 1599); save at (805, 1728).
+    private static readonly (float X, float Y) Paper = (540, 560), WidePen = (840, 1539), PenSwatchEdge = (127, 1599), Save = (805, 1728);
 
     [DisplayAndToolFact("xdotool")]
     public void A_stroke_drawn_in_the_window_is_saved_where_it_was_drawn()
