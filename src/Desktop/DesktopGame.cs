@@ -29,7 +29,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly string dataDir;
     private readonly PointerSampler pointer = new();
     private readonly KeyboardSampler keyboard = new();
-    private TextRenderer? text;
     private MonoGameRenderBackend? backend;
     private Engine.World? world;
     private string? captureTo;
@@ -68,8 +67,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.Title = "Quorvane";
     }
 
-    /// <summary>The fonts text is drawn with; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>.</summary>
-    public FontChain? Fonts { get; set; }
+    /// <summary>What draws text; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>, disposed with the window.</summary>
+    public TextRenderer? Text { get; set; }
 
     /// <summary>The launched world (after <see cref="Initialize"/>).</summary>
     public Engine.World? World => world;
@@ -87,8 +86,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine("quorvane: SDL event watch unavailable; pointer input is polled once per frame");
         try
         {
-            var fonts = Fonts ?? throw new InvalidOperationException("no fonts were given to the window");
-            text = new TextRenderer(fonts);
+            var text = Text ?? throw new InvalidOperationException("no fonts were given to the window");
+            var fonts = text.Chain;
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
             world = Engine.GameLauncher.Launch(options.Host, dataDir, backend);
@@ -342,7 +341,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ShutDownWorld();
             backend?.Dispose();
-            text?.Dispose();
+            Text?.Dispose();
         }
         base.Dispose(disposing);
     }

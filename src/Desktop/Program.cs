@@ -53,8 +53,9 @@ public static class Program
         }
 
         StartupProbe.Mark("main");
-        // Fonts are found while SDL opens the (still hidden) window: both take a while.
-        var fontSearch = Task.Run(() => FontResolver.ForThisMachine().Resolve());
+        // Fonts are found, read and readied for text while SDL opens the (still hidden) window:
+        // both take a while.
+        var textSetUp = Task.Run(SetUpText);
 
         DesktopGame game;
         try
@@ -68,14 +69,24 @@ public static class Program
             return 1;
         }
 
-        var fonts = fontSearch.GetAwaiter().GetResult();
-        if (fonts == null)
+        TextRenderer? text;
+        try
+        {
+            text = textSetUp.GetAwaiter().GetResult();
+        }
+        catch (InvalidOperationException e)
+        {
+            game.Dispose();
+            Console.Error.WriteLine("quorvane: the game failed to start: " + e.Message);
+            return 1;
+        }
+        if (text == null)
         {
             game.Dispose();
             Console.Error.WriteLine(FontResolver.MissingFontMessage);
             return 1;
         }
-        game.Fonts = fonts;
+        game.Text = text;
         StartupProbe.Mark("fonts");
 
         // Ctrl+C in a terminal or a polite kill closes the window the normal way, so the settings are saved.
@@ -98,6 +109,16 @@ public static class Program
             }
         }
         return 0;
+    }
+
+    /// <summary>The text renderer on this machine's fonts, warmed up; null when no font can draw Chinese.</summary>
+    private static TextRenderer? SetUpText()
+    {
+        var fonts = FontResolver.ForThisMachine().Resolve();
+        if (fonts == null) return null;
+        var text = new TextRenderer(fonts);
+        text.WarmUp();
+        return text;
     }
 
     /// <summary>
