@@ -52,6 +52,7 @@ public static class Program
             return 1;
         }
 
+        StartupJitProfile.Start(dataDir);
         StartupProbe.Mark("main");
         // Fonts are found, read and readied for text while SDL opens the (still hidden) window:
         // both take a while.
