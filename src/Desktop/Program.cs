@@ -14,6 +14,12 @@ public static class Program
             return 0;
         }
 
+        if (args.Length == 1 && args[0] == "--version")
+        {
+            Console.WriteLine("quorvane " + GameVersion.Text);
+            return 0;
+        }
+
         DesktopOptions options;
         try
         {
