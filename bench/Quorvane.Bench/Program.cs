@@ -36,12 +36,17 @@ public static class Program
     public const string SmokeFlag = "--smoke";
 
     private static string Usage => "usage: Quorvane.Bench " + string.Join(" | ", Benchmarks.Select(b => (b.Name + " " + b.Arguments).Trim())) +
-        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)";
+        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)" +
+        "\n       Quorvane.Bench emblem DIR   (the release's icons, made from the game's emblem)" +
+        "\n       Quorvane.Bench picture FILE WIDTH HEIGHT   (a screenshot of that size showing a drawn screen?)";
 
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "";
         if (mode == "smoke") return SmokeRun.All(Benchmarks);
+        if (mode == "emblem" && args.Length == 2) return EmblemIcons.Write(args[1]);
+        if (mode == "picture" && args.Length == 4 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h))
+            return PictureCheck.Run(args[1], w, h);
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {

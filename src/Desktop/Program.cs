@@ -54,7 +54,7 @@ public static class Program
 
         if (NoDisplay())
         {
-            Console.Error.WriteLine("quorvane: no display (DISPLAY is not set); start the game with ./play, which runs it on a virtual screen when there is none");
+            Console.Error.WriteLine("quorvane: no display (DISPLAY is not set); start the game from a desktop session, or on a virtual screen (xvfb-run; ./play uses one when there is no display)");
             return 1;
         }
 
@@ -72,7 +72,7 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game with ./play, which runs it on a virtual screen");
+            Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game on a virtual screen (xvfb-run; ./play uses one when there is no display)");
             return 1;
         }
 
