@@ -21,6 +21,8 @@ for picture in "$icons"/*/apps/quorvane.png; do
     [ -e "$picture" ] && rm -f "$picture"
 done
 rm -rf "$game"
+# Folders left empty by the above (rmdir removes only empty ones: nobody else's files go).
+rmdir "$icons"/*/apps "$icons"/* "$icons" 2>/dev/null || true
 
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$apps" 2>/dev/null || true
 command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t -f "$icons" 2>/dev/null || true
