@@ -34,6 +34,7 @@ public sealed partial class World : IDisposable
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
         current = this;
+        options.PrepareDataFolder?.Invoke(this);
         Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
         SceneRoot.MakeSceneRoot();

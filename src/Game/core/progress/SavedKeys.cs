@@ -91,12 +91,32 @@ public static class SavedKeys
 
     /// <summary>
     /// The values a plan row can confirm: its default, and whatever its up and down buttons reach
-    /// (down stops at the minimum and never below 0; a maximum of 0 means no upper limit).
+    /// from it (<see cref="PlanSteps"/>: down stops at the minimum and never below 0; a maximum of 0
+    /// means no upper limit). A value between two steps is none of them, even inside the range.
     /// </summary>
     private static KeyLimit PlanLimit(PlanConfig plan)
     {
         int low = Math.Max(plan.minNum, 0);
         int high = plan.maxNum == 0 ? int.MaxValue : Math.Max(plan.maxNum, low);
-        return new KeyLimit(Math.Min(low, plan.defNum), Math.Max(high, plan.defNum), plan.name + plan.attrName);
+        int min = Math.Min(low, plan.defNum), max = Math.Max(high, plan.defNum);
+        return new KeyLimit(min, max, plan.name + plan.attrName, value => PlanReaches(plan, low, high, value));
+    }
+
+    /// <summary>
+    /// Whether the row's buttons reach <paramref name="value"/> from its default. A press moves one
+    /// step, and a step past a limit stops at the limit; so the values reached are the default's
+    /// steps (up to the range from below it, down to it from above it), and within the range the
+    /// steps of each limit, from which the presses go on.
+    /// </summary>
+    private static bool PlanReaches(PlanConfig plan, int low, int high, int value)
+    {
+        int def = plan.defNum;
+        long unit = plan.unitNum;
+        if (value == def) return true;
+        if (unit <= 0)
+            return value == PlanSteps.Up(def, plan.unitNum, plan.maxNum) || value == PlanSteps.Down(def, plan.unitNum, plan.minNum);
+        static bool Step(long from, long to, long unit) => (to - from) % unit == 0;
+        if (value >= Math.Min(def, low) && value <= Math.Max(def, high) && Step(def, value, unit)) return true;
+        return value >= low && value <= high && (Step(low, value, unit) || (plan.maxNum != 0 && Step(high, value, unit)));
     }
 }

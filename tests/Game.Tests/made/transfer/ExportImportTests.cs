@@ -134,8 +134,8 @@ public class ExportImportTests
             { "another format", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text("{\"game\": \"quorvane\", \"format\": 2, \"values\": {}}"))), GameArchiveFile.NotAGame },
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
             { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
-            // Never unpacked past the size it claims: what is left of it is no picture.
-            { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.NotAPicture },
+            // Never unpacked past the size it claims: one byte more is a lie, and the file is damaged.
+            { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.Damaged },
         };
     }
 
