@@ -31,6 +31,9 @@ public static class ImportJournal
 
     private sealed record Journal(int Format, List<Step> Steps);
 
+    /// <summary>Called before each change of a file, in order (tests keep the folder as a kill at that moment would leave it).</summary>
+    internal static Action? BeforeChange;
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, MaxDepth = 4 };
 
     /// <summary>What the player reads at the start after <paramref name="recovery"/>, or null when there is nothing to tell.</summary>
@@ -57,6 +60,7 @@ public static class ImportJournal
             foreach (var (file, bytes) in files)
             {
                 if (bytes == null) continue;
+                BeforeChange?.Invoke();
                 using var stream = new FileStream(Path.Combine(dataDir, file + StagedSuffix), FileMode.Create, FileAccess.Write, FileShare.None);
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -88,6 +92,7 @@ public static class ImportJournal
             .ToList();
         try
         {
+            BeforeChange?.Invoke();
             DataFolder.WriteAllBytesAtomic(Path.Combine(dataDir, FileName), JsonSerializer.SerializeToUtf8Bytes(new Journal(Format, steps), Json));
         }
         catch (Exception e)
@@ -173,10 +178,23 @@ public static class ImportJournal
             string final = Final(dataDir, step), staged = Staged(dataDir, step), kept = Kept(dataDir, step);
             bool stagedThere = File.Exists(staged);
             // The old file is moved aside once; a new file already in its place stays there.
-            if (step.Old && File.Exists(final) && !File.Exists(kept) && (stagedThere || !step.New)) File.Move(final, kept);
-            if (step.New && stagedThere) File.Move(staged, final, overwrite: true);
+            if (step.Old && File.Exists(final) && !File.Exists(kept) && (stagedThere || !step.New))
+            {
+                BeforeChange?.Invoke();
+                File.Move(final, kept);
+            }
+            if (step.New && stagedThere)
+            {
+                BeforeChange?.Invoke();
+                File.Move(staged, final, overwrite: true);
+            }
         }
-        foreach (var step in steps) DeleteIfThere(Kept(dataDir, step));
+        foreach (var step in steps)
+        {
+            BeforeChange?.Invoke();
+            DeleteIfThere(Kept(dataDir, step));
+        }
+        BeforeChange?.Invoke();
         File.Delete(Path.Combine(dataDir, FileName));
     }
 

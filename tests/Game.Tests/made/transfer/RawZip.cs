@@ -32,6 +32,8 @@ public sealed class RawZip
         public uint? DescriptorCrc { get; init; }
         /// <summary>The central entry points at the local header of that earlier entry instead of its own (which is still written).</summary>
         public int? SharesLocalOf { get; init; }
+        /// <summary>The central entry points into the packed data of that earlier entry, where a copy of this local header is hidden.</summary>
+        public int? HiddenIn { get; init; }
         /// <summary>The raw bytes stored as this entry's packed data instead of its data packed.</summary>
         public byte[]? Packed { get; init; }
     }
@@ -53,6 +55,13 @@ public sealed class RawZip
         return this;
     }
 
+    /// <summary>The local header and data of a stored entry, as they would stand in a file.</summary>
+    public static byte[] StoredRecord(string name, byte[] data)
+    {
+        var zip = new RawZip().Add(name, data, method: 0).Build();
+        return zip[..(30 + Encoding.UTF8.GetByteCount(name) + data.Length)];
+    }
+
     public static byte[] Deflate(byte[] data)
     {
         using var packed = new MemoryStream();
@@ -65,6 +74,7 @@ public sealed class RawZip
         using var file = new MemoryStream();
         var w = new BinaryWriter(file);
         var locals = new List<long>();
+        var dataStarts = new List<long>();
         foreach (var e in Entries)
         {
             var packed = e.Packed ?? (e.Method == 8 ? Deflate(e.Data) : e.Data);
@@ -83,6 +93,7 @@ public sealed class RawZip
             w.Write((ushort)e.Extra.Length);
             w.Write(name);
             w.Write(e.Extra);
+            dataStarts.Add(file.Position);
             w.Write(packed);
             if (e.Descriptor)
             {
@@ -113,7 +124,7 @@ public sealed class RawZip
             w.Write((ushort)0); // disk
             w.Write((ushort)0);
             w.Write(0u);
-            w.Write((uint)locals[e.SharesLocalOf ?? i]);
+            w.Write((uint)(e.HiddenIn is int host ? dataStarts[host] : locals[e.SharesLocalOf ?? i]));
             w.Write(name);
             w.Write(e.Extra);
         }
