@@ -51,7 +51,7 @@ public static class HostileArchives
         var chunks = RawPng.Chunks(png);
         return new()
         {
-            ("game.json not UTF-8 in a text", WithValues(Encoding.UTF8.GetBytes("{\"game\": \"quorvane\", \"format\": 1, \"values\": {}, \"x\": \"").Concat(new byte[] { 0xC3, 0x28, 0x22, 0x7D }).ToArray()), GameArchiveFile.Damaged),
+            ("game.json not UTF-8 in a text", WithValues(Encoding.UTF8.GetBytes("{\"game\": \"quorvane").Concat(new byte[] { 0xC3, 0x28 }).Concat(Encoding.UTF8.GetBytes("\", \"format\": 1, \"values\": {}}")).ToArray()), GameArchiveFile.Damaged),
             ("game.json not UTF-8 in a key", WithValues(Encoding.UTF8.GetBytes("{\"game\": \"quorvane\", \"format\": 1, \"values\": {\"").Concat(new byte[] { 0xFF, 0xFE }).Concat(Encoding.UTF8.GetBytes("\": 1}}")).ToArray()), GameArchiveFile.Damaged),
             ("entry that fails its CRC", With(new RawZip.Entry { Name = "1001.png", Data = png, Crc = crc ^ 1 }), GameArchiveFile.Damaged),
             ("stored entry that fails its CRC", With(new RawZip.Entry { Name = "1001.png", Data = png, Method = 0, Crc = crc + 7 }), GameArchiveFile.Damaged),
