@@ -8,7 +8,8 @@ namespace Quorvane.Bench;
 public static class Program
 {
     private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art" +
-        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]";
+        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]" +
+        " | import-kills [runs] | import-hostile [damaged] | import-memory";
 
     public static int Main(string[] args)
     {
@@ -44,6 +45,14 @@ public static class Program
             case "strokes":
                 StrokeBench.Run(count ?? 120);
                 return 0;
+            case "import-kills":
+                return ImportBench.Kills(count ?? 200);
+            case "import-hostile":
+                return ImportBench.Hostile(count ?? 100);
+            case "import-memory":
+                return ImportBench.Memory();
+            case "import-child":
+                return HubImportChild.Run(args[1]);
             default:
                 Console.Error.WriteLine(Usage);
                 return 2;

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Quorvane.Engine;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Made;

@@ -1,3 +1,4 @@
+using Quorvane.Engine;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Made;
