@@ -136,10 +136,12 @@ internal static class ImportBench
         return said.Result;
     }
 
-    public static int Hostile(int mutations)
+    public static int Hostile(int mutations, bool smoke = false)
     {
-        var rules = GameArchiveRules.LoadTables(ImportFolders.Resources);
         var files = HostileArchives.Refused().Select(c => (c.Why, c.File)).Concat(HostileArchives.Accepted()).ToList();
+        // A smoke run takes a few of the corpus only.
+        if (smoke) files = files.Take(3).ToList();
+        int corpus = files.Count;
         var sound = HostileArchives.Accepted()[0].File;
         var random = new Random(130);
         for (int i = 0; i < mutations; i++)
@@ -196,23 +198,24 @@ internal static class ImportBench
                 if (crash) Console.WriteLine("  crash on " + why + ": " + said.Split('\n').FirstOrDefault(l => l.Contains("xception")));
                 Directory.Delete(dir, recursive: true);
             }
-            Console.WriteLine(kind + ": " + files.Count + " hostile files (" + (files.Count - mutations) + " of the corpus, " + mutations
+            Console.WriteLine(kind + ": " + files.Count + " hostile files (" + corpus + " of the corpus, " + mutations
                 + " randomly damaged): refused " + refused + ", accepted " + accepted + ", crashed " + crashed + ", refused with a byte changed " + changedOnRefusal);
         }
         Directory.Delete(template, recursive: true);
         return 0;
     }
 
-    public static int Memory()
+    public static int Memory(bool smoke = false)
     {
-        int side = GameArchiveFile.MaxPictureSide;
+        // A smoke run takes small pictures: it shows the run works, not the figure.
+        int side = smoke ? 256 : GameArchiveFile.MaxPictureSide;
         // Four pictures of the largest side, each as close to the entry limit as noise allows.
         var pictures = new List<byte[]>();
         for (int i = 1; i <= 4; i++)
         {
             double share = 0.1;
             byte[] png;
-            while ((png = ImportFolders.Picture(side, i, share)).Length < GameArchiveFile.MaxPictureBytes * 0.9) share *= 1.1;
+            while ((png = ImportFolders.Picture(side, i, share)).Length < GameArchiveFile.MaxPictureBytes * 0.9 && share < 1) share = Math.Min(1, share * 1.1);
             while (png.Length > GameArchiveFile.MaxPictureBytes) png = ImportFolders.Picture(side, i, share *= 0.98);
             pictures.Add(png);
         }

@@ -81,9 +81,11 @@ public static class ZipDirectory
             try
             {
                 while (filled < unpacked.Length && (read = inflate.Read(unpacked, filled, unpacked.Length - filled)) > 0) filled += read;
-                // One byte more than it claims is already a lie about its size.
-                if (filled < unpacked.Length || inflate.ReadByte() >= 0)
-                    throw Damaged("the entry " + GameArchiveFile.Quote(item.Name) + " does not unpack to the " + item.Size + " bytes it gives");
+                if (filled < unpacked.Length)
+                    throw Damaged("the entry " + GameArchiveFile.Quote(item.Name) + " unpacks to fewer than the " + item.Size + " bytes it gives");
+                // One byte more than it claims is already a lie about its size: it is never unpacked further.
+                if (inflate.ReadByte() >= 0)
+                    throw GameArchiveFile.Refuse(GameArchiveFile.EntryTooLarge, "the entry " + GameArchiveFile.Quote(item.Name) + " unpacks to more than the " + item.Size + " bytes it gives");
             }
             catch (InvalidDataException e)
             {

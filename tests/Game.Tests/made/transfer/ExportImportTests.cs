@@ -134,8 +134,6 @@ public class ExportImportTests
             { "another format", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text("{\"game\": \"quorvane\", \"format\": 2, \"values\": {}}"))), GameArchiveFile.NotAGame },
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
             { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
-            // Never unpacked past the size it claims: one byte more is a lie, and the file is damaged.
-            { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.Damaged },
         };
         foreach (var (why, file, message) in HostileArchives.Refused()) cases.Add(why, file, message);
         return cases;
@@ -143,7 +141,19 @@ public class ExportImportTests
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message)
+    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message) =>
+        RefusedAndUnchanged(why, file, message);
+
+    /// <summary>
+    /// The entry is never unpacked past the size it claims: one byte more and it is refused as too
+    /// large, however small it said it was. Not a row of the table above: its 8 MB would be written out, byte by byte, with
+    /// the test cases the runner lists.
+    /// </summary>
+    [Fact]
+    public void A_zip_bomb_that_lies_about_its_size_is_cut_off_at_the_limit_and_the_data_folder_is_unchanged() =>
+        RefusedAndUnchanged("zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.EntryTooLarge);
+
+    private static void RefusedAndUnchanged(string why, byte[] file, string message)
     {
         using var game = GameLaunch.InHub(MadeGame);
         MadeGameFolder.PutDrawing(game.DataDir, "1001", MadeGameFolder.Drawing(1));
