@@ -34,6 +34,8 @@ public static class ImportJournal
     /// <summary>Called before each change of a file, in order (tests keep the folder as a kill at that moment would leave it).</summary>
     internal static Action? BeforeChange;
 
+    public static void ResetStatics() => BeforeChange = null;
+
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase, MaxDepth = 4 };
 
     /// <summary>What the player reads at the start after <paramref name="recovery"/>, or null when there is nothing to tell.</summary>

@@ -129,6 +129,9 @@ public static class ZipDirectory
         if ((flags & ~KnownFlags) != 0) throw NotOurs("the entry " + quoted + " has the unknown flags " + flags);
         if (method is not (0 or 8)) throw NotOurs("the entry " + quoted + " is packed by the unknown method " + method);
         if (packed > int.MaxValue || size > int.MaxValue) throw Damaged("the entry " + quoted + " gives sizes no file of ours has");
+        // A stored entry holds as many bytes as it packs: more than it gives is a lie about its size.
+        if (method == 0 && packed > size)
+            throw GameArchiveFile.Refuse(GameArchiveFile.EntryTooLarge, "the stored entry " + quoted + " holds " + packed + " bytes, more than the " + size + " it gives");
         if (method == 0 && packed != size) throw Damaged("the stored entry " + quoted + " gives two sizes");
 
         // The local header, which a reader that walks the file front to back would believe.
