@@ -46,7 +46,7 @@ internal static class ImportBench
         File.WriteAllBytes(archive, ImportFolders.NewGameFile(pictures));
         var template = ImportFolders.NewFolder("old");
         ImportFolders.PutOldGame(template, ImportFolders.Picture(900, 7, 0.5), ImportFolders.Picture(900, 8, 0.5));
-        string oldGame = ImportFolders.Game(template);
+        string oldGame = MadeGameFolder.Game(template);
 
         // One whole import of each kind first: how long the work takes that the kills fall into, and the new game.
         var (cliTime, newGame) = CommandLineImport(template, archive, killAfter: null);
@@ -67,11 +67,11 @@ internal static class ImportBench
                 var dir = kind == "hub" ? HubImport(template, archive, killAfter).Dir : CommandLineImport(template, archive, killAfter).Dir;
                 bool byGame = run % 2 == 0;
                 string said = byGame ? NextStartByGame(dir) : NextStartByCommandLine(dir);
-                var game = ImportFolders.Game(dir);
+                var game = MadeGameFolder.Game(dir);
                 if (game == oldGame) oldOnes++;
                 else if (game == newGame) newOnes++;
                 else mixed++;
-                if (ImportFolders.Leftovers(dir).Count > 0) leftovers++;
+                if (MadeGameFolder.Leftovers(dir).Count > 0) leftovers++;
                 if (said.Contains(ImportJournal.NotFinished) || said.Contains(ImportJournal.FinishedAtStart)) told++;
                 Directory.Delete(dir, recursive: true);
             }
@@ -87,7 +87,7 @@ internal static class ImportBench
     private static (TimeSpan Time, string Dir) CommandLineImport(string template, string archive, TimeSpan? killAfter)
     {
         var dir = ImportFolders.NewFolder("cli");
-        ImportFolders.Copy(template, dir);
+        MadeGameFolder.Copy(template, dir);
         using var process = Start(Exe, "--data-dir", dir, "--import", archive);
         _ = process.StandardError.ReadToEndAsync();
         // The question comes once the file is checked; the answer starts the work.
@@ -97,13 +97,13 @@ internal static class ImportBench
         var clock = Stopwatch.StartNew();
         if (killAfter is { } wait && !process.WaitForExit(wait)) process.Kill();
         process.WaitForExit();
-        return (clock.Elapsed, killAfter == null ? ImportFolders.Game(dir) : dir);
+        return (clock.Elapsed, killAfter == null ? MadeGameFolder.Game(dir) : dir);
     }
 
     private static (TimeSpan Time, string Dir) HubImport(string template, string archive, TimeSpan? killAfter)
     {
         var dir = ImportFolders.NewFolder("hub");
-        ImportFolders.Copy(template, dir);
+        MadeGameFolder.Copy(template, dir);
         File.Copy(archive, GameTransfer.DefaultFile(dir));
         using var process = Child("import-child", dir);
         _ = process.StandardError.ReadToEndAsync();
@@ -113,7 +113,7 @@ internal static class ImportBench
         process.WaitForExit();
         var time = clock.Elapsed;
         File.Delete(GameTransfer.DefaultFile(dir));
-        return (time, killAfter == null ? ImportFolders.Game(dir) : dir);
+        return (time, killAfter == null ? MadeGameFolder.Game(dir) : dir);
     }
 
     /// <summary>The game started on the folder (headless, to its start screen); what it told the player.</summary>
@@ -159,10 +159,10 @@ internal static class ImportBench
             foreach (var (why, bytes) in files)
             {
                 var dir = ImportFolders.NewFolder("hostile");
-                ImportFolders.Copy(template, dir);
+                MadeGameFolder.Copy(template, dir);
                 var path = GameTransfer.DefaultFile(dir);
                 File.WriteAllBytes(path, bytes);
-                var before = ImportFolders.Game(dir);
+                var before = MadeGameFolder.Game(dir);
                 string said;
                 int code;
                 if (kind == "hub")
@@ -193,7 +193,7 @@ internal static class ImportBench
                 else
                 {
                     refused++;
-                    if (ImportFolders.Game(dir) != before || ImportFolders.Leftovers(dir).Count > 0) changedOnRefusal++;
+                    if (MadeGameFolder.Game(dir) != before || MadeGameFolder.Leftovers(dir).Count > 0) changedOnRefusal++;
                 }
                 if (crash) Console.WriteLine("  crash on " + why + ": " + said.Split('\n').FirstOrDefault(l => l.Contains("xception")));
                 Directory.Delete(dir, recursive: true);

@@ -49,35 +49,6 @@ internal static class ImportFolders
         return GameArchiveFile.Write(archive);
     }
 
-    /// <summary>The game a folder holds (every settings key, every drawing's bytes), as one comparable text.</summary>
-    public static string Game(string dir)
-    {
-        var path = Path.Combine(dir, "settings.json");
-        var values = File.Exists(path) ? JsonSerializer.Deserialize<SortedDictionary<string, int>>(File.ReadAllText(path))! : new();
-        var drawings = Directory.GetFiles(dir, "100?.png").Order()
-            .Select(p => Path.GetFileName(p) + "=" + Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(File.ReadAllBytes(p))));
-        return string.Join(",", values.Select(kv => kv.Key + "=" + kv.Value)) + " | " + string.Join(",", drawings);
-    }
-
-    /// <summary>Files of no game: what an import or a cut-short write left behind.</summary>
-    public static List<string> Leftovers(string dir) => Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
-        .Select(p => Path.GetRelativePath(dir, p))
-        .Where(p => !(p is "settings.json" or "account.json" || p.StartsWith("logs", StringComparison.Ordinal)
-            || (p.StartsWith(DrawHistory.FolderName + "/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal))
-            || System.Text.RegularExpressions.Regex.IsMatch(p, @"^\d+\.png$")))
-        .ToList();
-
-    public static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var path in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, path));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(path, target, overwrite: true);
-        }
-    }
-
     /// <summary>A process's memory now and at its peak, in MB (Linux).</summary>
     public static (double Now, double Peak) Memory(int pid)
     {

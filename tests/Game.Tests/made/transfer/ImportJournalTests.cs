@@ -41,46 +41,18 @@ public class ImportJournalTests
         MadeGameFolder.PutDrawing(dir, "1003", MadeGameFolder.Drawing(3));
     }
 
-    private static void CopyFolder(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var path in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, path));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(path, target, overwrite: true);
-        }
-    }
-
-    /// <summary>The game a folder holds: every settings key and every drawing, as one comparable text.</summary>
-    private static string Game(string dir)
-    {
-        var settings = File.Exists(Path.Combine(dir, "settings.json")) ? File.ReadAllText(Path.Combine(dir, "settings.json")) : "{}";
-        var values = JsonSerializer.Deserialize<SortedDictionary<string, int>>(settings)!;
-        var drawings = Directory.GetFiles(dir, "100?.png").Order().Select(p => Path.GetFileName(p) + "=" + Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(File.ReadAllBytes(p))));
-        return string.Join(",", values.Select(kv => kv.Key + "=" + kv.Value)) + " | " + string.Join(",", drawings);
-    }
-
-    /// <summary>Files that belong to no game: what an import or a cut-short write left.</summary>
-    private static List<string> Leftovers(string dir) => Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
-        .Select(p => Path.GetRelativePath(dir, p))
-        .Where(p => !(p is "settings.json" or "account.json" || p.StartsWith("logs", StringComparison.Ordinal)
-            || (p.StartsWith(DrawHistory.FolderName + "/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal))
-            || System.Text.RegularExpressions.Regex.IsMatch(p, @"^\d+\.png$")))
-        .ToList();
-
     [Fact]
     public void At_every_moment_an_import_can_be_killed_the_next_start_has_the_whole_old_or_the_whole_new_game_and_says_which()
     {
         var source = NewFolder();
         var copies = new List<string>();
         OldGame(source);
-        var oldGame = Game(source);
+        var oldGame = MadeGameFolder.Game(source);
         // A kill before a change leaves the folder as it is then: keep a copy of it at each of those moments.
         ImportJournal.BeforeChange = () =>
         {
             var copy = NewFolder();
-            CopyFolder(source, copy);
+            MadeGameFolder.Copy(source, copy);
             copies.Add(copy);
         };
         try
@@ -91,7 +63,7 @@ public class ImportJournalTests
         {
             ImportJournal.BeforeChange = null;
         }
-        var newGame = Game(source);
+        var newGame = MadeGameFolder.Game(source);
         Assert.NotEqual(oldGame, newGame);
         Assert.True(copies.Count >= 10, "moments seen: " + copies.Count);
 
@@ -103,14 +75,14 @@ public class ImportJournalTests
             // Temp files of writes cut short go too.
             File.WriteAllText(Path.Combine(copy, "settings.json.tmp"), "{\"GAME_POWER_KEY\": ");
             var commandLine = NewFolder();
-            CopyFolder(copy, commandLine);
+            MadeGameFolder.Copy(copy, commandLine);
 
-            using (var game = new GameLaunch(prepare: dir => CopyFolder(copy, dir)))
+            using (var game = new GameLaunch(prepare: dir => MadeGameFolder.Copy(copy, dir)))
             {
                 game.RunUntil(() => game.Host.Find("UIStart") != null);
                 string where = "moment " + moment + " of " + copies.Count;
-                Assert.Equal(decided ? newGame : oldGame, Game(game.DataDir));
-                Assert.True(Leftovers(game.DataDir).Count == 0, where + ": " + string.Join(", ", Leftovers(game.DataDir)));
+                Assert.Equal(decided ? newGame : oldGame, MadeGameFolder.Game(game.DataDir));
+                Assert.True(MadeGameFolder.Leftovers(game.DataDir).Count == 0, where + ": " + string.Join(", ", MadeGameFolder.Leftovers(game.DataDir)));
                 Assert.Equal(notice != null, game.Host.IsShown(game.Host.Find("dialog")));
                 if (notice != null) Assert.Equal(notice, game.Label("dialogText"));
             }
@@ -119,8 +91,8 @@ public class ImportJournalTests
             int code = ArchiveCommand.Run(ArchiveCommand.Mode.Export, Path.Combine(Path.GetTempPath(), "quorvane-journal-" + Guid.NewGuid().ToString("N") + ".zip"),
                 commandLine, Path.Combine(AppContext.BaseDirectory, "Resources"), TextReader.Null, TextWriter.Null, errors);
             Assert.Equal(0, code);
-            Assert.Equal(decided ? newGame : oldGame, Game(commandLine));
-            Assert.Empty(Leftovers(commandLine));
+            Assert.Equal(decided ? newGame : oldGame, MadeGameFolder.Game(commandLine));
+            Assert.Empty(MadeGameFolder.Leftovers(commandLine));
             if (notice != null) Assert.Contains(notice, errors.ToString());
             Directory.Delete(copy, recursive: true);
             Directory.Delete(commandLine, recursive: true);
