@@ -162,7 +162,7 @@ internal static class ImportBench
                 MadeGameFolder.Copy(template, dir);
                 var path = GameTransfer.DefaultFile(dir);
                 File.WriteAllBytes(path, bytes);
-                var before = MadeGameFolder.Game(dir);
+                var before = Untouched(dir);
                 string said;
                 int code;
                 if (kind == "hub")
@@ -193,7 +193,7 @@ internal static class ImportBench
                 else
                 {
                     refused++;
-                    if (MadeGameFolder.Game(dir) != before || MadeGameFolder.Leftovers(dir).Count > 0) changedOnRefusal++;
+                    if (!Untouched(dir).SequenceEqual(before)) changedOnRefusal++;
                 }
                 if (crash) Console.WriteLine("  crash on " + why + ": " + said.Split('\n').FirstOrDefault(l => l.Contains("xception")));
                 Directory.Delete(dir, recursive: true);
@@ -204,6 +204,10 @@ internal static class ImportBench
         Directory.Delete(template, recursive: true);
         return 0;
     }
+
+    /// <summary>Every file of the folder and its bytes, but the log and the account file a start of the game writes.</summary>
+    private static SortedDictionary<string, string> Untouched(string dir) =>
+        new(MadeGameFolder.Snapshot(dir).Where(f => f.Key != "account.json").ToDictionary(), StringComparer.Ordinal);
 
     public static int Memory(bool smoke = false)
     {

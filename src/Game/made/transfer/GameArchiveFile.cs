@@ -140,7 +140,8 @@ public static class GameArchiveFile
         }
         if (reader.Width > MaxPictureSide || reader.Height > MaxPictureSide)
             throw Refuse(PictureSize, "the entry " + Quote(entry) + " is " + reader.Width + " × " + reader.Height + " pixels; at most " + MaxPictureSide + " a side");
-        using var stored = new CappedBuffer(MaxPictureBytes);
+        // Room for what the game's own drawings pack to, so the buffer seldom grows (each growth is a copy).
+        using var stored = new CappedBuffer(MaxPictureBytes) { Capacity = (int)Math.Min(MaxPictureBytes, (long)reader.Width * reader.Height / 4 + 4096) };
         try
         {
             var writer = new PngWriter(stored, reader.Width, reader.Height);
