@@ -100,6 +100,7 @@ public sealed class DataManager : Component
             SaveModule(module + 1);
             SaveCode(0);
             UIManager.Instance?.ShowTips("任务完成!");
+            KeptCertificate.Keep(module);
             ModuleCertificate.Show(module);
         }
 
