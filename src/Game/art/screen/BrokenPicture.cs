@@ -17,7 +17,7 @@ public static class BrokenPicture
         p.Fill(Shapes.Circle(84, 40, 8), ink);
         p.Fill(Shapes.Polygon(20, 92, 46, 56, 62, 76, 76, 62, 100, 92), ink);
         // The tear: a zigzag band of paper across the frame.
-        p.Fill(Shapes.Polygon(54, 8, 66, 8, 56, 44, 72, 62, 58, 112, 50, 112, 62, 64, 46, 46), Color.White);
+        p.Fill(Shapes.Polygon(50, 6, 68, 6, 60, 42, 77, 62, 63, 114, 47, 114, 58, 66, 41, 46), Color.White);
         return Sprite.Create(p.ToTexture());
     }
 
