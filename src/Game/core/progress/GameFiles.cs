@@ -2,7 +2,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The files of a data folder that are the game's own: the settings, the account, the drawings
-/// (named by their target's id in decimal), the import journal, the drawing history and the log,
+/// (named by their target's id in decimal) and the certificates' copies of them, the import journal, the drawing history and the log,
 /// with the temp and set-aside files of each. A file the player asks the game to write (an
 /// export, a screenshot) may be none of these, and must be a regular file or a new path: writing
 /// through a rename would turn a device, a FIFO or a link into a plain file, and writing over a
@@ -27,10 +27,14 @@ public static class GameFiles
         if (Path.GetDirectoryName(real) != folder) return false;
         var name = Path.GetFileName(real);
         if (OwnNames.Any(own => name == own || name.StartsWith(own + ".", StringComparison.Ordinal))) return true;
-        // A drawing, or a temp or set-aside file of one: "1001.png", "1001.png.tmp".
+        // A drawing or a certificate's copy of one, or a temp or set-aside file of either: "1001.png",
+        // "1001.png.tmp", "module1-drawing.png".
         int png = name.IndexOf(".png", StringComparison.Ordinal);
-        return png > 0 && name.AsSpan(0, png).IndexOfAnyExceptInRange('0', '9') < 0
-            && (name.Length == png + 4 || name[png + 4] == '.');
+        if (png <= 0 || !(name.Length == png + 4 || name[png + 4] == '.')) return false;
+        var stem = name.AsSpan(0, png);
+        if (stem.IndexOfAnyExceptInRange('0', '9') < 0) return true;
+        return stem.StartsWith("module") && stem.EndsWith("-drawing") && stem.Length > 14
+            && stem[6..^8].IndexOfAnyExceptInRange('0', '9') < 0;
     }
 
     /// <summary>Why the game may not write the player's file at <paramref name="path"/>, or null when it may.</summary>

@@ -5,7 +5,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The file a made game travels in: a zip archive holding "game.json" (the progress values) and
-/// one "&lt;name&gt;.png" per drawing. Reading treats the file as untrusted: the archive's
+/// one "&lt;name&gt;.png" per picture (the drawings and the certificates' copies of them). Reading treats the file as untrusted: the archive's
 /// structure is checked whole (<see cref="ZipDirectory"/>), the whole file and every entry have a
 /// size limit that holds however the entry was packed, only the known entry names are accepted
 /// (each once), every picture must be a sound PNG of a size a drawing can have and is kept as its
@@ -86,7 +86,7 @@ public static class GameArchiveFile
             var items = ZipDirectory.Read(file, MaxEntries);
             var seen = new HashSet<string>(StringComparer.Ordinal);
             ZipItem? values = null;
-            var pictures = new List<(string Drawing, ZipItem Item)>();
+            var pictures = new List<(string Picture, ZipItem Item)>();
             foreach (var item in items)
             {
                 var name = item.Name;
@@ -96,7 +96,7 @@ public static class GameArchiveFile
                     CheckSize(item, MaxValuesBytes);
                     values = item;
                 }
-                else if (name.EndsWith(".png", StringComparison.Ordinal) && rules.IsDrawingName(name[..^4]))
+                else if (name.EndsWith(".png", StringComparison.Ordinal) && rules.IsPictureName(name[..^4]))
                 {
                     CheckSize(item, MaxPictureBytes);
                     pictures.Add((name[..^4], item));
@@ -104,14 +104,14 @@ public static class GameArchiveFile
                 else
                 {
                     throw Refuse(StrangeEntry, "the entry " + Quote(name) + " is not one of " + ValuesEntry + ", "
-                        + string.Join(", ", rules.DrawingNames.Select(d => d + ".png")));
+                        + string.Join(", ", rules.PictureNames.Select(d => d + ".png")));
                 }
             }
             if (values == null) throw Refuse(NotAGame, "the file has no " + ValuesEntry);
             var archive = new GameArchive();
             ReadValues(ZipDirectory.Unpack(file, values).Span, rules, archive);
-            foreach (var (drawing, item) in pictures)
-                archive.Drawings[drawing] = Recode(item.Name, ZipDirectory.Unpack(file, item));
+            foreach (var (picture, item) in pictures)
+                archive.Drawings[picture] = Recode(item.Name, ZipDirectory.Unpack(file, item));
             return archive;
         }
         catch (Exception e) when (e is not GameArchiveException and not OutOfMemoryException)

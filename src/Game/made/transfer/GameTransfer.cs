@@ -33,7 +33,7 @@ public static class GameTransfer
             if (rules.LimitOf(key)!.Value.Allows(value)) archive.Values[key] = value;
             else log?.Invoke("export leaves out " + key + " = " + value + ": outside its limits");
         }
-        foreach (var name in rules.DrawingNames)
+        foreach (var name in rules.PictureNames)
         {
             var path = Path.Combine(dataDir, name + ".png");
             try
@@ -120,7 +120,7 @@ public static class GameTransfer
     /// </summary>
     public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
     {
-        var files = rules.DrawingNames
+        var files = rules.PictureNames
             .Select(name => (File: name + ".png", Bytes: archive.Drawings.GetValueOrDefault(name)))
             .ToList();
         if (store.FilePath != null)

@@ -36,7 +36,7 @@ public static class MadeGameFolder
     {
         var path = Path.Combine(dataDir, "settings.json");
         var values = File.Exists(path) ? System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, int>>(File.ReadAllText(path))! : new();
-        var drawings = Directory.GetFiles(dataDir, "100?.png").Order()
+        var drawings = Directory.GetFiles(dataDir, "*.png").Order()
             .Select(p => Path.GetFileName(p) + "=" + Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(File.ReadAllBytes(p))));
         return string.Join(",", values.Select(kv => kv.Key + "=" + kv.Value)) + " | " + string.Join(",", drawings);
     }
@@ -46,7 +46,7 @@ public static class MadeGameFolder
         .Select(p => Path.GetRelativePath(dataDir, p))
         .Where(p => !(p is "settings.json" or "account.json" || p.StartsWith("logs", StringComparison.Ordinal)
             || (p.StartsWith(DrawHistory.FolderName + "/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal))
-            || System.Text.RegularExpressions.Regex.IsMatch(p, @"^\d+\.png$")))
+            || System.Text.RegularExpressions.Regex.IsMatch(p, @"^(\d+|module\d+-drawing)\.png$")))
         .ToList();
 
     public static void Copy(string from, string to)
