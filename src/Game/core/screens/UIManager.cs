@@ -6,8 +6,8 @@ namespace Quorvane.Game;
 /// tables and create the progress store. Screens are created from templates by id, kept one
 /// per id, and destroyed when closed. No start-up path leaves the player on an empty window: a
 /// declined consent or a sign-in without a profile asks what to do next (read again, sign in
-/// again, or quit). Esc closes the game overlay, answers "back" to an open question, or asks
-/// whether to quit.
+/// again, or quit). Esc answers "back" to an open question, pauses or resumes a run (or leaves one
+/// that has ended), or asks whether to quit.
 /// </summary>
 public sealed class UIManager : Component
 {
@@ -107,8 +107,8 @@ public sealed class UIManager : Component
         if (Instance != this || HasLiveChild(overlayRoot)) return;
         if (uiDictonary.TryGetValue(UI.UI_GAME, out var overlay))
         {
-            // What the overlay's close button does (a run left this way still gets its report).
-            if (overlay is UIGame game) game.CloseGame();
+            // The run's own answer: pause, resume a paused run, or leave one that has ended.
+            if (overlay is UIGame game) game.Escape();
             else CloseUI(UI.UI_GAME);
             return;
         }

@@ -1,6 +1,6 @@
 namespace Quorvane.Game;
 
-/// <summary>The boss's flight art: the flying fortress and its magenta shot.</summary>
+/// <summary>The boss's flight art: the flying fortress and its glowing, outlined shot.</summary>
 public static partial class FlightArt
 {
     private static Texture PaintBoss()
@@ -43,13 +43,20 @@ public static partial class FlightArt
         return p.ToTexture();
     }
 
+    /// <summary>
+    /// A boss shot that reads on any part of the sea: a wide hot glow for the dark water, a dark
+    /// outline for the bright foam and clouds, a magenta shell and a white-hot core.
+    /// </summary>
     private static Texture PaintBossShot()
     {
-        var p = new Painter(64, 64);
-        p.Glow(32, 32, 31, Hex("#FF3FD0", 0.95f));
-        p.Fill(Shapes.Circle(32, 32, 15), Hex("#FF5ADB"), 1.5f);
-        p.Fill(Shapes.Subtract(Shapes.Circle(32, 32, 15), Shapes.Circle(32, 32, 11)), Hex("#8A0F74", 0.7f), 1.2f);
-        p.Fill(Shapes.Circle(32, 32, 8), Hex("#FFF0FB"), 1.2f);
+        const float c = 48;
+        var p = new Painter(96, 96);
+        p.Glow(c, c, 47, Hex("#FF2E9A", 0.85f));
+        p.Glow(c, c, 34, Hex("#FFB03A", 0.55f));
+        p.Fill(Shapes.Circle(c, c, 25), Hex("#2B0426"), 1.5f);
+        p.Fill(Shapes.Circle(c, c, 21), (x, y) => Mix(Hex("#FF7AE6"), Hex("#C0108F"), MathF.Sqrt((x - c + 6) * (x - c + 6) + (y - c + 6) * (y - c + 6)) / 26f), 1.2f);
+        p.Fill(Shapes.Circle(c, c, 12), (x, y) => Mix(Hex("#FFFFFF"), Hex("#FFE36B"), MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / 12f), 1.2f);
+        p.Fill(Shapes.Ellipse(c - 8, c - 9, 5, 3.5f), Hex("#FFFFFF", 0.9f), 1f);
         return p.ToTexture();
     }
 }

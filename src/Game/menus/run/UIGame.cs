@@ -4,6 +4,10 @@ namespace Quorvane.Game;
 /// The game overlay: it holds the whole flight game, shows the game-over panel when the plane
 /// dies (restart or exit), and can be closed at any time. The game-over panel carries the run's
 /// report; a run that is left before that has its report shown on the run launcher.
+/// P, Esc (through the screen manager's key rule) or the window losing the focus pauses the run
+/// with the panel "暂停": game time stands still (the time scale is 0), so nothing of the flight
+/// game moves, spawns, fires or hits; P or Esc again, or 继续, resumes; 退出本局 leaves the run
+/// as the close button does. Over the game-over panel there is nothing to pause.
 /// </summary>
 public sealed class UIGame : UIBase
 {
@@ -15,10 +19,22 @@ public sealed class UIGame : UIBase
     [TemplateField] public RunLog? runLog;
     /// <summary>The run's report inside the game-over panel.</summary>
     [TemplateField] public RunReport? overReport;
+    [TemplateField] public SceneObject? pauseMask;
+    [TemplateField] public SceneObject? pauseObj;
+    [TemplateField] public Button? resumeBtn;
+    [TemplateField] public Button? leaveBtn;
+
+    /// <summary>The run is paused: the pause panel is up and game time stands.</summary>
+    public bool IsPaused { get; private set; }
 
     protected override void OnEnable() => EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, ShowOverUI, this);
 
-    protected override void OnDisable() => EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER);
+    protected override void OnDisable()
+    {
+        EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER);
+        // However the run ends, game time runs again for whatever comes next.
+        if (IsPaused) Resume();
+    }
 
     protected override void Start()
     {
@@ -27,6 +43,53 @@ public sealed class UIGame : UIBase
         closeBtn?.OnClick.AddListener(CloseGame);
         restBtn?.OnClick.AddListener(RestGame);
         exitBtn?.OnClick.AddListener(CloseGame);
+        resumeBtn?.OnClick.AddListener(Resume);
+        leaveBtn?.OnClick.AddListener(CloseGame);
+        pauseMask?.SetActive(false);
+        pauseObj?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.P))
+        {
+            if (IsPaused) Resume();
+            else Pause();
+        }
+        else if (Input.FocusLost) Pause();
+    }
+
+    /// <summary>The game-over panel is up: the run has ended and there is nothing to pause.</summary>
+    public bool IsOver => overObj is { ActiveSelf: true };
+
+    /// <summary>Esc in a run: resumes a paused run, leaves an ended one (as its exit button), else pauses.</summary>
+    public void Escape()
+    {
+        if (IsPaused) Resume();
+        else if (IsOver) CloseGame();
+        else Pause();
+    }
+
+    /// <summary>Stops game time and shows the pause panel over everything; nothing when paused already or over.</summary>
+    public void Pause()
+    {
+        if (IsPaused || IsOver) return;
+        IsPaused = true;
+        Time.TimeScale = 0;
+        pauseMask?.SetActive(true);
+        pauseObj?.SetActive(true);
+        Debug.Log("run paused");
+    }
+
+    /// <summary>Game time runs again from where it stood and the pause panel goes.</summary>
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        Time.TimeScale = 1;
+        if (SceneObject.IsAlive(pauseMask)) pauseMask!.SetActive(false);
+        if (SceneObject.IsAlive(pauseObj)) pauseObj!.SetActive(false);
+        Debug.Log("run resumed");
     }
 
     public void ShowOverUI(object? data)
