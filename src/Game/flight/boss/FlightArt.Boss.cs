@@ -51,11 +51,16 @@ public static partial class FlightArt
     {
         const float c = 48;
         var p = new Painter(96, 96);
-        p.Glow(c, c, 47, Hex("#FF2E9A", 0.85f));
-        p.Glow(c, c, 34, Hex("#FFB03A", 0.55f));
-        p.Fill(Shapes.Circle(c, c, 25), Hex("#2B0426"), 1.5f);
-        p.Fill(Shapes.Circle(c, c, 21), (x, y) => Mix(Hex("#FF7AE6"), Hex("#C0108F"), MathF.Sqrt((x - c + 6) * (x - c + 6) + (y - c + 6) * (y - c + 6)) / 26f), 1.2f);
-        p.Fill(Shapes.Circle(c, c, 12), (x, y) => Mix(Hex("#FFFFFF"), Hex("#FFE36B"), MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / 12f), 1.2f);
+        // A halo that stays bright well outside the shell (a plain glow fades too soon to read on the sea).
+        p.Fill(Shapes.Circle(c, c, 47), (x, y) =>
+        {
+            float t = Math.Clamp(1 - MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / 47f, 0, 1);
+            return Hex("#FF3DB4", 0.9f * MathF.Pow(t, 1.3f));
+        }, 1f);
+        p.Glow(c, c, 34, Hex("#FFC24A", 0.6f));
+        p.Fill(Shapes.Circle(c, c, 26), Hex("#2B0426"), 1.5f);
+        p.Fill(Shapes.Circle(c, c, 22), (x, y) => Mix(Hex("#FF86EA"), Hex("#C0108F"), MathF.Sqrt((x - c + 6) * (x - c + 6) + (y - c + 6) * (y - c + 6)) / 27f), 1.2f);
+        p.Fill(Shapes.Circle(c, c, 13), (x, y) => Mix(Hex("#FFFFFF"), Hex("#FFE36B"), MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / 13f), 1.2f);
         p.Fill(Shapes.Ellipse(c - 8, c - 9, 5, 3.5f), Hex("#FFFFFF", 0.9f), 1f);
         return p.ToTexture();
     }
