@@ -83,17 +83,14 @@ public sealed partial class World : IDisposable
     /// Fixed steps with their trigger contacts, routines waiting on seconds, tweens and
     /// <see cref="DeltaTime"/> take game time; what must go on regardless (the UI around a pause)
     /// takes the unscaled time. A change takes effect from the next frame. Negative or not a number
-    /// is refused.
+    /// stands time still, as 0 does.
     /// </summary>
     public float TimeScale
     {
         get => timeScale;
-        set
-        {
-            if (!(value >= 0) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "a time scale is 0 or more");
-            timeScale = value;
-        }
+        set => timeScale = float.IsNaN(value) ? 0 : Math.Max(0, value);
     }
+
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
 

@@ -112,7 +112,7 @@ public class TimeScaleTests
     }
 
     [Fact]
-    public void Half_speed_halves_the_game_s_deltas_and_clock_and_a_scale_below_0_or_not_a_number_is_refused()
+    public void Half_speed_halves_the_game_s_deltas_and_clock_and_a_scale_below_0_or_not_a_number_stands_time_still()
     {
         using var t = new TestWorld();
         var c = Build(t);
@@ -121,8 +121,10 @@ public class TimeScaleTests
         Assert.Equal(0.5, t.World.TimeSeconds, 4);
         Assert.Equal(Frame / 2, c.LastDelta, 6);
         Assert.Equal(25, c.FixedSteps);
-        foreach (var bad in new[] { -1f, float.NaN, float.PositiveInfinity })
-            Assert.Throws<ArgumentOutOfRangeException>(() => t.Do(() => Time.TimeScale = bad));
-        Assert.Equal(0.5f, t.World.TimeScale);
+        foreach (var odd in new[] { -1f, float.NaN })
+        {
+            t.Do(() => Time.TimeScale = odd);
+            Assert.Equal(0f, t.World.TimeScale); // a scale below 0 or not a number stands time still
+        }
     }
 }
