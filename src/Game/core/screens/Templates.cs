@@ -8,5 +8,6 @@ public static class Templates
         ScreenTemplates.Register(resources);
         WorksPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
+        MadeGameCardTemplate.Register(resources);
     }
 }
