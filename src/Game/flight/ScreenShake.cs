@@ -3,7 +3,8 @@ namespace Quorvane.Game;
 /// <summary>
 /// Shakes the flight field (the sea and everything flying over it; the status line stays put) for
 /// a moment: the element jitters around its place, less and less, and comes back to rest exactly
-/// there. It runs in game time, so a pause holds it where it is. A player who switched the shake
+/// there. While it swings it is drawn a little larger about its centre, just enough that its
+/// edges never come into view inside the field's clip. It runs in game time, so a pause holds it where it is. A player who switched the shake
 /// off in the settings gets none.
 /// </summary>
 public sealed class ScreenShake : Component
@@ -12,6 +13,9 @@ public sealed class ScreenShake : Component
 
     /// <summary>The largest swing, in canvas units.</summary>
     public const float Amplitude = 26f;
+
+    /// <summary>How much larger the field is drawn at full swing: its half width grows by more than the swing.</summary>
+    public const float Zoom = 0.055f;
 
     private float left;
     private float elapsed;
@@ -38,10 +42,19 @@ public sealed class ScreenShake : Component
         elapsed += dt;
         if (left <= 0)
         {
-            rt.AnchoredPosition = Vector2.Zero;
+            Rest(rt);
             return;
         }
-        rt.AnchoredPosition = OffsetAt(elapsed, left / Seconds);
+        float strength = left / Seconds;
+        rt.AnchoredPosition = OffsetAt(elapsed, strength);
+        float grow = 1 + Zoom * strength * strength;
+        rt.LocalScale = new Vector3(grow, grow, 1);
+    }
+
+    private static void Rest(RectTransform rt)
+    {
+        rt.AnchoredPosition = Vector2.Zero;
+        rt.LocalScale = Vector3.One;
     }
 
     /// <summary>A swing that fades with <paramref name="strength"/> (1 at the start, 0 at rest); two unrelated frequencies, so it never looks like a circle.</summary>
@@ -50,7 +63,7 @@ public sealed class ScreenShake : Component
 
     protected override void OnDisable()
     {
-        if (RectTransform is { } rt && left > 0) rt.AnchoredPosition = Vector2.Zero;
+        if (RectTransform is { } rt && left > 0) Rest(rt);
         left = 0;
     }
 }

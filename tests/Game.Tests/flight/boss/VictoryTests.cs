@@ -46,7 +46,8 @@ public class VictoryTests
         }
         Assert.True(game.Host.FindAll("bomb").Count >= seen + 5, "bursts follow the blast");
         Assert.Contains(offsets.Take(30), o => o.Length() > 5);
-        Assert.Equal(Vector2.Zero, ShakeOffset(game)); // back at rest exactly where it was
+        Assert.Equal(Vector2.Zero, ShakeOffset(game)); // back at rest exactly where it was, at its own size
+        Assert.Equal(Vector3.One, game.Do(() => game.Host.Find("shakeRoot")!.Transform.LocalScale));
 
         game.Host.Run(3 - 46 * HeadlessHost.FrameSeconds - 0.05);
         Assert.True(BannerShown(game));
