@@ -5,8 +5,8 @@ namespace Quorvane.Game;
 /// scrolling sea with its clouds, the enemy spawner with its exits, the boss with its shot points,
 /// the player's plane with its muzzle (each built by its unit's own template, beside the unit),
 /// all in "shakeRoot", which shakes when the boss falls — then the victory banner, the game-over
-/// panel with the run's report over a shade, and the status line with the close button. Over the
-/// whole window, the pause panel on its own shade. The overlay's root keeps the run's log and its
+/// panel with the run's report over a shade, and the status line with the pause and close buttons.
+/// Over the whole window, the pause panel on its own shade. The overlay's root keeps the run's log and its
 /// victory moment; the field's picture passes drags on the sea to the plane.
 /// </summary>
 public static class GameOverlayTemplate
@@ -36,6 +36,9 @@ public static class GameOverlayTemplate
         BuildPause(root, overlay, field);
         overlay.runLog = root.AddComponent(new RunLog { plane = plane });
         root.AddComponent(new Victory { victoryBanner = banner, shakeRoot = shake });
+        // Esc pauses the run as the pause button does; over the pause panel it resumes, over the
+        // game-over panel it leaves (each panel's own button, the topmost first).
+        root.AddComponent(new EscapeButton { button = overlay.pauseBtn });
         return root;
     }
 
@@ -68,13 +71,15 @@ public static class GameOverlayTemplate
         overlay.pauseObj = card.Inactive();
         overlay.resumeBtn = resume.GetComponent<Button>();
         overlay.leaveBtn = leave.GetComponent<Button>();
+        card.AddComponent(new EscapeButton { button = overlay.resumeBtn });
     }
 
     private static void BuildStatus(SceneObject area, UIGame overlay, MyPlane plane, BossManager bossManager)
     {
         var bar = Ui.Image(area, "statusBar", new Color(0.04f, 0.07f, 0.13f, 0.72f), raycast: false).FromTop(0, 0, Canvas.ReferenceWidth, 76);
         var status = bar.AddComponent<RunStatus>();
-        var text = Ui.Label(bar, "statusText", "", 34, Palette.TextLight, TextAlign.Left).FromTop(28, 8, 860, 60);
+        var text = Ui.Label(bar, "statusText", "", 34, Palette.TextLight, TextAlign.Left).FromTop(28, 8, 740, 60);
+        var pause = Ui.Button(bar, "pauseBtn", "暂停", Palette.PanelLight, 34).FromTop(776, 10, 136, 56);
         var close = Ui.Button(bar, "closeBtn", "退出", Palette.Danger, 34).FromTop(924, 10, 136, 56);
         var hint = Ui.Image(area, "hintBar", new Color(0.04f, 0.07f, 0.13f, 0.6f), raycast: false).FromTop(140, 92, 800, 58);
         Ui.Label(hint, "hintText", "", 32, Palette.Accent).Inset(10, 4, 10, 4);
@@ -83,6 +88,7 @@ public static class GameOverlayTemplate
         status.plane = plane;
         status.bossManager = bossManager;
         overlay.closeBtn = close.GetComponent<Button>();
+        overlay.pauseBtn = pause.GetComponent<Button>();
     }
 
     private static void BuildGameOver(SceneObject area, UIGame overlay)
@@ -100,5 +106,6 @@ public static class GameOverlayTemplate
         overlay.overObj = card.Inactive();
         overlay.restBtn = rest.GetComponent<Button>();
         overlay.exitBtn = exit.GetComponent<Button>();
+        card.AddComponent(new EscapeButton { button = overlay.exitBtn });
     }
 }

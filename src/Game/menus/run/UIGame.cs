@@ -4,14 +4,17 @@ namespace Quorvane.Game;
 /// The game overlay: it holds the whole flight game, shows the game-over panel when the plane
 /// dies (restart or exit), and can be closed at any time. The game-over panel carries the run's
 /// report; a run that is left before that has its report shown on the run launcher.
-/// P, Esc (through the screen manager's key rule) or the window losing the focus pauses the run
-/// with the panel "暂停": game time stands still (the time scale is 0), so nothing of the flight
-/// game moves, spawns, fires or hits; P or Esc again, or 继续, resumes; 退出本局 leaves the run
-/// as the close button does. Over the game-over panel there is nothing to pause.
+/// The pause button, P, Esc or the window losing the focus pauses the run with the panel "暂停":
+/// game time stands still (the time scale is 0), so nothing of the flight game moves, spawns,
+/// fires or hits; P or Esc again, or 继续, resumes; 退出本局 leaves the run as the close button
+/// does. Esc goes through the screen manager's rule, topmost panel first: the pause panel's
+/// button is 继续, the game-over panel's its exit, the overlay's own the pause button. Over the
+/// game-over panel there is nothing to pause.
 /// </summary>
 public sealed class UIGame : UIBase
 {
     [TemplateField] public Button? closeBtn;
+    [TemplateField] public Button? pauseBtn;
     [TemplateField] public SceneObject? maskObj;
     [TemplateField] public SceneObject? overObj;
     [TemplateField] public Button? restBtn;
@@ -43,6 +46,7 @@ public sealed class UIGame : UIBase
         closeBtn?.OnClick.AddListener(CloseGame);
         restBtn?.OnClick.AddListener(RestGame);
         exitBtn?.OnClick.AddListener(CloseGame);
+        pauseBtn?.OnClick.AddListener(Pause);
         resumeBtn?.OnClick.AddListener(Resume);
         leaveBtn?.OnClick.AddListener(CloseGame);
         pauseMask?.SetActive(false);
@@ -61,14 +65,6 @@ public sealed class UIGame : UIBase
 
     /// <summary>The game-over panel is up: the run has ended and there is nothing to pause.</summary>
     public bool IsOver => overObj is { ActiveSelf: true };
-
-    /// <summary>Esc in a run: resumes a paused run, leaves an ended one (as its exit button), else pauses.</summary>
-    public void Escape()
-    {
-        if (IsPaused) Resume();
-        else if (IsOver) CloseGame();
-        else Pause();
-    }
 
     /// <summary>Stops game time and shows the pause panel over everything; nothing when paused already or over.</summary>
     public void Pause()
@@ -96,6 +92,8 @@ public sealed class UIGame : UIBase
     {
         overObj?.SetActive(true);
         maskObj?.SetActive(true);
+        // An ended run has nothing to pause: its button goes until the restart.
+        pauseBtn?.Owner.SetActive(false);
         if (runLog != null) overReport?.Show(runLog.Finish(planeDown: true));
     }
 
@@ -119,6 +117,7 @@ public sealed class UIGame : UIBase
         SceneManager.isRun = true;
         overObj?.SetActive(false);
         maskObj?.SetActive(false);
+        pauseBtn?.Owner.SetActive(true);
         runLog?.Begin();
     }
 }

@@ -68,13 +68,14 @@ public class PauseTests
         Assert.InRange(paused, 10, 10.5);
     }
 
-    public enum Way { P, Escape, FocusLost, ResumeButton }
+    public enum Way { P, Escape, FocusLost, PauseButton, ResumeButton }
 
     [Theory]
     [InlineData(Way.P, Way.P)]
     [InlineData(Way.Escape, Way.Escape)]
     [InlineData(Way.FocusLost, Way.ResumeButton)]
     [InlineData(Way.P, Way.Escape)]
+    [InlineData(Way.PauseButton, Way.P)]
     public void P_Esc_or_a_lost_focus_pause_over_the_whole_window_and_P_Esc_or_the_resume_button_go_on(Way pauseBy, Way resumeBy)
     {
         using var game = FlightLaunch.Demo();
@@ -92,7 +93,6 @@ public class PauseTests
         Assert.False(Paused(game));
         Assert.Equal(1, game.Host.World.TimeScale);
         Assert.True(game.Host.IsShown(game.Host.Find("UIGame")));
-        var plane = game.Plane();
         game.Host.Run(0.6);
         Assert.NotEmpty(game.Live("bullet")); // firing again
     }
@@ -104,6 +104,7 @@ public class PauseTests
             case Way.P: game.Host.PressKey(Key.P); break;
             case Way.Escape: game.Host.PressKey(Key.Escape); break;
             case Way.FocusLost: game.Host.LoseFocus(); break;
+            case Way.PauseButton: game.Host.Click(game.Host.Find("pauseBtn")!); break;
             case Way.ResumeButton: game.Host.Click(game.Host.Find("resumeBtn")!); break;
         }
         game.Host.Step();
@@ -131,6 +132,7 @@ public class PauseTests
         game.Do(() => game.Plane().Hit(1000));
         game.Host.Step();
         Assert.True(game.GameOverShown());
+        Assert.False(game.Host.IsShown(game.Host.Find("pauseBtn")));
         game.Host.PressKey(Key.P);
         game.Host.LoseFocus();
         Assert.False(Paused(game));
