@@ -19,7 +19,7 @@ public static class RunReportTemplate
         var f = Ui.Label(block, "reportFigures", "", 46, Palette.Ink, TextAlign.TopLeft).FromTop(figures.X, figures.Y, figures.W, figures.H);
         f.GetComponent<Text>()!.Wrap = false;
         var b = Ui.Label(block, "reportBest", "", 38, Palette.AccentDark, TextAlign.Left).FromTop(best.X, best.Y, best.W, best.H);
-        var badge = Ui.Image(block, "reportBadge", Palette.Accent, raycast: false).FromTop(best.X + best.W - BadgeWidth, best.Y - 8, BadgeWidth, best.H + 16);
+        var badge = Ui.Image(block, "reportBadge", Palette.Accent, raycast: false).FromTop(best.X + best.W - BadgeWidth, best.Y - 4, BadgeWidth, best.H + 8);
         Ui.Label(badge, "reportBadgeText", RunReport.VictoryBadge, 38, Palette.Ink).Inset(6, 2, 6, 2);
         Ui.Image(block, "reportRule", Palette.Muted, raycast: false).FromTop(lines.X, lines.Y - 14, lines.W, 3);
         var l = Ui.Label(block, "reportLines", "", 38, Palette.PanelLight, TextAlign.TopLeft).FromTop(lines.X, lines.Y, lines.W, lines.H);
