@@ -32,9 +32,11 @@ public sealed class UIGame : UIBase
 
     protected override void OnEnable() => EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, ShowOverUI, this);
 
+    // Only this overlay's own subscription: an overlay replaced by a new one is disabled at the end
+    // of the frame, after its successor subscribed.
     protected override void OnDisable()
     {
-        EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER);
+        EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER, this);
         // However the run ends, game time runs again for whatever comes next.
         if (IsPaused) Resume();
     }
