@@ -81,6 +81,21 @@ public sealed class GameLaunch : IDisposable
         Assert.Fail("condition not met within " + seconds + " s; log:\n" + string.Join("\n", Host.Log));
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds, for work done on worker threads (decoding pictures),
+    /// which takes real time however fast the frames run; fails after twenty seconds of it.
+    /// </summary>
+    public void WaitInRealTime(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 20, what + " still not done after 20 s");
+            Thread.Sleep(2);
+            Host.Step();
+        }
+    }
+
     /// <summary>Runs game code inside the launch (on its main thread, with its world current).</summary>
     public T Do<T>(Func<T> action)
     {

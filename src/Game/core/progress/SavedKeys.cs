@@ -22,6 +22,10 @@ public static class SavedKeys
     public const string CONSENT_KEY = "yinsixieyi";
     public const string CERT_PLAN_KEY = "CERT_PLAN_KEY";
     public const string CERT_POWER_KEY = "CERT_POWER_KEY";
+    public const string SCREEN_SHAKE_KEY = "SCREEN_SHAKE_KEY";
+
+    /// <summary>The values of an on/off setting.</summary>
+    public const int Off = 0, On = 1;
 
     /// <summary>The making areas, each with its finish: 1 plan screen, 2 art screen, 3 program screen.</summary>
     public const int MakingAreas = 3;
@@ -80,9 +84,13 @@ public static class SavedKeys
         "the privacy consent of whoever plays on this machine; any value above 0 is consent, the game stores 1000",
         _ => new KeyLimit(UIManager.ConsentGiven, UIManager.ConsentGiven, "隐私协议"));
 
+    public static readonly SavedKey ScreenShake = SavedKey.One(SCREEN_SHAKE_KEY, KeyTravel.StaysOnMachine,
+        "whether the flight field shakes when the boss falls: 1 on (also when never set), 0 off; a setting of whoever plays here",
+        _ => new KeyLimit(Off, On, "屏幕震动"));
+
     /// <summary>Every key and family, in the order of the lines above.</summary>
     public static IReadOnlyList<SavedKey> All { get; } =
-        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent };
+        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent, ScreenShake };
 
     /// <summary>The entry that declares <paramref name="key"/>, or null for a key the game does not keep.</summary>
     public static SavedKey? Of(string key) => All.FirstOrDefault(k => k.Names(key));
