@@ -31,6 +31,9 @@ public static class Program
             : smoke ? FlightDesktopBench.Run(n, 540, 960)
             : FlightDesktopBench.Run(n)),
         new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
+        new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
+        new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
+        new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
     };
 
     public const string SmokeFlag = "--smoke";
@@ -47,6 +50,8 @@ public static class Program
         if (mode == "emblem" && args.Length == 2) return EmblemIcons.Write(args[1]);
         if (mode == "picture" && args.Length == 4 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h))
             return PictureCheck.Run(args[1], w, h);
+        // The game of the import benchmarks, in a process of its own that they start and kill.
+        if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {
