@@ -4,8 +4,8 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Quorvane.BareWindow;
 
 /// <summary>
-/// A window set up as the game's is (size, vsync, resizable, variable time step, HiDef) that
-/// clears to the game's first background and presents. With QUORVANE_STARTUP_PROBE=1 it prints
+/// A window made as the game's is (the same <see cref="Desktop.WindowSettings"/>) that clears to
+/// the game's first background and presents. With QUORVANE_STARTUP_PROBE=1 it prints
 /// its first presented frame as the game does and quits; otherwise it stays open until closed.
 /// </summary>
 internal sealed class BareGame : Microsoft.Xna.Framework.Game
@@ -15,21 +15,7 @@ internal sealed class BareGame : Microsoft.Xna.Framework.Game
 
     private bool firstFramePresented;
 
-    public BareGame(int width, int height)
-    {
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width,
-            PreferredBackBufferHeight = height,
-            SynchronizeWithVerticalRetrace = true,
-            HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
-        };
-        IsFixedTimeStep = false;
-        IsMouseVisible = true;
-        Window.AllowUserResizing = true;
-        Window.Title = "Quorvane";
-    }
+    public BareGame(int width, int height) => Desktop.WindowSettings.Apply(this, width, height);
 
     protected override void Draw(GameTime gameTime)
     {

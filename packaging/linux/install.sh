@@ -8,14 +8,7 @@
 # player's game (the data folder, $XDG_DATA_HOME/quorvane) is never touched by either.
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
-case "${XDG_DATA_HOME:-}" in
-    /*) data_home=$XDG_DATA_HOME ;;
-    *) data_home=$HOME/.local/share ;;   # unset, or not absolute (then the spec says to ignore it)
-esac
-game=$HOME/.local/lib/quorvane
-bin=$HOME/.local/bin
-apps=$data_home/applications
-icons=$data_home/icons/hicolor
+. "$here/folders.sh"
 
 if [ ! -x "$here/lib/Quorvane.Desktop" ] || [ ! -f "$here/quorvane.desktop" ]; then
     echo "install.sh: run the install.sh of an unpacked Quorvane release (its folder holds lib/ and quorvane.desktop)" >&2

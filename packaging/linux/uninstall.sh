@@ -3,14 +3,7 @@
 # ~/.local/bin/quorvane link, the menu entry and the icons. The player's game (drawings, progress,
 # settings) stays in the data folder, $XDG_DATA_HOME/quorvane; this says where.
 set -eu
-case "${XDG_DATA_HOME:-}" in
-    /*) data_home=$XDG_DATA_HOME ;;
-    *) data_home=$HOME/.local/share ;;
-esac
-game=$HOME/.local/lib/quorvane
-bin=$HOME/.local/bin
-apps=$data_home/applications
-icons=$data_home/icons/hicolor
+. "$(cd "$(dirname "$0")" && pwd)/folders.sh"
 
 # Only the link install.sh made: a quorvane command from elsewhere stays.
 if [ -L "$bin/quorvane" ] && [ "$(readlink "$bin/quorvane")" = "$game/quorvane" ]; then

@@ -55,18 +55,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.dataDir = dataDir;
         windowedSize = new Point(Math.Max(1, options.Host.ScreenWidth), Math.Max(1, options.Host.ScreenHeight));
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = windowedSize.X,
-            PreferredBackBufferHeight = windowedSize.Y,
-            SynchronizeWithVerticalRetrace = true,
-            HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
-        };
-        IsFixedTimeStep = false;
-        IsMouseVisible = true;
-        Window.AllowUserResizing = true;
-        Window.Title = "Quorvane";
+        graphics = WindowSettings.Apply(this, windowedSize.X, windowedSize.Y);
     }
 
     /// <summary>What draws text; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>, disposed with the window.</summary>
