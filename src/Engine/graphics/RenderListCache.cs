@@ -4,28 +4,24 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// What one render list keeps from build to build so that a steady scene allocates nothing: the
-/// last command of every drawable (reused while nothing about it changed) and the projected mesh
-/// of every line renderer (kept while neither the line nor the camera moved, extended when the
-/// line only grew). Entries of
-/// drawables not seen in a build are dropped at its end.
+/// last commands of every drawable (each reused while nothing about it changed) and the projected
+/// copy of every mesh it shows (kept while neither the mesh nor its placement moved, extended
+/// when the mesh only grew). Entries of drawables not seen in a build are dropped at its end.
 /// </summary>
 internal sealed class RenderListCache
 {
+    /// <summary>Per drawable, the entry of its first command, the later ones chained behind it.</summary>
     private readonly Dictionary<Component, Entry> entries = new();
-    /// <summary>Lines shown again by a line view, one entry for each view and line.</summary>
-    private readonly Dictionary<(Component View, Component Line), Entry> viewEntries = new();
     private long build;
 
-    /// <summary>Line renderers waiting for the camera that projects them, with their place in the command list.</summary>
-    internal List<PendingLine> PendingLines { get; } = new();
+    /// <summary>World meshes waiting for the camera that projects them, with their place in the command list.</summary>
+    internal List<PendingMesh> PendingLines { get; } = new();
 
-    /// <summary>The list being merged with the line commands, kept so that a build allocates no new one.</summary>
+    /// <summary>The list being merged with the world meshes' commands, kept so that a build allocates no new one.</summary>
     internal List<DrawCommand> Merged { get; } = new();
 
     /// <summary>The walker of this list, reused by every build.</summary>
     internal SceneDrawWalk Walk { get; } = new();
-
-    internal int EntryCount => entries.Count + viewEntries.Count;
 
     internal void BeginBuild()
     {
@@ -33,6 +29,7 @@ internal sealed class RenderListCache
         PendingLines.Clear();
     }
 
+    /// <summary>The entry of the drawable's first command in this build.</summary>
     internal Entry EntryFor(Component drawable)
     {
         if (!entries.TryGetValue(drawable, out var entry))
@@ -44,30 +41,19 @@ internal sealed class RenderListCache
         return entry;
     }
 
-    /// <summary>The entry of a line as <paramref name="view"/> shows it.</summary>
-    internal Entry EntryFor(Component view, Component line)
-    {
-        if (!viewEntries.TryGetValue((view, line), out var entry))
-        {
-            entry = new Entry();
-            viewEntries.Add((view, line), entry);
-        }
-        entry.Build = build;
-        return entry;
-    }
-
     internal void EndBuild()
     {
         foreach (var (drawable, entry) in entries)
             if (entry.Build != build) entries.Remove(drawable);
-        foreach (var (key, entry) in viewEntries)
-            if (entry.Build != build) viewEntries.Remove(key);
     }
 
+    /// <summary>One command of a drawable, with what its mesh copy was made from.</summary>
     internal sealed class Entry
     {
         public long Build;
         public DrawCommand? Command;
+        /// <summary>The entry of the same drawable's next command.</summary>
+        public Entry? Next;
         public Mesh? SourceMesh;
         public int SourceGeneration;
         public long SourceVersion;
@@ -78,9 +64,9 @@ internal sealed class RenderListCache
     }
 
     /// <summary>
-    /// A line to draw before the command that was at <paramref name="Place"/> when the walk met it;
-    /// shown by a line view, it is moved by <paramref name="Map"/> (target pixels to target pixels)
-    /// after its projection.
+    /// A world mesh to draw before the command that was at <paramref name="Place"/> when the walk
+    /// met it; when <paramref name="Moved"/> (shown again by a view), <paramref name="Map"/> moves it
+    /// (target pixels to target pixels) after its projection.
     /// </summary>
-    internal readonly record struct PendingLine(int Place, LineRenderer Line, RectF? Clip, LineView? View = null, Matrix3x2 Map = default);
+    internal readonly record struct PendingMesh(int Place, Entry Entry, Mesh Mesh, Color Color, RectF? Clip, bool Moved = false, Matrix3x2 Map = default);
 }
