@@ -42,28 +42,25 @@ public sealed class UIMain : UIBase
         ShowPower(DataManager.Instance.GetGamePower());
     }
 
-    public void OnClickPlane() => OpenTab(1, UI.UI_PLAN);
+    public void OnClickPlane() => OpenTab(UI.UI_PLAN);
 
-    public void OnClickArt() => OpenTab(2, UI.UI_ART);
+    public void OnClickArt() => OpenTab(UI.UI_ART);
 
-    public void OnClickProgram() => OpenTab(3, UI.UI_PROGRAM);
+    public void OnClickProgram() => OpenTab(UI.UI_PROGRAM);
 
-    public void OnClickRun() => OpenTab(4, UI.UI_RUN);
+    public void OnClickRun() => OpenTab(UI.UI_RUN);
 
-    private void OpenTab(int number, UI screen)
+    private void OpenTab(UI screen)
     {
-        showMask(number);
+        showMask(ScreenTable.Of(screen).HubTab);
         UIManager.Instance!.CreateUI(screen);
     }
 
-    /// <summary>Closes the four tab screens (not the game overlay) and shows only the marker of tab <paramref name="id"/>.</summary>
+    /// <summary>Closes the tab screens (not the game overlay) and shows only the marker of tab <paramref name="id"/>.</summary>
     public void showMask(int id)
     {
         var manager = UIManager.Instance!;
-        manager.CloseUI(UI.UI_PLAN);
-        manager.CloseUI(UI.UI_ART);
-        manager.CloseUI(UI.UI_PROGRAM);
-        manager.CloseUI(UI.UI_RUN);
+        foreach (var tab in ScreenTable.HubTabs) manager.CloseUI(tab.Id);
         ModuleCertificate.CloseAll();
         planMask?.SetActive(id == 1);
         artMask?.SetActive(id == 2);
