@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -28,7 +29,8 @@ public sealed class DrawContext
     private RectF? clip;
     private RectF? childClip;
     private Component drawable = null!;
-    private RenderListCache.Entry? entry;
+    /// <summary>How many commands the drawable asked has added so far.</summary>
+    private int added;
 
     internal DrawContext()
     {
@@ -96,15 +98,19 @@ public sealed class DrawContext
     internal void Ask(Component component, IDrawable asked)
     {
         drawable = component;
-        entry = null;
+        added = 0;
         asked.AddDrawCommands(this);
     }
 
     /// <summary>The entry of the drawable's next command: its first, then the ones chained behind it.</summary>
-    private RenderListCache.Entry NextEntry()
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private RenderListCache.Entry NextEntry() => added++ == 0 ? cache.EntryFor(drawable) : LaterEntry(added - 1);
+
+    private RenderListCache.Entry LaterEntry(int index)
     {
-        if (entry == null) return entry = cache.EntryFor(drawable);
-        return entry = entry.Next ??= new RenderListCache.Entry();
+        var entry = cache.KeptEntry(drawable);
+        for (int i = 0; i < index; i++) entry = entry.Next ??= new RenderListCache.Entry(drawable);
+        return entry;
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -11,8 +12,13 @@ namespace Quorvane.Engine;
 internal sealed class RenderListCache
 {
     /// <summary>Per drawable, the entry of its first command, the later ones chained behind it.</summary>
-    private readonly Dictionary<Component, Entry> entries = new();
+    private readonly Dictionary<Component, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private long build;
+    /// <summary>Drawables met in this build so far: when all of the kept ones were met, none is dropped.</summary>
+    private int met;
+    /// <summary>The first entries in the order their drawables were met in the last build, and the place reached in this one.</summary>
+    private Entry?[] order = Array.Empty<Entry?>();
+    private int cursor;
 
     /// <summary>World meshes waiting for the camera that projects them, with their place in the command list.</summary>
     internal List<PendingMesh> PendingLines { get; } = new();
@@ -26,30 +32,64 @@ internal sealed class RenderListCache
     internal void BeginBuild()
     {
         build++;
+        met = 0;
+        cursor = 0;
         PendingLines.Clear();
     }
 
-    /// <summary>The entry of the drawable's first command in this build.</summary>
+    /// <summary>
+    /// The entry of the next drawable's first command in this build. A steady scene meets its
+    /// drawables in the order of the last build, so that order is tried first and the table
+    /// only when it differs.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal Entry EntryFor(Component drawable)
+    {
+        Entry entry;
+        if (cursor < order.Length && order[cursor] is { } expected && expected.Drawable == drawable) entry = expected;
+        else entry = Reorder(drawable);
+        cursor++;
+        if (entry.Build != build)
+        {
+            entry.Build = build;
+            met++;
+        }
+        return entry;
+    }
+
+    /// <summary>The drawable's entry from the table (made when it has none), noted at the cursor's place in the order.</summary>
+    private Entry Reorder(Component drawable)
+    {
+        var entry = KeptEntry(drawable);
+        if (cursor >= order.Length) Array.Resize(ref order, Math.Max(16, order.Length * 2));
+        order[cursor] = entry;
+        return entry;
+    }
+
+    /// <summary>The drawable's entry from the table, made when it has none; the order is left as it is.</summary>
+    internal Entry KeptEntry(Component drawable)
     {
         if (!entries.TryGetValue(drawable, out var entry))
         {
-            entry = new Entry();
+            entry = new Entry(drawable);
             entries.Add(drawable, entry);
         }
-        entry.Build = build;
         return entry;
     }
 
     internal void EndBuild()
     {
+        // The order keeps only drawables met in this build, which are all in the table.
+        if (cursor < order.Length) Array.Clear(order, cursor, order.Length - cursor);
+        if (met == entries.Count) return;
         foreach (var (drawable, entry) in entries)
             if (entry.Build != build) entries.Remove(drawable);
     }
 
     /// <summary>One command of a drawable, with what its mesh copy was made from.</summary>
-    internal sealed class Entry
+    internal sealed class Entry(Component drawable)
     {
+        public readonly Component Drawable = drawable;
         public long Build;
         public DrawCommand? Command;
         /// <summary>The entry of the same drawable's next command.</summary>
