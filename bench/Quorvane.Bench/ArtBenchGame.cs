@@ -16,34 +16,23 @@ namespace Quorvane.Bench;
 /// at four times the frame rate), and the empty screen again. Last, the live preview: rounds of
 /// the same stroke drawn and then shown for a while, with the preview hidden and shown in turn.
 /// </summary>
-internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
+internal sealed class ArtBenchGame : BenchWindow
 {
     public const int Width = 540;
     public const int Height = 960;
-    public const int StrokePoints = 2000;
     public const int SamplesPerFrame = 4;
-    private const int SaveRounds = 12;
-    private const int EmptyFrames = 300;
-    /// <summary>Each round: a stroke drawn, then an empty screen; the first round also starts with one.</summary>
-    public const int StrokeRounds = 3;
+    /// <summary>Stroke rounds (each a stroke drawn, then an empty screen; the first round also starts with one), preview rounds, and their lengths.</summary>
+    public ArtBenchCounts Counts { get; }
     private int strokeFrom, emptyFrom;
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-art-" + Guid.NewGuid().ToString("N"));
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private Engine.World? world;
-    private MonoGameRenderBackend? backend;
-    private TextRenderer? text;
     private int frame;
     private string phase = "start";
     private int phaseFrame;
     private double lastFrameStart = -1;
     private Vector2 pointer;
 
-    public ArtBenchGame()
-    {
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height, SynchronizeWithVerticalRetrace = false };
-        IsFixedTimeStep = false;
-    }
+    public ArtBenchGame(ArtBenchCounts counts) : base(Width, Height, purpose: "art") => Counts = counts;
 
     public List<double> OursMs { get; } = new();
     public List<double> MonoGameMs { get; } = new();
@@ -60,23 +49,12 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
     public List<double> EmptyBuild { get; } = new();
     /// <summary>Rounds of the preview: shown or not, mean frame while drawing, mean frame with the drawing standing.</summary>
     public List<(bool Shown, double Drawing, double Standing)> PreviewRounds { get; } = new();
-    public const int PreviewRoundCount = 10;
-    private const int StandingFrames = 180;
     private readonly List<double> previewDrawing = new(), previewStanding = new();
 
     protected override void Initialize()
     {
         base.Initialize();
-        Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"yinsixieyi\":1000}");
-        var fonts = FontResolver.ForThisMachine().Resolve() ?? throw new InvalidOperationException("no font for Chinese text");
-        text = new TextRenderer(fonts);
-        backend = new MonoGameRenderBackend(GraphicsDevice, text);
-        world = Engine.GameLauncher.Launch(new Engine.HostOptions
-        {
-            Game = new QuorvaneGame(), DataDir = dataDir, ScreenWidth = Width, ScreenHeight = Height, Seed = 1,
-            Account = "signed-in", AdSeconds = 0,
-        }, dataDir, backend);
+        LaunchGame(new QuorvaneGame());
     }
 
     protected override void Draw(GameTime gameTime)
@@ -106,7 +84,7 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 MeasureSaves(w);
                 Next("empty1");
                 break;
-            case "empty1" when phaseFrame > EmptyFrames:
+            case "empty1" when phaseFrame > Counts.EmptyFrames:
                 input = PressAtStart();
                 Next("stroke");
                 break;
@@ -123,10 +101,10 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 });
                 Next("empty2");
                 break;
-            case "empty2" when phaseFrame > EmptyFrames:
+            case "empty2" when phaseFrame > Counts.EmptyFrames:
                 Rounds.Add((StrokeFrameMs.Skip(strokeFrom).Average(), EmptyFrameMs.Skip(emptyFrom).Average()));
                 (strokeFrom, emptyFrom) = (StrokeFrameMs.Count, EmptyFrameMs.Count);
-                if (Rounds.Count == StrokeRounds)
+                if (Rounds.Count == Counts.StrokeRounds)
                 {
                     Next("pstart");
                     break;
@@ -175,12 +153,12 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
                 input = StrokeStep(out bool last);
                 if (last) Next("pstand");
                 break;
-            case "pstand" when phaseFrame > StandingFrames:
+            case "pstand" when phaseFrame > Counts.StandingFrames:
                 PreviewRounds.Add((PreviewRounds.Count % 2 == 1, previewDrawing.Average(), previewStanding.Average()));
                 previewDrawing.Clear();
                 previewStanding.Clear();
                 w.RunOnMainThread(() => Engine.SceneObject.Find("drawMgr")!.GetComponent<DrawManager>()!.CearLine());
-                if (PreviewRounds.Count == PreviewRoundCount)
+                if (PreviewRounds.Count == Counts.PreviewRounds)
                 {
                     Exit();
                     return true;
@@ -203,7 +181,7 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
     {
         var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
         pointer = path[^1];
-        last = phaseFrame * SamplesPerFrame >= StrokePoints;
+        last = phaseFrame * SamplesPerFrame >= Counts.StrokePoints;
         return new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
     }
 
@@ -223,9 +201,9 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
     }
 
     /// <summary>A hand-like path across the paper (canvas y 420 to 1500), in window pixels.</summary>
-    private static Vector2 PaperPoint(int i)
+    private Vector2 PaperPoint(int i)
     {
-        float t = i / (float)StrokePoints;
+        float t = i / (float)Counts.StrokePoints;
         var canvas = new Vector2(100 + 880 * t, 960 + 380 * MathF.Sin(t * 25f) * MathF.Cos(t * 3f));
         return Engine.Canvas.CanvasToScreen(canvas, Width, Height);
     }
@@ -255,10 +233,10 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
             w.ScreenHeight = 1920;
             var rect = SaveManager.CaptureSquare(Engine.Screen.Width, Engine.Screen.Height);
             int side = (int)MathF.Round(rect.Width);
-            var ours = Path.Combine(dataDir, "1002.png");
-            var theirs = Path.Combine(dataDir, "monogame.png");
+            var ours = Path.Combine(DataDir, "1002.png");
+            var theirs = Path.Combine(DataDir, "monogame.png");
             using var texture2D = new Texture2D(GraphicsDevice, side, side, false, SurfaceFormat.Color);
-            for (int round = 0; round < SaveRounds + 2; round++)
+            for (int round = 0; round < Counts.SaveRounds + 2; round++)
             {
                 var start = clock.Elapsed.TotalMilliseconds;
                 var picture = DrawCapture.Take(camera, rect, out var target);
@@ -278,17 +256,5 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
             w.ScreenHeight = Height;
             draw.CearLine();
         });
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            world?.RunOnMainThread(world.Dispose);
-            backend?.Dispose();
-            text?.Dispose();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
-        base.Dispose(disposing);
     }
 }

@@ -10,29 +10,16 @@ namespace Quorvane.Bench;
 /// inside it: one engine frame of 1/60 s (input, physics, routines, rendering through the desktop
 /// renderer, present) per loop, so the time from loop to loop is what a frame costs.
 /// </summary>
-internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
+internal sealed class FlightBenchGame : BenchWindow
 {
-    private readonly int width, height;
-    private readonly string dataDir;
     private readonly BusyRunDirector director;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private World? world;
-    private MonoGameRenderBackend? backend;
-    private TextRenderer? text;
     private double lastFrame = -1;
     private bool quit;
 
-    public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director)
+    public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director) : base(width, height, dataDir)
     {
-        this.width = width;
-        this.height = height;
-        this.dataDir = dataDir;
         this.director = director;
-        _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width, PreferredBackBufferHeight = height, SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
         director.Quit = () => quit = true;
     }
 
@@ -42,14 +29,7 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        var fonts = FontResolver.ForThisMachine().Resolve() ?? throw new InvalidOperationException(FontResolver.MissingFontMessage);
-        text = new TextRenderer(fonts);
-        backend = new MonoGameRenderBackend(GraphicsDevice, text);
-        world = GameLauncher.Launch(new HostOptions
-        {
-            DataDir = dataDir, ScreenWidth = width, ScreenHeight = height, Seed = 1, Account = "signed-in", Ads = "ok", AdSeconds = 0,
-            Game = new DirectedGame(new QuorvaneGame(), () => director),
-        }, dataDir, backend);
+        LaunchGame(new DirectedGame(new QuorvaneGame(), () => director), o => o.Ads = "ok");
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
@@ -65,16 +45,5 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
         var w = world!;
         w.RunFrame(1f / 60f, new InputSnapshot(), () => backend!.RenderFrame(w));
         base.Draw(gameTime);
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            world?.RunOnMainThread(world.Dispose);
-            backend?.Dispose();
-            text?.Dispose();
-        }
-        base.Dispose(disposing);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quorvane.Game;
 using Quorvane.Game.Tests.Menus;
 using Quorvane.Game.Tests.Program;
@@ -7,51 +6,22 @@ namespace Quorvane.Game.Tests;
 
 public class ModuleJourneyTests
 {
-    /// <summary>Claims the task from its row (the click scrolls the task list to it first).</summary>
-    private static void Claim(GameLaunch game, int taskId)
-    {
-        var row = game.Do(() => TaskUI.Instane!.objs.Single(r => r.task!.id == taskId).Owner);
-        game.Host.Click(row.FindDescendant("playBtn")!);
-        game.Host.Step();
-        Assert.Equal(DataManager.TaskClaimed, game.Host.Settings.GetInt("GAME_TASK" + taskId, 0));
-    }
-
     [Fact]
     public void Module_one_made_on_the_plan_art_and_program_tabs_advances_the_campaign_to_module_two()
     {
         using var game = GameLaunch.InHub();
 
         // Plan: the sky's speed and the bullet's damage, changed and confirmed.
-        var plan = PlanTab.Open(game);
-        plan.Change(1);
-        plan.Up(1);
-        plan.Change(1);
-        plan.Change(2);
-        plan.Down(2);
-        plan.Change(2);
+        var plan = ModuleOne.Plan(game);
         Assert.Equal((6, 40), (plan.Stored(1)!.Value, plan.Stored(2)!.Value));
 
         // Program: the four steps of the sky.
-        var program = ProgramTab.Open(game);
-        foreach (var (procedure, realize) in new[] { ("换上图片()", 1), ("背景滚动()", 6), ("背景接力()", 11), ("开始运行()", 13) })
-        {
-            program.Procedure(procedure);
-            program.Realize(realize);
-        }
+        var program = ModuleOne.Program(game);
         Assert.Equal(UIProgram.CompleteTips, program.Hint);
         Assert.Equal(1, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
 
         // Art: the clouds drawn across the drawing area and saved; the save finishes module 1's art.
-        var host = game.Host;
-        host.Click(host.Find("artBtn")!);
-        host.Step();
-        Assert.Equal("云朵", game.Label("titleText"));
-        Vector2 Screen(float x, float y) => Canvas.CanvasToScreen(new Vector2(x, y), host.World.ScreenWidth, host.World.ScreenHeight);
-        host.PointerDown(Screen(200, 960));
-        foreach (var x in new[] { 400f, 600f, 880f }) host.PointerMove(Screen(x, 960 + (x % 400) / 4));
-        host.PointerUp(Screen(880, 960));
-        host.Click(host.Find("saveBtn")!);
-        host.Step();
+        ModuleOne.DrawClouds(game);
         var clouds = Texture.FromPng(File.ReadAllBytes(Path.Combine(game.DataDir, "1001.png")))!;
         Assert.Contains(Enumerable.Range(0, clouds.Pixels.Length / 4), i => clouds.Pixels[i * 4 + 3] > 0);
 
@@ -62,8 +32,11 @@ public class ModuleJourneyTests
         game.Host.Click(game.Host.Find("closeCertBtn")!);
         game.Host.Step();
         int power = plan.Power;
-        foreach (var task in new[] { 1, 2, 3 }) Claim(game, task);
+        foreach (var task in new[] { 1, 2, 3 }) ModuleOne.Claim(game, task);
         Assert.Equal(power + 10 + 20 + 15, plan.Power);
+        // The task list opens module 2 on its tasks; module 1's paid rows wait at the end.
+        game.Host.Run(1);
+        Assert.Equal(new[] { 5, 6 }, TaskListView.TasksInView(game));
 
         // Module 2: the plane's rows open, the enemy's stay locked, and the program tab moves on.
         var reopened = PlanTab.Open(game);

@@ -1,8 +1,8 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The four drawing tasks that dress a normal run, the drawings they bring, and the line that
-/// tells the player which one a run still misses.
+/// The four drawing tasks that dress a normal run, each with the drawing it brings
+/// (<see cref="DrawingNames"/>), and the line that tells the player which one a run still misses.
 /// </summary>
 public static class FlightTasks
 {
@@ -10,11 +10,6 @@ public static class FlightTasks
     public const int Plane = 7;
     public const int Enemy = 11;
     public const int Boss = 15;
-
-    public const string CloudDrawing = "1001";
-    public const string PlaneDrawing = "1002";
-    public const string EnemyDrawing = "1003";
-    public const string BossDrawing = "1004";
 
     /// <summary>A task of the task list is done (done or claimed).</summary>
     public static bool Done(int taskId) => DataManager.Instance.GetTaskState(taskId) > DataManager.TaskOpen;
@@ -28,10 +23,10 @@ public static class FlightTasks
     /// </summary>
     public static string? MissingPiece()
     {
-        if (!Done(Clouds) || !Drawn(CloudDrawing)) return "画好云朵后，天空才会动";
-        if (!Done(Plane) || !Drawn(PlaneDrawing)) return "画好我的飞机后，飞机才会出场开火";
-        if (!Done(Enemy) || !Drawn(EnemyDrawing)) return "画好敌机后，敌机才会飞来";
-        if (!Done(Boss) || !Drawn(BossDrawing)) return "画好大魔王后，大魔王才会登场";
+        if (!Done(Clouds) || !Drawn(DrawingNames.Clouds)) return "画好云朵后，天空才会动";
+        if (!Done(Plane) || !Drawn(DrawingNames.Plane)) return "画好我的飞机后，飞机才会出场开火";
+        if (!Done(Enemy) || !Drawn(DrawingNames.Enemy)) return "画好敌机后，敌机才会飞来";
+        if (!Done(Boss) || !Drawn(DrawingNames.Boss)) return "画好大魔王后，大魔王才会登场";
         return null;
     }
 }

@@ -4,21 +4,21 @@ using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Engine.Tests.Scene;
 
-public class FrameOrderTests
+public class FrameOrderTests : WorldTest
 {
     /// <summary>
     /// One frame with something queued for every step, checked as one ordered log: fixed steps with
-    /// their trigger contacts, Start, pointer events, Update, routines, tweens, rendering,
-    /// end-of-frame routines, destroys, and the settings written after all of them.
+    /// their trigger contacts, Start, pointer events, Update, routines, tweens, Start of what went
+    /// live during the frame, rendering, end-of-frame routines, destroys, and the settings written
+    /// after all of them. What is marked for removal never starts.
     /// </summary>
     [Fact]
     public void One_frame_runs_its_steps_in_the_documented_order()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         var settingsFile = Path.Combine(t.Dir, "settings.json");
         bool OnDisk() => File.Exists(settingsFile);
         Hook ticker = null!;
+        bool spawnInUpdate = false;
         SceneObject doomed = null!, button = null!;
         t.Do(() =>
         {
@@ -26,7 +26,13 @@ public class FrameOrderTests
             ticker = obj.AddComponent(new Hook
             {
                 OnFixedUpdate = h => log.Add("fixed"),
-                OnUpdate = h => log.Add("update"),
+                OnUpdate = h =>
+                {
+                    log.Add("update");
+                    if (!spawnInUpdate) return;
+                    spawnInUpdate = false;
+                    SceneObject.CreateInScene("late").AddComponent(new Hook { OnStart = _ => log.Add("late start") });
+                },
             });
             var canvas = Canvas.CreateRoot("canvas");
             canvas.SetParent(t.World.SceneRoot);
@@ -52,6 +58,7 @@ public class FrameOrderTests
             Probe.On(doomed, log, logUpdates: false);
             SceneObject.Destroy(doomed);
             Settings.SetInt("score", 7);
+            spawnInUpdate = true;
         });
         log.Clear();
 
@@ -62,11 +69,12 @@ public class FrameOrderTests
         Assert.Equal(new[]
         {
             "fixed", "trigger left<-right", "fixed",
-            "start", "doomed:Start",
+            "start",
             "button:down", "button:up", "button:click",
             "update",
             "routine",
             "tween done",
+            "late start",
             "render, settings on disk: False",
             "end of frame routine",
             "doomed:OnDisable", "doomed:OnDestroy",
@@ -91,7 +99,6 @@ public class FrameOrderTests
     [Fact]
     public void Fixed_steps_follow_the_accumulated_time_and_cap_at_five_a_frame()
     {
-        using var t = new TestWorld();
         int steps = 0;
         var perFrame = new List<int>();
         t.Do(() => SceneObject.CreateInScene("ticker").AddComponent(new Hook
@@ -117,8 +124,6 @@ public class FrameOrderTests
     [Fact]
     public void The_fixed_steps_of_a_frame_follow_what_the_previous_step_changed()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         Hook a = null!, b = null!;
         t.Do(() =>
         {

@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The art screen, laid out as a paint tool inside the hub's work area. The white drawing area
 /// is the capture square (canvas y 420 to 1500, full width); above it a tool bar holds the
-/// current target's name, the target list button, undo, redo and save, the pen swatch (pen colour
+/// current target's name, the target list button, undo, redo, save and "试一试", the pen swatch (pen colour
 /// and size over paper), the palette with the mirror pen, and four labelled bars: red, green, blue
 /// and pen size. The target list opens
 /// as a panel over the drawing area; rows of later modules carry a lock.
@@ -55,12 +55,13 @@ public static class ArtScreenTemplate
         var top = DrawArea.YMax + 6;
         var bar = Ui.Image(root, "toolBar", Palette.Panel, raycast: false).At(10, top, 1060, HubLayout.WorkArea.YMax - top);
 
-        // Top row: what is being drawn, the list button, undo, redo and save.
-        var title = Ui.Label(bar, "titleText", "", 44, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 232, 60);
-        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(262, 12, 168, 60);
-        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(442, 12, 190, 60);
-        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(644, 12, 130, 60);
-        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(786, 12, 254, 60);
+        // Top row: what is being drawn, the list button, undo, redo, save and "试一试".
+        var title = Ui.Label(bar, "titleText", "", 40, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 180, 60);
+        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(206, 12, 160, 60);
+        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(378, 12, 180, 60);
+        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(570, 12, 110, 60);
+        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(692, 12, 206, 60);
+        art.tryBtn = TryRunButton.Build(bar, 910, 12, 138, 60, 32);
         art.titleText = title.GetComponent<Text>();
         art.selBtn = sel.GetComponent<Button>();
         art.cancelBtn = cancel.GetComponent<Button>();
@@ -198,6 +199,8 @@ public static class ArtScreenTemplate
         content.AddComponent<VerticalLayout>().Spacing = 10;
         scroll.Content = crt;
 
+        // Esc folds the list away, as its button in the tool bar does.
+        panel.AddComponent(new EscapeButton { button = art.selBtn });
         // Hidden from the start (the screen hides it too), so the first frame never flashes the list.
         panel.SetActive(false);
         art.drawList = panel;
@@ -243,22 +246,27 @@ public static class ArtScreenTemplate
         art.historyPanel = panel;
         art.historyTitle = title.GetComponent<Text>();
         art.historyCloseBtn = close.GetComponent<Button>();
+        panel.AddComponent(new EscapeButton { button = art.historyCloseBtn });
         art.historyEmpty = empty.GetComponent<Text>();
 
         float left = (width - 4 * cellWidth - 3 * gapX) / 2;
         var cells = new HistoryCell[DrawHistory.MaxVersions + 1];
+        var broken = BrokenPicture.Paint();
         for (int i = 0; i < cells.Length; i++)
         {
             float x = left + i % 4 * (cellWidth + gapX), y = top + i / 4 * (cellHeight + gapY);
-            cells[i] = BuildHistoryCell(panel, "historyItem" + i, cellWidth, cellHeight).FromTop(x, y, cellWidth, cellHeight)
+            cells[i] = BuildHistoryCell(panel, "historyItem" + i, cellWidth, cellHeight, broken).FromTop(x, y, cellWidth, cellHeight)
                 .GetComponent<HistoryCell>()!;
         }
         art.historyCells = cells;
         panel.SetActive(false); // shown by a row's "历史" only
     }
 
-    /// <summary>A card with the picture on white paper, its time, and a restore button (or the tag of the current picture).</summary>
-    private static SceneObject BuildHistoryCell(SceneObject panel, string name, float width, float height)
+    /// <summary>
+    /// A card with the picture on white paper (or the broken-picture mark), its time, and a restore
+    /// button (or the tag of the current picture).
+    /// </summary>
+    private static SceneObject BuildHistoryCell(SceneObject panel, string name, float width, float height, Sprite broken)
     {
         var cell = Ui.Image(panel, name, Palette.Card, raycast: false);
         var item = cell.AddComponent<HistoryCell>();
@@ -272,6 +280,7 @@ public static class ArtScreenTemplate
         item.timeText = time.GetComponent<Text>();
         item.restoreBtn = restore.GetComponent<Button>();
         item.currentTag = tag;
+        item.brokenMark = BrokenPicture.Build(paper, broken, side);
         return cell;
     }
 }

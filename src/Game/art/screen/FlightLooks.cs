@@ -19,17 +19,17 @@ public static class FlightLooks
     /// <summary>The look of drawing target <paramref name="drawId"/>, or none for a target the flight game does not use.</summary>
     public static TargetLook? For(int drawId)
     {
-        switch (drawId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        switch (DrawingNames.Of(drawId))
         {
-            case FlightTasks.CloudDrawing:
+            case DrawingNames.Clouds:
                 var cloud = FlightArt.Cloud(0);
                 return new TargetLook(cloud, new Vector2(CloudWidth, CloudWidth * cloud.Rect.Height / cloud.Rect.Width), TargetRole.Cloud,
                     GuideTint: SkyTint);
-            case FlightTasks.PlaneDrawing:
+            case DrawingNames.Plane:
                 return new TargetLook(FlightArt.Fighter, FlightLayout.PlaneSize, TargetRole.Plane, FlightArt.Exhaust);
-            case FlightTasks.EnemyDrawing:
+            case DrawingNames.Enemy:
                 return new TargetLook(FlightArt.Enemy, FlightLayout.EnemySize, TargetRole.Enemy);
-            case FlightTasks.BossDrawing:
+            case DrawingNames.Boss:
                 return new TargetLook(FlightArt.Boss, BossLayout.Size, TargetRole.Boss);
             default:
                 return null;

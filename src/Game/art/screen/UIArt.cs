@@ -14,7 +14,6 @@ public sealed partial class UIArt : UIBase
 {
     public const int UndoCost = 5;
     public const int SaveCost = 5;
-    public const int FirstTarget = 1001;
     /// <summary>The making area of the art screen in the progress store.</summary>
     public const int ArtArea = 2;
 
@@ -39,6 +38,8 @@ public sealed partial class UIArt : UIBase
     [TemplateField] public Button? cancelBtn;
     [TemplateField] public Button? saveBtn;
     [TemplateField] public Button? selBtn;
+    /// <summary>"试一试": a run with the drawings saved now, then back to this tab.</summary>
+    [TemplateField] public Button? tryBtn;
     [TemplateField] public DrawManager? drawMgr;
 
     public float rBg = 255, gBg = 255, bBg = 255;
@@ -69,6 +70,7 @@ public sealed partial class UIArt : UIBase
         cancelBtn?.OnClick.AddListener(OnCancelDraw);
         saveBtn?.OnClick.AddListener(OnSaveDraw);
         selBtn?.OnClick.AddListener(OnSelDraw);
+        tryBtn?.OnClick.AddListener(() => UIMain.Instance?.TryRun(UI.UI_ART));
         StartTools();
         StartHistory();
 
@@ -83,14 +85,14 @@ public sealed partial class UIArt : UIBase
 
     protected override void Update() => ShowUndoRedo();
 
-    /// <summary>Target 1001, unless a target of the current module comes first in table order.</summary>
+    /// <summary>The clouds (target 1001), unless a target of the current module comes first in table order.</summary>
     private static DrawConfig? StartTarget(OrderedDictionary<int, DrawConfig> table, int module)
     {
         foreach (var target in table.Values)
             if (target.type == module) return target;
-        if (table.TryGetValue(FirstTarget, out var first)) return first;
-        Debug.LogError("the draw table has no target " + FirstTarget + ": nothing to draw");
-        return null;
+        var first = table.Values.FirstOrDefault(target => DrawingNames.Of(target) == DrawingNames.Clouds);
+        if (first == null) Debug.LogError("the draw table has no target " + DrawingNames.Clouds + ": nothing to draw");
+        return first;
     }
 
     /// <summary>The bars show the colour being edited: the pen's in pen mode, the background's otherwise.</summary>
@@ -206,7 +208,7 @@ public sealed partial class UIArt : UIBase
         if (target == null) return;
         if (!DataManager.Instance.UseGamePower(SaveCost)) return;
         int module = target.type;
-        SaveManager.Instance.SaveDraw(target.id.ToString(System.Globalization.CultureInfo.InvariantCulture), saved =>
+        SaveManager.Instance.SaveDraw(DrawingNames.Of(target), saved =>
         {
             if (saved) DataManager.Instance.SaveFinish(ArtArea, module);
             else DataManager.Instance.SaveGamePower(SaveCost);

@@ -4,15 +4,16 @@ namespace Quorvane.Game;
 /// The game's progress in the settings store: power, plane parameters, the current module, the
 /// program step counter, the progress of each making area and the state of every task, with the
 /// rules that turn finished work into done tasks and advance the module. Every read goes to the
-/// store; nothing is cached here.
+/// store; nothing is cached here. The keys, their limits and where they belong are declared in
+/// <see cref="SavedKeys"/>.
 /// </summary>
 public sealed class DataManager : Component
 {
-    public const string PLAN_NUM_KEY = "PLAN_NUM_KEY";
-    public const string GAME_POWER_KEY = "GAME_POWER_KEY";
-    public const string GAME_MODULE_KEY = "GAME_MODULE_KEY";
-    public const string GAME_LIFE_KEY = "GAME_LIFE_KEY";
-    public const string GAME_CODE_KEY = "GAME_CODE_KEY120222021";
+    public const string PLAN_NUM_KEY = SavedKeys.PLAN_NUM_KEY;
+    public const string GAME_POWER_KEY = SavedKeys.GAME_POWER_KEY;
+    public const string GAME_MODULE_KEY = SavedKeys.GAME_MODULE_KEY;
+    public const string GAME_LIFE_KEY = SavedKeys.GAME_LIFE_KEY;
+    public const string GAME_CODE_KEY = SavedKeys.GAME_CODE_KEY;
 
     public const int StartPower = 50;
     public const int TaskOpen = 0;
@@ -59,9 +60,9 @@ public sealed class DataManager : Component
         return true;
     }
 
-    public void SaveItemDataNum(int id, int num) => Settings.SetInt(PLAN_NUM_KEY + id, num);
+    public void SaveItemDataNum(int id, int num) => Settings.SetInt(SavedKeys.PlanValue.For(id), num);
 
-    public int GetItemDataNum(int id) => Settings.GetInt(PLAN_NUM_KEY + id, 0);
+    public int GetItemDataNum(int id) => Settings.GetInt(SavedKeys.PlanValue.For(id), 0);
 
     public void SaveModule(int num) => Settings.SetInt(GAME_MODULE_KEY, num);
 
@@ -73,7 +74,7 @@ public sealed class DataManager : Component
 
     public int GetPlaneEnergy() => Settings.GetInt(GAME_LIFE_KEY, 0);
 
-    public int GetFinish(int id) => Settings.GetInt("MODULE_FINISH" + id, 0);
+    public int GetFinish(int id) => Settings.GetInt(SavedKeys.AreaFinish.For(id), 0);
 
     /// <summary>
     /// Making area <paramref name="id"/> has finished module <paramref name="finish"/>: keep the
@@ -82,11 +83,11 @@ public sealed class DataManager : Component
     /// </summary>
     public void SaveFinish(int id, int finish)
     {
-        if (GetFinish(id) < finish) Settings.SetInt("MODULE_FINISH" + id, finish);
+        if (GetFinish(id) < finish) Settings.SetInt(SavedKeys.AreaFinish.For(id), finish);
 
         int module = GetModule();
         bool allReached = true;
-        for (int area = 1; area <= 3; area++)
+        for (int area = 1; area <= SavedKeys.MakingAreas; area++)
         {
             if (GetFinish(area) != module)
             {
@@ -99,6 +100,9 @@ public sealed class DataManager : Component
             SaveModule(module + 1);
             SaveCode(0);
             UIManager.Instance?.ShowTips("任务完成!");
+            KeptCertificate.Keep(module);
+            // The last module's certificate comes first, and under it the card of the made game.
+            if (module == MadeGame.LastModule) MadeGameCard.Show();
             ModuleCertificate.Show(module);
         }
 
@@ -110,9 +114,9 @@ public sealed class DataManager : Component
     public void SaveTaskState(int taskId, int state)
     {
         if (GetTaskState(taskId) == TaskClaimed) return;
-        Settings.SetInt("GAME_TASK" + taskId, state);
+        Settings.SetInt(SavedKeys.TaskState.For(taskId), state);
         if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.UpdateUI();
     }
 
-    public int GetTaskState(int taskId) => Settings.GetInt("GAME_TASK" + taskId, 0);
+    public int GetTaskState(int taskId) => Settings.GetInt(SavedKeys.TaskState.For(taskId), 0);
 }

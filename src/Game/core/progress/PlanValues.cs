@@ -10,7 +10,10 @@ public static class PlanValues
     public static int Get(int id)
     {
         var data = DataManager.Instance;
-        if (Settings.HasKey(DataManager.PLAN_NUM_KEY + id)) return data.GetItemDataNum(id);
+        if (Confirmed(id)) return data.GetItemDataNum(id);
         return ConfigManager.Instance._planConfig.TryGetValue(id, out var row) ? row.defNum : data.GetItemDataNum(id);
     }
+
+    /// <summary>The player confirmed a value for plan row <paramref name="id"/> (its default is in effect otherwise).</summary>
+    public static bool Confirmed(int id) => Settings.HasKey(SavedKeys.PlanValue.For(id));
 }

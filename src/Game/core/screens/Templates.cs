@@ -9,5 +9,6 @@ public static class Templates
         resources.RegisterTemplate(Bomb.TemplatePath, BombTemplate.Build);
         WorksPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
+        MadeGameCardTemplate.Register(resources);
     }
 }

@@ -56,7 +56,7 @@ public sealed class SceneManager : Component
         foreach (var cloud in yuns)
             if (cloud != null) images.AddRange(cloud.GetComponentsInChildren<Image>());
         var store = SaveManager.Instance;
-        store.StartRoutine(store.ShowTheDrawImage(FlightTasks.CloudDrawing, sprite =>
+        store.StartRoutine(store.ShowTheDrawImage(DrawingNames.Clouds, sprite =>
         {
             foreach (var image in images)
             {

@@ -34,7 +34,7 @@ public sealed class BossManager : Component
         }
         if (!FlightTasks.Done(FlightTasks.Boss)) return;
         var store = SaveManager.Instance;
-        store.StartRoutine(store.ShowTheDrawImage(FlightTasks.BossDrawing, sprite =>
+        store.StartRoutine(store.ShowTheDrawImage(DrawingNames.Boss, sprite =>
         {
             if (sprite == null || IsDestroyed || !SceneObject.IsAlive(boss)) return;
             var image = boss.GetComponent<Image>();

@@ -37,7 +37,7 @@ public sealed class EnemyManager : Component
         }
         if (!FlightTasks.Done(FlightTasks.Enemy)) return;
         var store = SaveManager.Instance;
-        store.StartRoutine(store.ShowTheDrawImage(FlightTasks.EnemyDrawing, sprite =>
+        store.StartRoutine(store.ShowTheDrawImage(DrawingNames.Enemy, sprite =>
         {
             if (sprite == null || IsDestroyed || !IsLive) return;
             var image = enemyObj?.GetComponent<Image>();

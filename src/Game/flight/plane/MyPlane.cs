@@ -65,7 +65,7 @@ public sealed class MyPlane : Component, IDragHandler
         }
         if (!FlightTasks.Done(FlightTasks.Plane)) return;
         var store = SaveManager.Instance;
-        store.StartRoutine(store.ShowTheDrawImage(FlightTasks.PlaneDrawing, OnPlaneDrawing));
+        store.StartRoutine(store.ShowTheDrawImage(DrawingNames.Plane, OnPlaneDrawing));
     }
 
     private void OnPlaneDrawing(Sprite? sprite)

@@ -81,11 +81,11 @@ public sealed class RunLog : Component
     {
         if (result != null) return result;
         tally.PlaneDown = planeDown;
-        int bestMs = Settings.GetInt(RunBest.BEST_TIME_KEY, 0), bestKills = Settings.GetInt(RunBest.BEST_KILL_KEY, 0);
+        int bestMs = Settings.GetInt(SavedKeys.BEST_TIME_KEY, 0), bestKills = Settings.GetInt(SavedKeys.BEST_KILL_KEY, 0);
         bool newTime = !tally.Demo && tally.Milliseconds > bestMs;
         bool newKills = !tally.Demo && tally.Kills > bestKills;
-        if (newTime) Settings.SetInt(RunBest.BEST_TIME_KEY, bestMs = tally.Milliseconds);
-        if (newKills) Settings.SetInt(RunBest.BEST_KILL_KEY, bestKills = tally.Kills);
+        if (newTime) Settings.SetInt(SavedKeys.BEST_TIME_KEY, bestMs = tally.Milliseconds);
+        if (newKills) Settings.SetInt(SavedKeys.BEST_KILL_KEY, bestKills = tally.Kills);
         var numbers = tally.Demo ? RunNumbers.BuiltIn() : RunNumbers.FromPlan();
         Note((planeDown ? "plane down" : "left") + " after " + tally.Milliseconds + " ms: " + tally.Kills + " enemies, energy +" + tally.Energy +
              ", volley of " + tally.VolleyLevel + ", boss damage " + tally.BossDamage + (tally.BossFell ? ", boss fell" : ""));

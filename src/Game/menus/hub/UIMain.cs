@@ -50,10 +50,32 @@ public sealed class UIMain : UIBase
 
     public void OnClickRun() => OpenTab(UI.UI_RUN);
 
-    private void OpenTab(UI screen)
+    /// <summary>Opens the tab of <paramref name="screen"/> as its tab button does: a fresh screen.</summary>
+    public void OpenTab(UI screen)
     {
-        showMask(ScreenTable.Of(screen).HubTab);
+        int tab = ScreenTable.Of(screen).HubTab;
+        if (tab == 0) throw new ArgumentOutOfRangeException(nameof(screen), screen, "not a tab");
+        showMask(tab);
         UIManager.Instance!.CreateUI(screen);
+    }
+
+    /// <summary>
+    /// "试一试" on a making tab: a normal run with what is confirmed and saved now; leaving the run,
+    /// whichever way, opens that tab again, afresh.
+    /// </summary>
+    public void TryRun(UI from) => StartRun(from);
+
+    /// <summary>
+    /// A normal run from outside the run tab: the run tab opens as its button opens it and starts
+    /// the run as its start button does. With <paramref name="returnTo"/> the launcher remembers
+    /// that tab and goes back to it when the run is left.
+    /// </summary>
+    public void StartRun(UI? returnTo = null)
+    {
+        OnClickRun();
+        if (!UIManager.Instance!.uiDictonary.TryGetValue(UI.UI_RUN, out var screen) || screen is not UIRun launcher) return;
+        launcher.returnTo = returnTo;
+        launcher.StartRun();
     }
 
     /// <summary>Closes the tab screens (not the game overlay) and shows only the marker of tab <paramref name="id"/>.</summary>
@@ -62,6 +84,7 @@ public sealed class UIMain : UIBase
         var manager = UIManager.Instance!;
         foreach (var tab in ScreenTable.HubTabs) manager.CloseUI(tab.Id);
         ModuleCertificate.CloseAll();
+        MadeGameCard.CloseAll();
         planMask?.SetActive(id == 1);
         artMask?.SetActive(id == 2);
         programMask?.SetActive(id == 3);

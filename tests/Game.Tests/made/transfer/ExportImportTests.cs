@@ -17,8 +17,8 @@ public class ExportImportTests
         ["GAME_TASK1"] = DataManager.TaskClaimed,
         ["GAME_TASK2"] = DataManager.TaskDone,
         ["GAME_TASK3"] = DataManager.TaskClaimed,
-        [RunBest.BEST_TIME_KEY] = 41250,
-        [RunBest.BEST_KILL_KEY] = 12,
+        [SavedKeys.BEST_TIME_KEY] = 41250,
+        [SavedKeys.BEST_KILL_KEY] = 12,
     };
 
     private static Dictionary<string, int> GameKeys(SettingsStore store) =>
@@ -118,6 +118,10 @@ public class ExportImportTests
             { "drawing of no target", HostileFiles.Zip(values, ("1005.png", MadeGameFolder.Drawing(1))), GameArchiveFile.StrangeEntry },
             { "png that does not decode", HostileFiles.Zip(values, ("1001.png", HostileFiles.UndecodablePng())), GameArchiveFile.NotAPicture },
             { "text named png", HostileFiles.Zip(values, ("1001.png", HostileFiles.Text("<svg/>"))), GameArchiveFile.NotAPicture },
+            { "certificate copy of no module", HostileFiles.Zip(values, ("module9-drawing.png", MadeGameFolder.Drawing(1))), GameArchiveFile.StrangeEntry },
+            { "certificate copy that does not decode", HostileFiles.Zip(values, ("module1-drawing.png", HostileFiles.UndecodablePng())), GameArchiveFile.NotAPicture },
+            { "certificate value out of range", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"CERT_PLAN_KEY2\": 5000")))), GameArchiveFile.OutOfRange("证书子弹伤害") },
+            { "certificate power negative", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"CERT_POWER_KEY1\": -1")))), GameArchiveFile.OutOfRange("证书体力") },
             { "png claiming 100000 pixels a side", HostileFiles.Zip(values, ("1001.png", HostileFiles.PngClaiming(100000))), GameArchiveFile.PictureSize },
             { "value out of range", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"PLAN_NUM_KEY2\": 5000")))), GameArchiveFile.OutOfRange("子弹伤害") },
             { "power a reward would overflow", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"GAME_POWER_KEY\": 2147483647")))), GameArchiveFile.OutOfRange("体力") },
@@ -134,14 +138,24 @@ public class ExportImportTests
             { "another format", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text("{\"game\": \"quorvane\", \"format\": 2, \"values\": {}}"))), GameArchiveFile.NotAGame },
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
             { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
-            // Never unpacked past the size it claims: what is left of it is no picture.
-            { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.NotAPicture },
         };
     }
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message)
+    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message) =>
+        RefusedAndUnchanged(why, file, message);
+
+    /// <summary>
+    /// Streamed past the size it claims, the entry is cut off at the picture limit however small it
+    /// said it was. Not a row of the table above: its 8 MB would be written out, byte by byte, with
+    /// the test cases the runner lists.
+    /// </summary>
+    [Fact]
+    public void A_zip_bomb_that_lies_about_its_size_is_cut_off_at_the_limit_and_the_data_folder_is_unchanged() =>
+        RefusedAndUnchanged("zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.EntryTooLarge);
+
+    private static void RefusedAndUnchanged(string why, byte[] file, string message)
     {
         using var game = GameLaunch.InHub(MadeGame);
         MadeGameFolder.PutDrawing(game.DataDir, "1001", MadeGameFolder.Drawing(1));
