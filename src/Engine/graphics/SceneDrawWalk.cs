@@ -39,7 +39,7 @@ internal sealed class SceneDrawWalk
         {
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i].Drawable is { } drawable && components[i].IsLive) draw.Ask(components[i], drawable);
+                if (components[i] is IDrawable drawable && components[i].IsLive) draw.Ask(components[i], drawable);
         }
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) VisitLayers(children[i], camera);
@@ -69,7 +69,7 @@ internal sealed class SceneDrawWalk
         {
             var c = components[i];
             if (!c.IsLive) continue;
-            if (c.Drawable is { } drawable)
+            if (c is IDrawable drawable)
             {
                 if (!entered)
                 {

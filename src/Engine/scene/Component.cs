@@ -39,11 +39,6 @@ public abstract class Component
 
     internal bool HasAwoken => awoken;
 
-    /// <summary>This component as a drawable, or null: tested once here, so the render walk makes no type test per frame.</summary>
-    internal IDrawable? Drawable { get; }
-
-    protected Component() => Drawable = this as IDrawable;
-
     /// <summary>Tweens of this component not yet removed (so stopping them costs nothing when there are none).</summary>
     internal int RunningTweens { get; set; }
 
