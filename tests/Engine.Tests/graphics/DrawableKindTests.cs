@@ -55,17 +55,30 @@ public class DrawableKindTests
     /// On a 540 × 960 window (half the canvas): a 300 × 1000 rect mask (window x 195..345) holding a
     /// 400 × 400 pennant (x 170..370, y 380..580 from the top) and, after it, a small blue square.
     /// </summary>
-    private static (GraphicsTestWorld World, Pennant Pennant) PennantScene()
+    private sealed class PennantScene : IDisposable
     {
-        var w = new GraphicsTestWorld(540, 960);
-        var viewport = SceneObject.CreateUI("viewport", w.AddCanvas());
-        viewport.RectTransform!.SizeDelta = new(300, 1000);
-        viewport.AddComponent<RectMask>();
-        var pennant = SceneObject.CreateUI("pennant", viewport);
-        pennant.RectTransform!.SizeDelta = new(400, 400);
-        var kind = pennant.AddComponent<Pennant>();
-        GraphicsTestWorld.AddImage(viewport, "later", new(40, 40), Blue, new Vector2(60, 0));
-        return (w, kind);
+        public readonly GraphicsTestWorld W = new(540, 960);
+        public readonly RenderList List = new();
+        public readonly Pennant Pennant;
+
+        public PennantScene()
+        {
+            var viewport = SceneObject.CreateUI("viewport", W.AddCanvas());
+            viewport.RectTransform!.SizeDelta = new(300, 1000);
+            viewport.AddComponent<RectMask>();
+            var pennant = SceneObject.CreateUI("pennant", viewport);
+            pennant.RectTransform!.SizeDelta = new(400, 400);
+            Pennant = pennant.AddComponent<Pennant>();
+            GraphicsTestWorld.AddImage(viewport, "later", new(40, 40), Blue, new Vector2(60, 0));
+        }
+
+        public List<DrawCommand> Build()
+        {
+            RenderListBuilder.BuildWindow(W.World, List);
+            return List.Commands;
+        }
+
+        public void Dispose() => W.Dispose();
     }
 
     private static Color At(Texture t, int x, int yFromTop) => t.GetPixel(x, t.Height - 1 - yFromTop);
@@ -73,13 +86,10 @@ public class DrawableKindTests
     [Fact]
     public void A_new_kind_draws_in_the_software_renderer_clipped_by_masks_and_below_later_siblings()
     {
-        var (w, _) = PennantScene();
-        using var world = w;
-        var list = new RenderList();
-        RenderListBuilder.BuildWindow(w.World, list);
-        Assert.Equal(new[] { DrawKind.Quad, DrawKind.Mesh, DrawKind.Quad }, list.Commands.Select(c => c.Kind));
+        using var scene = new PennantScene();
+        Assert.Equal(new[] { DrawKind.Quad, DrawKind.Mesh, DrawKind.Quad }, scene.Build().Select(c => c.Kind));
 
-        var window = SoftwareRenderer.RasterizeWindow(list);
+        var window = SoftwareRenderer.RasterizeWindow(scene.List);
         Assert.Equal(Color.White, At(window, 200, 480)); // the pole
         Assert.Equal(Color.Black, At(window, 190, 480)); // the pole outside the mask
         Assert.Equal(Red, At(window, 240, 480)); // the flag
@@ -91,32 +101,27 @@ public class DrawableKindTests
     [Fact]
     public void A_new_kind_keeps_its_commands_while_steady_moves_its_quad_in_place_and_drops_them_when_hidden()
     {
-        var (w, pennant) = PennantScene();
-        using var world = w;
-        var list = new RenderList();
-        RenderListBuilder.BuildWindow(w.World, list);
-        var first = list.Commands.ToArray();
-        RenderListBuilder.BuildWindow(w.World, list);
-        Assert.Equal(first, list.Commands); // the same command objects: nothing was made again
+        using var scene = new PennantScene();
+        var first = scene.Build().ToArray();
+        Assert.Equal(first, scene.Build()); // the same command objects: nothing was made again
 
         var pole = first[0];
         int revision = pole.Revision;
         var poleWas = pole.Corners[0];
         float tipWas = first[1].Mesh!.Positions.Max(p => p.X);
-        pennant.RectTransform!.AnchoredPosition = new Vector2(20, 0); // 10 window pixels to the right
-        RenderListBuilder.BuildWindow(w.World, list);
-        Assert.Same(pole, list.Commands[0]);
+        scene.Pennant.RectTransform!.AnchoredPosition = new Vector2(20, 0); // 10 window pixels to the right
+        var moved = scene.Build();
+        Assert.Same(pole, moved[0]);
         Assert.True(pole.Revision > revision);
         Assert.Equal(poleWas + new Vector2(10, 0), pole.Corners[0]);
-        Assert.Equal(tipWas + 10, list.Commands[1].Mesh!.Positions.Max(p => p.X), 3); // the flag went along
+        Assert.Equal(tipWas + 10, moved[1].Mesh!.Positions.Max(p => p.X), 3); // the flag went along
 
-        pennant.Enabled = false;
-        RenderListBuilder.BuildWindow(w.World, list);
-        Assert.Equal(DrawKind.Quad, Assert.Single(list.Commands).Kind);
-        pennant.Enabled = true;
-        RenderListBuilder.BuildWindow(w.World, list);
-        Assert.Equal(3, list.Commands.Count);
-        Assert.NotSame(pole, list.Commands[0]); // dropped while hidden, made afresh
+        scene.Pennant.Enabled = false;
+        Assert.Equal(DrawKind.Quad, Assert.Single(scene.Build()).Kind);
+        scene.Pennant.Enabled = true;
+        var back = scene.Build();
+        Assert.Equal(3, back.Count);
+        Assert.NotSame(pole, back[0]); // dropped while hidden, made afresh
     }
 
     [Fact]
