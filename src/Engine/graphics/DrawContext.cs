@@ -206,7 +206,7 @@ public sealed class DrawContext
     {
         if (color.A <= 0 || ClipIsEmpty) return;
         // Its place among the commands; the command itself comes once the camera is known.
-        cache.PendingLines.Add(new RenderListCache.PendingMesh(list.Commands.Count, NextEntry(), mesh, color, clip));
+        cache.PendingMeshes.Add(new RenderListCache.PendingMesh(list.Commands.Count, NextEntry(), mesh, color, clip));
     }
 
     /// <summary>
@@ -227,7 +227,7 @@ public sealed class DrawContext
             * Matrix3x2.CreateScale(shownIn.Width / seenOver.Width, shownIn.Height / seenOver.Height)
             * Matrix3x2.CreateTranslation(shownIn.X, shownIn.Y) * frame.World;
         var map = windowToCanvas * canvasMap * canvasToWindow;
-        cache.PendingLines.Add(new RenderListCache.PendingMesh(list.Commands.Count, NextEntry(), mesh, color, viewClip, Moved: true, map));
+        cache.PendingMeshes.Add(new RenderListCache.PendingMesh(list.Commands.Count, NextEntry(), mesh, color, viewClip, Moved: true, map));
     }
 
     /// <summary>
@@ -251,7 +251,7 @@ public sealed class DrawContext
     private void DropPicturesInside(RectF cover)
     {
         var commands = list.Commands;
-        var pending = cache.PendingLines;
+        var pending = cache.PendingMeshes;
         int kept = 0, line = 0;
         for (int i = 0; i < commands.Count; i++)
         {

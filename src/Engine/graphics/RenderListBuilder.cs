@@ -19,7 +19,7 @@ public static class RenderListBuilder
         var cache = Begin(into, world.ScreenWidth, world.ScreenHeight);
         var main = cache.Walk.ForWindow(world, into, cache);
         into.Background = main?.BackgroundColor ?? Color.Black;
-        ProjectLines(into, cache, main);
+        ProjectMeshes(into, cache, main);
         cache.EndBuild();
     }
 
@@ -30,7 +30,7 @@ public static class RenderListBuilder
         var cache = Begin(into, w, h);
         into.Background = camera.BackgroundColor;
         cache.Walk.ForCamera(world, camera, into, cache);
-        ProjectLines(into, cache, camera);
+        ProjectMeshes(into, cache, camera);
         cache.EndBuild();
     }
 
@@ -59,9 +59,9 @@ public static class RenderListBuilder
     /// Puts each world mesh's command at the place the walk noted for it, in one merge of the
     /// list; with no camera they are not drawn. A mesh with nothing to draw takes no place.
     /// </summary>
-    private static void ProjectLines(RenderList into, RenderListCache cache, Camera? camera)
+    private static void ProjectMeshes(RenderList into, RenderListCache cache, Camera? camera)
     {
-        var pending = cache.PendingLines;
+        var pending = cache.PendingMeshes;
         if (pending.Count == 0 || camera == null) return;
         var projection = Projection(camera, into.Height);
         var commands = into.Commands;

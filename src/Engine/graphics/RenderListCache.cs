@@ -21,7 +21,7 @@ internal sealed class RenderListCache
     private int cursor;
 
     /// <summary>World meshes waiting for the camera that projects them, with their place in the command list.</summary>
-    internal List<PendingMesh> PendingLines { get; } = new();
+    internal List<PendingMesh> PendingMeshes { get; } = new();
 
     /// <summary>The list being merged with the world meshes' commands, kept so that a build allocates no new one.</summary>
     internal List<DrawCommand> Merged { get; } = new();
@@ -34,7 +34,7 @@ internal sealed class RenderListCache
         build++;
         met = 0;
         cursor = 0;
-        PendingLines.Clear();
+        PendingMeshes.Clear();
     }
 
     /// <summary>
