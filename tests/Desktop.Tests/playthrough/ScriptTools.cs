@@ -62,6 +62,11 @@ internal static class ScriptTools
         return window;
     }
 
+    /// <summary>
+    /// The game's shown window. Only a visible one: SDL first makes a hidden stand-in window with
+    /// the same title, which goes away when the real one opens, and an id of that one would never
+    /// answer again (the longer start-up work runs beside the window, the longer it lives).
+    /// </summary>
     private static string FindWindow(Process process) =>
-        Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+        Tool("xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }
