@@ -11,4 +11,11 @@ public static class Time
     public static float Elapsed => (float)World.Current.TimeSeconds;
 
     public static long FrameCount => World.Current.FrameCount;
+
+    /// <summary>1 normally, 0 while the game is paused; the sound holds while it is 0.</summary>
+    public static float TimeScale
+    {
+        get => World.Current.TimeScale;
+        set => World.Current.TimeScale = value;
+    }
 }

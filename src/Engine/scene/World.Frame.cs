@@ -6,7 +6,7 @@ public sealed partial class World
 
     /// <summary>
     /// One frame, in the engine's fixed order: input, fixed steps with trigger contacts, first-frame
-    /// notifications, pointer events, updates, routines and main-thread work, tweens, rendering,
+    /// notifications, pointer events, updates, routines and main-thread work, tweens and sound, rendering,
     /// end-of-frame routines, deferred destroys and the settings flush.
     /// </summary>
     public void RunFrame(float deltaTime, InputSnapshot input, Action? render = null)
@@ -25,7 +25,8 @@ public sealed partial class World
             ForEachLive(CallUpdate, "Update");             // 5. updates
             Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
             Sync.RunQueued();
-            Tweens.Advance(deltaTime);                     // 7. tweens
+            Tweens.Advance(deltaTime);                     // 7. tweens, then the sound's voices age
+            Audio.Advance(deltaTime, TimeScale);
             UiLayout.Run(SceneRoot);
             if (render != null) Guarded(render, "render"); // 8. the host renders
             if (WindowCaptureDue) DeliverWindowCapture(null); //    a host that drew no window has no picture to give

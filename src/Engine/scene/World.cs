@@ -33,6 +33,7 @@ public sealed partial class World : IDisposable
         Pointer = new PointerDispatcher(this);
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
+        Audio = new AudioPlayer(this, options.AudioOutput ?? new SilentAudioOutput()) { Records = options.RecordSounds };
         current = this;
         Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
@@ -60,11 +61,24 @@ public sealed partial class World : IDisposable
     public PointerDispatcher Pointer { get; }
     public MainThreadContext Sync { get; }
     public IRenderBackend? Renderer { get; set; }
+    public AudioPlayer Audio { get; }
 
     /// <summary>The options the host launched this world with.</summary>
     public HostOptions Options { get; init; } = new();
 
     public float DeltaTime { get; private set; }
+
+    /// <summary>
+    /// How fast game time runs against the clock: 1 normally, 0 while the game is paused (the
+    /// sound holds while it is 0). Never negative.
+    /// </summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsNaN(value) ? 0 : Math.Max(0, value);
+    }
+
+    private float timeScale = 1;
     public double TimeSeconds { get; private set; }
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
@@ -126,11 +140,12 @@ public sealed partial class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    /// <summary>Saves the settings store and closes the log file.</summary>
+    /// <summary>Saves the settings store, closes the sound output and the log file.</summary>
     public void Dispose()
     {
         disposed = true;
         Settings.Flush();
+        Audio.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

@@ -2,7 +2,7 @@
 
 namespace Quorvane.Game;
 
-/// <summary>The game as the hosts see it: its statics, its templates and its main scene.</summary>
+/// <summary>The game as the hosts see it: its statics, its templates, its sounds and its main scene.</summary>
 public sealed class QuorvaneGame : IGameDefinition
 {
     /// <summary>Every static of the game back at its start value, so each launch is fresh.</summary>
@@ -15,6 +15,8 @@ public sealed class QuorvaneGame : IGameDefinition
     {
         Templates.RegisterAll(world.Resources);
         FlightLayers.Configure(world.Triggers);
+        // The device opens and the sounds are made off the main thread, so the first frame does not wait.
+        world.Audio.Open(GameSounds.All);
     }
 
     public void BuildMainScene(World world) => MainScene.Build(world);

@@ -7,6 +7,7 @@ public static class Templates
     {
         ScreenTemplates.Register(resources);
         WorksPanelTemplate.Register(resources);
+        SettingsPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
     }
 }
