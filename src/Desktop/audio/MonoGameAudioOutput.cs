@@ -37,7 +37,9 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)
         {
             silent = true;
-            return "no audio device (" + e.Message + "): the game runs silent";
+            // MonoGame's own message points at console output that the quieting above kept away.
+            string why = e is NoAudioHardwareException ? "OpenAL found none" : e.GetType().Name + ": " + e.Message;
+            return "no audio device (" + why + "): the game runs silent";
         }
         long bytes = 0;
         try

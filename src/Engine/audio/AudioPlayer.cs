@@ -258,7 +258,7 @@ public sealed class AudioPlayer : IDisposable
             if (hold) slot.Voice.Pause();
             else slot.Voice.Resume();
         }
-        if (level != track.LastLevel)
+        if (!hold && level != track.LastLevel)
         {
             slot.Voice.SetVolume(level);
             track.LastLevel = level;
