@@ -21,9 +21,12 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
     private TextRenderer? text;
     private double lastFrame = -1;
     private bool quit;
+    private readonly int soundBlock;
 
-    public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director)
+    /// <param name="soundBlock">When above 0, the sound is on and off in turns of this many measured frames (a null device does the game's side of it).</param>
+    public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director, int soundBlock = 0)
     {
+        this.soundBlock = soundBlock;
         this.width = width;
         this.height = height;
         this.dataDir = dataDir;
@@ -39,6 +42,12 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
     /// <summary>Time from one loop to the next while the director measured.</summary>
     public List<double> FrameMs { get; } = new();
 
+    /// <summary>For each measured frame, whether the sound was on in it.</summary>
+    public List<bool> SoundOn { get; } = new();
+
+    /// <summary>Sound effects the game asked for, and those that started, in the measured frames with the sound on.</summary>
+    public (long Asked, long Started) Effects { get; private set; }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -49,7 +58,7 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
         {
             DataDir = dataDir, ScreenWidth = width, ScreenHeight = height, Seed = 1, Account = "signed-in", Ads = "ok", AdSeconds = 0,
             Game = new DirectedGame(new QuorvaneGame(), () => director),
-        }, dataDir, backend);
+        }, dataDir, backend, new SilentAudioOutput("benchmark: a null device", makesSounds: soundBlock > 0), recordSounds: soundBlock > 0);
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
@@ -60,10 +69,20 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
             return;
         }
         double now = clock.Elapsed.TotalMilliseconds;
-        if (director.Measuring && lastFrame >= 0) FrameMs.Add(now - lastFrame);
-        lastFrame = now;
         var w = world!;
+        if (director.Measuring && lastFrame >= 0)
+        {
+            FrameMs.Add(now - lastFrame);
+            SoundOn.Add(!w.Audio.Muted);
+        }
+        lastFrame = now;
+        // The frame just measured ran with the sound as it was; the next one may switch.
+        if (soundBlock > 0) w.Audio.Muted = director.Measuring && FrameMs.Count / soundBlock % 2 == 1;
+        int startedBefore = w.Audio.Started.Count;
+        long askedBefore = w.Audio.Requests;
         w.RunFrame(1f / 60f, new InputSnapshot(), () => backend!.RenderFrame(w));
+        if (soundBlock > 0 && director.Measuring && !w.Audio.Muted)
+            Effects = (Effects.Asked + w.Audio.Requests - askedBefore, Effects.Started + w.Audio.Started.Skip(startedBefore).Count(s => !s.Music));
         base.Draw(gameTime);
     }
 

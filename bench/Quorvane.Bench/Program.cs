@@ -8,7 +8,8 @@ namespace Quorvane.Bench;
 public static class Program
 {
     private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art" +
-        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]";
+        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | flight-sound [frames] | triggers [rounds]" +
+        " | startup-sound [runs]";
 
     public static int Main(string[] args)
     {
@@ -34,6 +35,10 @@ public static class Program
                 return args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h)
                     ? FlightDesktopBench.Run(count ?? 600, w, h)
                     : FlightDesktopBench.Run(count ?? 600);
+            case "flight-sound":
+                return FlightSoundBench.Run(count ?? 1200);
+            case "startup-sound":
+                return StartupBench.RunSound(count ?? 8);
             case "triggers":
                 TriggerSweepBench.Run(count ?? 2000);
                 return 0;

@@ -42,6 +42,9 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Every sound started since the launch, oldest first, while <see cref="Records"/> is on.</summary>
     public IReadOnlyList<SoundStart> Started => started;
 
+    /// <summary>How many times the game asked for a sound effect (started or not), for measuring.</summary>
+    public long Requests { get; private set; }
+
     /// <summary>The music loop chosen now (it may be fading in, held by mute or the pause), or null.</summary>
     public string? Music => music?.Sound.Name;
 
@@ -107,6 +110,7 @@ public sealed class AudioPlayer : IDisposable
     /// </summary>
     public bool Play(string name, float volume = 1)
     {
+        Requests++;
         if (muted || effectsVolume <= 0 || !(volume > 0)) return false;
         if (!tracks.TryGetValue(name, out var track) || track.Sound.Loops)
         {

@@ -3,8 +3,9 @@ namespace Quorvane.Engine;
 /// <summary>
 /// An output with no device: every voice is silent, while the player still does all its own
 /// work (voices, limits, pause, fades). Headless hosts, a muted launch and a machine without a
-/// sound device use it. With <see cref="MakesSounds"/> it still makes every sound's samples at
-/// open, as a real device would, so benchmarks on such a machine measure the whole cost.
+/// sound device use it. With <see cref="MakesSounds"/> it is a null device: it still makes every
+/// sound's samples at open and hands out voices that do nothing, as a real device would, so
+/// benchmarks on such a machine measure all the game's side of the work.
 /// </summary>
 public sealed class SilentAudioOutput : IAudioOutput
 {
@@ -32,9 +33,34 @@ public sealed class SilentAudioOutput : IAudioOutput
         return (reason == null ? "" : reason + "; ") + AudioPlayer.Describe(sounds.Count, bytes, clock.Elapsed.TotalMilliseconds);
     }
 
-    public IAudioVoice? VoiceFor(SoundDefinition sound, int slot) => null;
+    public IAudioVoice? VoiceFor(SoundDefinition sound, int slot) => MakesSounds ? NullVoice.Instance : null;
 
     public void Dispose()
     {
+    }
+
+    private sealed class NullVoice : IAudioVoice
+    {
+        public static readonly NullVoice Instance = new();
+
+        public void Play(float volume, bool loop)
+        {
+        }
+
+        public void SetVolume(float volume)
+        {
+        }
+
+        public void Pause()
+        {
+        }
+
+        public void Resume()
+        {
+        }
+
+        public void Stop()
+        {
+        }
     }
 }

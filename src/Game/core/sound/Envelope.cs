@@ -14,14 +14,45 @@ public readonly record struct Envelope(double Attack, double Decay, double Relea
     /// <summary>A held sound that swells in and fades out.</summary>
     public static Envelope Swell(double attack, double release) => new(attack, double.PositiveInfinity, release);
 
-    /// <summary>The level at <paramref name="t"/> seconds into a note <paramref name="length"/> seconds long.</summary>
-    public double At(double t, double length)
+    /// <summary>The levels of a note <paramref name="count"/> samples long, one sample after another.</summary>
+    public Levels Over(int count, int rate) => new(this, count, rate);
+
+    /// <summary>
+    /// Steps through a note's levels sample by sample: the fall is one multiplication a sample, not
+    /// an exponential (a music loop has millions of samples to make).
+    /// </summary>
+    public struct Levels
     {
-        if (t < 0 || t >= length) return 0;
-        double level = Attack > 0 && t < Attack ? t / Attack : 1;
-        if (!double.IsPositiveInfinity(Decay)) level *= Math.Exp(-Math.Max(0, t - Attack) / Decay);
-        double left = length - t;
-        if (Release > 0 && left < Release) level *= left / Release;
-        return level;
+        private readonly int attack, release, count;
+        private readonly double fall;
+        private double falling;
+        private int index;
+
+        public Levels(Envelope envelope, int count, int rate)
+        {
+            this.count = count;
+            attack = (int)Math.Round(envelope.Attack * rate);
+            release = (int)Math.Round(envelope.Release * rate);
+            fall = double.IsPositiveInfinity(envelope.Decay) ? 1 : Math.Exp(-1 / (envelope.Decay * rate));
+            falling = 1;
+            index = 0;
+        }
+
+        /// <summary>The level of the next sample (0 past the note's end).</summary>
+        public double Next()
+        {
+            int i = index++;
+            if (i >= count) return 0;
+            double level;
+            if (i < attack) level = i / (double)attack;
+            else
+            {
+                level = falling;
+                falling *= fall;
+            }
+            int left = count - i;
+            if (left < release) level *= left / (double)release;
+            return level;
+        }
     }
 }

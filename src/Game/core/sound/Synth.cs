@@ -27,17 +27,17 @@ public static class Synth
         bool wrap = false)
     {
         int start = Samples(at), count = Samples(length);
-        double phase = 0;
-        double ratio = Math.Log(to / from);
+        var levels = envelope.Over(count, Rate);
+        // An even glide in pitch is the same factor on the frequency every sample.
+        double glide = from == to ? 1 : Math.Pow(to / from, 1.0 / count);
+        double dt = from / Rate, phase = 0;
         for (int i = 0; i < count; i++)
         {
-            double t = i / (double)Rate;
-            double f = ratio == 0 ? from : from * Math.Exp(ratio * t / length);
-            double dt = f / Rate;
-            float sample = (float)(Oscillate(wave, phase, dt) * envelope.At(t, length)) * amp;
+            float sample = (float)(Oscillate(wave, phase, dt) * levels.Next()) * amp;
             Add(into, start + i, sample, wrap);
             phase += dt;
             if (phase >= 1) phase -= 1;
+            dt *= glide;
         }
     }
 
@@ -58,23 +58,27 @@ public static class Synth
         uint seed, bool highPass = false, bool wrap = false)
     {
         int start = Samples(at), count = Samples(length);
+        var levels = envelope.Over(count, Rate);
         uint state = seed == 0 ? 0x9E3779B9u : seed;
-        double low1 = 0, low2 = 0, constantK = 0;
-        double ratio = Math.Log(brightTo / brightFrom);
+        double low1 = 0, low2 = 0;
+        double glide = brightFrom == brightTo ? 1 : Math.Pow(brightTo / brightFrom, 1.0 / count);
+        double corner = brightFrom, k = Corner(corner);
         for (int i = 0; i < count; i++)
         {
-            double t = i / (double)Rate;
             // xorshift32: fast, seeded, and the same on every machine.
             state ^= state << 13;
             state ^= state >> 17;
             state ^= state << 5;
             double white = state / (double)uint.MaxValue * 2 - 1;
-            double k = ratio == 0 && i > 0 ? constantK : Corner(ratio == 0 ? brightFrom : brightFrom * Math.Exp(ratio * t / length));
-            if (i == 0) constantK = k;
+            if (glide != 1)
+            {
+                corner *= glide;
+                k = Corner(corner);
+            }
             low1 += k * (white - low1);
             low2 += k * (low1 - low2);
             double value = highPass ? white - low2 : low2;
-            Add(into, start + i, (float)(value * envelope.At(t, length)) * amp, wrap);
+            Add(into, start + i, (float)(value * levels.Next()) * amp, wrap);
         }
     }
 
@@ -100,21 +104,44 @@ public static class Synth
         return buffer;
     }
 
+    /// <summary>Adds a sample; past the end it wraps to the start (a loop) or is dropped. No note is longer than its buffer.</summary>
     private static void Add(float[] into, int index, float sample, bool wrap)
     {
-        if (wrap) index %= into.Length;
-        else if (index >= into.Length) return;
+        if (index >= into.Length)
+        {
+            if (!wrap) return;
+            index -= into.Length;
+        }
         into[index] += sample;
     }
 
     private static double Oscillate(Wave wave, double phase, double dt) => wave switch
     {
-        Wave.Sine => Math.Sin(2 * Math.PI * phase),
+        Wave.Sine => Sine(phase),
         Wave.Triangle => 1 - 4 * Math.Abs(phase - 0.5),
         Wave.Saw => 2 * phase - 1 - Blep(phase, dt),
         Wave.Square => (phase < 0.5 ? 1 : -1) + Blep(phase, dt) - Blep((phase + 0.5) % 1, dt),
         _ => 0,
     };
+
+    private const int SineSize = 4096;
+    private static readonly float[] SineTable = MakeSineTable();
+
+    private static float[] MakeSineTable()
+    {
+        var table = new float[SineSize + 1];
+        for (int i = 0; i <= SineSize; i++) table[i] = (float)Math.Sin(2 * Math.PI * i / SineSize);
+        return table;
+    }
+
+    /// <summary>A sine read from a table between its two nearest entries: far cheaper than the function, and as clean to the ear.</summary>
+    private static double Sine(double phase)
+    {
+        double x = phase * SineSize;
+        int i = (int)x;
+        double f = x - i;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * f;
+    }
 
     /// <summary>PolyBLEP: smooths the jump of a saw or square over one sample each side, which keeps away most aliasing.</summary>
     private static double Blep(double t, double dt)
