@@ -16,7 +16,7 @@ namespace Quorvane.Bench;
 /// at four times the frame rate), and the empty screen again. Last, the live preview: rounds of
 /// the same stroke drawn and then shown for a while, with the preview hidden and shown in turn.
 /// </summary>
-internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
+internal sealed class ArtBenchGame : BenchWindow
 {
     public const int Width = 540;
     public const int Height = 960;
@@ -28,22 +28,14 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
     public const int StrokeRounds = 3;
     private int strokeFrom, emptyFrom;
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-art-" + Guid.NewGuid().ToString("N"));
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private Engine.World? world;
-    private MonoGameRenderBackend? backend;
-    private TextRenderer? text;
     private int frame;
     private string phase = "start";
     private int phaseFrame;
     private double lastFrameStart = -1;
     private Vector2 pointer;
 
-    public ArtBenchGame()
-    {
-        _ = new GraphicsDeviceManager(this) { PreferredBackBufferWidth = Width, PreferredBackBufferHeight = Height, SynchronizeWithVerticalRetrace = false };
-        IsFixedTimeStep = false;
-    }
+    public ArtBenchGame() : base(Width, Height, purpose: "art") { }
 
     public List<double> OursMs { get; } = new();
     public List<double> MonoGameMs { get; } = new();
@@ -67,16 +59,7 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        Directory.CreateDirectory(dataDir);
-        File.WriteAllText(Path.Combine(dataDir, "settings.json"), "{\"yinsixieyi\":1000}");
-        var fonts = FontResolver.ForThisMachine().Resolve() ?? throw new InvalidOperationException("no font for Chinese text");
-        text = new TextRenderer(fonts);
-        backend = new MonoGameRenderBackend(GraphicsDevice, text);
-        world = Engine.GameLauncher.Launch(new Engine.HostOptions
-        {
-            Game = new QuorvaneGame(), DataDir = dataDir, ScreenWidth = Width, ScreenHeight = Height, Seed = 1,
-            Account = "signed-in", AdSeconds = 0,
-        }, dataDir, backend);
+        LaunchGame(new QuorvaneGame());
     }
 
     protected override void Draw(GameTime gameTime)
@@ -255,8 +238,8 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
             w.ScreenHeight = 1920;
             var rect = SaveManager.CaptureSquare(Engine.Screen.Width, Engine.Screen.Height);
             int side = (int)MathF.Round(rect.Width);
-            var ours = Path.Combine(dataDir, "1002.png");
-            var theirs = Path.Combine(dataDir, "monogame.png");
+            var ours = Path.Combine(DataDir, "1002.png");
+            var theirs = Path.Combine(DataDir, "monogame.png");
             using var texture2D = new Texture2D(GraphicsDevice, side, side, false, SurfaceFormat.Color);
             for (int round = 0; round < SaveRounds + 2; round++)
             {
@@ -278,17 +261,5 @@ internal sealed class ArtBenchGame : Microsoft.Xna.Framework.Game
             w.ScreenHeight = Height;
             draw.CearLine();
         });
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            world?.RunOnMainThread(world.Dispose);
-            backend?.Dispose();
-            text?.Dispose();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
-        base.Dispose(disposing);
     }
 }

@@ -8,7 +8,7 @@ using Vector2 = System.Numerics.Vector2;
 namespace Quorvane.Bench;
 
 /// <summary>The window of the drawing benchmark: the same moving sprites, drawn one way or the other in alternating blocks.</summary>
-internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
+internal sealed class DrawBenchGame : BenchWindow
 {
     public const int Sprites = 2000;
     public const int SpriteSize = 32;
@@ -22,9 +22,6 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     private readonly Vector2[] velocities = new Vector2[Sprites];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly Engine.RenderList list = new();
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-draw-" + Guid.NewGuid().ToString("N"));
-    private Engine.World? world;
-    private MonoGameRenderBackend? backend;
     private Engine.RectTransform[] rects = Array.Empty<Engine.RectTransform>();
     private SpriteBatch? batch;
     private Texture2D? spriteTexture;
@@ -32,16 +29,9 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     private double lastFrameStart = -1;
     private (bool Engine, bool Measured, double SubmitMs)? previous;
 
-    public DrawBenchGame(int measuredFramesEach)
+    public DrawBenchGame(int measuredFramesEach) : base(Width, Height, purpose: "draw")
     {
         this.measuredFramesEach = Math.Max(BlockFrames, measuredFramesEach / BlockFrames * BlockFrames);
-        _ = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = Width,
-            PreferredBackBufferHeight = Height,
-            SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
         var random = new Random(3);
         for (int i = 0; i < Sprites; i++)
         {
@@ -57,18 +47,15 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        Directory.CreateDirectory(dataDir);
         var picture = new Engine.Texture(SpriteSize, SpriteSize);
         for (int y = 0; y < SpriteSize; y++)
             for (int x = 0; x < SpriteSize; x++)
                 picture.SetPixel(x, y, new EngineColor(x / (float)SpriteSize, y / (float)SpriteSize, 0.6f, 1f));
         picture.Apply();
 
-        world = new Engine.World(new Engine.WorldOptions { DataDir = dataDir, ScreenWidth = Width, ScreenHeight = Height });
-        backend = new MonoGameRenderBackend(GraphicsDevice, text: null);
-        world.Renderer = backend;
+        var bare = OpenWorld();
         rects = new Engine.RectTransform[Sprites];
-        world.RunOnMainThread(() =>
+        bare.RunOnMainThread(() =>
         {
             var sprite = Engine.Sprite.Create(picture);
             var canvas = Engine.Canvas.CreateRoot("Canvas");
@@ -83,7 +70,7 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
                 rt.SizeDelta = new Vector2(SpriteSize * scale, SpriteSize * scale);
                 rects[i] = rt;
             }
-            canvas.SetParent(world.SceneRoot, false);
+            canvas.SetParent(bare.SceneRoot, false);
         });
 
         batch = new SpriteBatch(GraphicsDevice);
@@ -166,11 +153,8 @@ internal sealed class DrawBenchGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
-            world?.RunOnMainThread(world.Dispose);
-            backend?.Dispose();
             batch?.Dispose();
             spriteTexture?.Dispose();
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
         base.Dispose(disposing);
     }

@@ -10,32 +10,19 @@ namespace Quorvane.Bench;
 /// inside it: one engine frame of 1/60 s (input, physics, routines, rendering through the desktop
 /// renderer, present) per loop, so the time from loop to loop is what a frame costs.
 /// </summary>
-internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
+internal sealed class FlightBenchGame : BenchWindow
 {
-    private readonly int width, height;
-    private readonly string dataDir;
     private readonly BusyRunDirector director;
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private World? world;
-    private MonoGameRenderBackend? backend;
-    private TextRenderer? text;
     private double lastFrame = -1;
     private bool quit;
     private readonly int soundBlock;
 
     /// <param name="soundBlock">When above 0, the sound is on and off in turns of this many measured frames (a null device does the game's side of it).</param>
-    public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director, int soundBlock = 0)
+    public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director, int soundBlock = 0) : base(width, height, dataDir)
     {
         this.soundBlock = soundBlock;
-        this.width = width;
-        this.height = height;
-        this.dataDir = dataDir;
         this.director = director;
-        _ = new Microsoft.Xna.Framework.GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = width, PreferredBackBufferHeight = height, SynchronizeWithVerticalRetrace = false,
-        };
-        IsFixedTimeStep = false;
         director.Quit = () => quit = true;
     }
 
@@ -51,14 +38,8 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
-        var fonts = FontResolver.ForThisMachine().Resolve() ?? throw new InvalidOperationException(FontResolver.MissingFontMessage);
-        text = new TextRenderer(fonts);
-        backend = new MonoGameRenderBackend(GraphicsDevice, text);
-        world = GameLauncher.Launch(new HostOptions
-        {
-            DataDir = dataDir, ScreenWidth = width, ScreenHeight = height, Seed = 1, Account = "signed-in", Ads = "ok", AdSeconds = 0,
-            Game = new DirectedGame(new QuorvaneGame(), () => director),
-        }, dataDir, backend, new SilentAudioOutput("benchmark: a null device", makesSounds: soundBlock > 0), recordSounds: soundBlock > 0);
+        LaunchGame(new DirectedGame(new QuorvaneGame(), () => director), o => o.Ads = "ok",
+            new SilentAudioOutput("benchmark: a null device", makesSounds: soundBlock > 0), recordSounds: soundBlock > 0);
     }
 
     protected override void Draw(Microsoft.Xna.Framework.GameTime gameTime)
@@ -84,16 +65,5 @@ internal sealed class FlightBenchGame : Microsoft.Xna.Framework.Game
         if (soundBlock > 0 && director.Measuring && !w.Audio.Muted)
             Effects = (Effects.Asked + w.Audio.Requests - askedBefore, Effects.Started + w.Audio.Started.Skip(startedBefore).Count(s => !s.Music));
         base.Draw(gameTime);
-    }
-
-    protected override void Dispose(bool disposing)
-    {
-        if (disposing)
-        {
-            world?.RunOnMainThread(world.Dispose);
-            backend?.Dispose();
-            text?.Dispose();
-        }
-        base.Dispose(disposing);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Quorvane.Engine;
+using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Bench;
 
@@ -21,7 +22,9 @@ public static class RenderListBench
         var world = new World(new WorldOptions { DataDir = dataDir, ScreenWidth = 1080, ScreenHeight = 1920 });
         try
         {
-            var groups = BuildScene(world);
+            var canvas = Canvas.CreateRoot("Canvas");
+            canvas.SetParent(world.SceneRoot, worldPositionStays: false);
+            var groups = ImageGroups.Build(canvas);
             var list = new RenderList();
             int frame = 0;
 
@@ -71,29 +74,6 @@ public static class RenderListBench
             line.SetPosition(0, new Vector3(-3 + i * 0.05f, -2, 5));
             line.SetPosition(1, new Vector3(3, 2 - i * 0.03f, 5));
         }
-    }
-
-    private static List<RectTransform> BuildScene(World world)
-    {
-        var canvas = Canvas.CreateRoot("Canvas");
-        canvas.SetParent(world.SceneRoot, worldPositionStays: false);
-        var sprite = Sprite.Create(new Texture(8, 8));
-        var groups = new List<RectTransform>();
-        for (int g = 0; g < 40; g++)
-        {
-            var group = SceneObject.CreateUI("group" + g, canvas);
-            group.RectTransform!.Stretch();
-            groups.Add(group.RectTransform);
-            for (int i = 0; i < 50; i++)
-            {
-                var obj = SceneObject.CreateUI("item" + i, group);
-                obj.RectTransform!.SizeDelta = new Vector2(20, 20);
-                obj.RectTransform.AnchoredPosition = new Vector2(i * 20 - 500, g * 40 - 800);
-                var image = obj.AddComponent<Image>();
-                if (i % 2 == 0) image.Sprite = sprite;
-            }
-        }
-        return groups;
     }
 
     /// <summary>The least a build must do: visit every live object and look at each component.</summary>

@@ -34,6 +34,9 @@ public class ModuleJourneyTests
         int power = plan.Power;
         foreach (var task in new[] { 1, 2, 3 }) ModuleOne.Claim(game, task);
         Assert.Equal(power + 10 + 20 + 15, plan.Power);
+        // The task list opens module 2 on its tasks; module 1's paid rows wait at the end.
+        game.Host.Run(1);
+        Assert.Equal(new[] { 5, 6 }, TaskListView.TasksInView(game));
 
         // Module 2: the plane's rows open, the enemy's stay locked, and the program tab moves on.
         var reopened = PlanTab.Open(game);

@@ -20,6 +20,7 @@ public static class ProgramScreenTemplate
         var area = HubLayout.WorkArea;
         var panel = Ui.Image(root, "panel", Palette.Panel).At(area.X + 20, area.Y + 10, area.Width - 40, area.Height - 20);
         Ui.Label(panel, "title", "编程教室", 52, Palette.TextLight, TextAlign.Left).FromTop(30, 14, 600, 66);
+        screen.tryBtn = TryRunButton.Build(panel, 840, 16, 180, 64, 36);
 
         var tipsCard = Ui.Image(panel, "tipsCard", Palette.PanelLight, raycast: false).FromTop(20, 86, PanelWidth, 116);
         var tips = Ui.Label(tipsCard, "tipsText", UIProgram.TipsPrefix, 34, Palette.TextLight, TextAlign.Left).Inset(22, 8, 22, 8);

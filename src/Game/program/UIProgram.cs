@@ -22,6 +22,8 @@ public sealed class UIProgram : UIBase
     [TemplateField] public List<CodeItem> codes = new();
     /// <summary>Colour of the procedure block last picked, so the player sees whose realizations are shown.</summary>
     [TemplateField] public Color pickedColor = Palette.Accent;
+    /// <summary>"试一试": a run with the program written so far, then back to this tab.</summary>
+    [TemplateField] public Button? tryBtn;
 
     public readonly Dictionary<int, SceneObject> realizeDic = new();
     public SceneConfig? curConfig;
@@ -35,6 +37,7 @@ public sealed class UIProgram : UIBase
 
     protected override void Start()
     {
+        tryBtn?.OnClick.AddListener(() => UIMain.Instance?.TryRun(UI.UI_PROGRAM));
         InitEditor();
         InitCode();
     }

@@ -41,7 +41,7 @@ public sealed class DrawingInWindowTests
             }
             Tool("mouseup", "1");
             Thread.Sleep(300);
-            Click(472, 100); // save
+            Click(402, 100); // save
 
             var file = Path.Combine(dir.Path, "1001.png");
             ScriptTools.WaitUntil(() => File.Exists(file), TimeSpan.FromSeconds(15));

@@ -31,9 +31,9 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
 
     private static (float X, float Y) Up(int row) => (794, 1514 - 212 * row);
 
-    // Art tool bar (top at y 1770): the red bar x 268–518, y 1574–1624; the size bar x 608–858, y 1514–1564; save at (923, 1728).
+    // Art tool bar (top at y 1770): the red bar x 268–518, y 1574–1624; the size bar x 608–858, y 1514–1564; save at (805, 1728).
     private static readonly (float X, float Y) Paper = (540, 560);
-    private static readonly (float X, float Y) RedFull = (516, 1599), SizeFull = (856, 1539), SaveDrawing = (923, 1728);
+    private static readonly (float X, float Y) RedFull = (516, 1599), SizeFull = (856, 1539), SaveDrawing = (805, 1728);
 
     // The pen swatch: 138 square at (18, 102) from the tool bar's top-left; the pen preview sits at its centre.
     private static readonly (float X, float Y) PenSwatch = (87, 1599);
@@ -67,7 +67,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
 
     // Hub top bar: "看视频 +10" and "作品"; the 作品 card's first certificate button and its close button.
-    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 880), CloseWorks = (540, 570);
+    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 960), CloseWorks = (540, 490);
 
     // Run tab: "开始试飞"; in the run, the status line's "退出"; the field under the status and hint lines.
     private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200);

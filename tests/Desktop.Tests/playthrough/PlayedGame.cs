@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
+using static Quorvane.Desktop.Tests.ScriptTools;
 
 namespace Quorvane.Desktop.Tests;
 
@@ -141,7 +142,7 @@ internal sealed class PlayedGame : IDisposable
     public void WaitForColour(string what, float canvasX, float canvasY, Color expected)
     {
         (byte, byte, byte) seen = default;
-        if (!Eventually(() => Near(seen = ColourAt(canvasX, canvasY), expected)))
+        if (!Eventually(Patience, () => Near(seen = ColourAt(canvasX, canvasY), expected)))
             throw new Xunit.Sdk.XunitException(what + ": expected " + expected + " at (" + canvasX + ", " + canvasY + "), the screen shows " + seen + Log());
     }
 
@@ -162,7 +163,7 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>Waits until the saved settings satisfy the condition.</summary>
     public void WaitForSettings(string what, Func<Dictionary<string, int>, bool> condition)
     {
-        if (!Eventually(() => condition(Settings())))
+        if (!Eventually(Patience, () => condition(Settings())))
             throw new Xunit.Sdk.XunitException(what + ": settings.json holds " + JsonSerializer.Serialize(Settings()) + Log());
     }
 
@@ -179,35 +180,8 @@ internal sealed class PlayedGame : IDisposable
     {
         var path = Path.Combine(DataDir, "logs", "game.log");
         if (!File.Exists(path)) return "";
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var lines = new StreamReader(stream).ReadToEnd().Split('\n');
+        var lines = ReadShared(path).Split('\n');
         return "\nlast log lines:\n" + string.Join("\n", lines.TakeLast(25));
-    }
-
-    private static bool Eventually(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
-        {
-            if (condition()) return true;
-            Thread.Sleep(50);
-        }
-        return condition();
-    }
-
-    public static string Tool(string file, params string[] args)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var text = p.StandardOutput.ReadToEndAsync();
-        _ = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(20000))
-        {
-            p.Kill();
-            throw new TimeoutException(file + " did not finish");
-        }
-        return text.Result;
     }
 
     /// <summary>Ends the game if the test left it running (only this process).</summary>

@@ -28,13 +28,20 @@ internal static class ScriptTools
         return new StreamReader(stream).ReadToEnd();
     }
 
-    public static void WaitUntil(Func<bool> condition, TimeSpan limit)
+    /// <summary>Waits until the condition holds, for <paramref name="limit"/> at most; true when it came to hold.</summary>
+    public static bool Eventually(TimeSpan limit, Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
-        while (!condition())
+        while (clock.Elapsed < limit)
         {
-            if (clock.Elapsed > limit) throw new TimeoutException("gave up waiting after " + limit.TotalSeconds + " s");
-            Thread.Sleep(100);
+            if (condition()) return true;
+            Thread.Sleep(50);
         }
+        return condition();
+    }
+
+    public static void WaitUntil(Func<bool> condition, TimeSpan limit)
+    {
+        if (!Eventually(limit, condition)) throw new TimeoutException("gave up waiting after " + limit.TotalSeconds + " s");
     }
 }

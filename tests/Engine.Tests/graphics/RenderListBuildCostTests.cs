@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Engine.Tests.Graphics;
 
@@ -16,19 +17,7 @@ public class RenderListBuildCostTests
     {
         using var w = new GraphicsTestWorld(1080, 1920);
         var canvas = w.AddCanvas();
-        var texture = new Texture(8, 8);
-        var groups = new List<RectTransform>();
-        for (int g = 0; g < 40; g++)
-        {
-            var group = SceneObject.CreateUI("group" + g, canvas);
-            group.RectTransform!.Stretch();
-            groups.Add(group.RectTransform);
-            for (int i = 0; i < 50; i++)
-            {
-                var image = GraphicsTestWorld.AddImage(group, "item" + i, new(20, 20), Color.White, new Vector2(i * 20 - 500, g * 40 - 800));
-                if (i % 2 == 0) image.Sprite = Sprite.Create(texture);
-            }
-        }
+        var groups = ImageGroups.Build(canvas);
         var list = new RenderList();
         int frame = 0;
         void Build()

@@ -3,14 +3,16 @@ using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Engine.Tests.Routines;
 
-public class RoutineTests
+public class RoutineTests : WorldTest
 {
+    /// <summary>The live object the routines belong to.</summary>
+    private readonly Hook owner;
+
+    public RoutineTests() => owner = t.AddOwner();
+
     [Fact]
     public void A_routine_runs_at_once_up_to_its_first_wait()
     {
-        var (t, owner) = TestWorld.WithOwner();
-        using var _ = t;
-        var log = new EventLog();
         IEnumerator Run()
         {
             log.Add("first part");
@@ -29,9 +31,6 @@ public class RoutineTests
     [Fact]
     public void NextFrame_resumes_once_in_each_following_frame_after_the_updates()
     {
-        var (t, owner) = TestWorld.WithOwner();
-        using var _ = t;
-        var log = new EventLog();
         IEnumerator Run()
         {
             for (int i = 0; i < 3; i++)
@@ -61,8 +60,6 @@ public class RoutineTests
     [InlineData(1f / 60f, 1.0, 61)]
     public void Seconds_resumes_in_the_first_frame_at_or_after_the_time(float frame, double seconds, int expectedFrame)
     {
-        var (t, owner) = TestWorld.WithOwner();
-        using var _ = t;
         long resumedIn = -1;
         double startedAt = -1, resumedAt = -1;
         IEnumerator Run()
@@ -83,9 +80,6 @@ public class RoutineTests
     [Fact]
     public void EndOfFrame_resumes_after_the_render_of_the_same_frame()
     {
-        var (t, owner) = TestWorld.WithOwner();
-        using var _ = t;
-        var log = new EventLog();
         IEnumerator Run()
         {
             yield return Wait.EndOfFrame;
@@ -105,9 +99,6 @@ public class RoutineTests
     [Fact]
     public void A_nested_routine_runs_to_its_end_before_the_outer_one_goes_on()
     {
-        var (t, owner) = TestWorld.WithOwner();
-        using var _ = t;
-        var log = new EventLog();
         IEnumerator Inner()
         {
             log.Add("inner a");
@@ -134,9 +125,6 @@ public class RoutineTests
     [Fact]
     public void Waiting_on_another_routine_resumes_only_once_that_one_has_finished()
     {
-        var (t, owner) = TestWorld.WithOwner();
-        using var _ = t;
-        var log = new EventLog();
         IEnumerator Slow()
         {
             yield return Wait.Seconds(0.1);
@@ -176,7 +164,6 @@ public class RoutineTests
     [InlineData("stop", 3)]
     public void A_routine_stops_for_good_when_its_component_goes(string how, int expectedTicks)
     {
-        using var t = new TestWorld();
         int ticks = 0;
         SceneObject parent = null!, obj = null!;
         Hook owner = null!;
@@ -222,7 +209,6 @@ public class RoutineTests
     [Fact]
     public void A_routine_of_an_object_destroyed_in_Update_resumes_that_frame_and_never_again()
     {
-        using var t = new TestWorld();
         var resumedIn = new List<long>();
         IEnumerator Run()
         {
@@ -252,8 +238,6 @@ public class RoutineTests
     [Fact]
     public void A_routine_may_be_started_from_Awake()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         IEnumerator Run()
         {
             log.Add("ran");
@@ -288,7 +272,6 @@ public class RoutineTests
     [Fact]
     public void A_routine_can_be_started_by_its_name_even_when_it_is_private_and_an_unknown_name_is_logged()
     {
-        using var t = new TestWorld();
         var named = t.Do(() => SceneObject.CreateInScene("unit").AddComponent(new Named()));
         var missing = t.Do(() => named.StartRoutine("Fly"));
         t.Do(() => named.StartRoutine("Tick"));

@@ -4,7 +4,7 @@ using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Engine.Tests.Scene;
 
-public class FrameOrderTests
+public class FrameOrderTests : WorldTest
 {
     /// <summary>
     /// One frame with something queued for every step, checked as one ordered log: fixed steps with
@@ -14,8 +14,6 @@ public class FrameOrderTests
     [Fact]
     public void One_frame_runs_its_steps_in_the_documented_order()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         var settingsFile = Path.Combine(t.Dir, "settings.json");
         bool OnDisk() => File.Exists(settingsFile);
         Hook ticker = null!;
@@ -91,7 +89,6 @@ public class FrameOrderTests
     [Fact]
     public void Fixed_steps_follow_the_accumulated_time_and_cap_at_five_a_frame()
     {
-        using var t = new TestWorld();
         int steps = 0;
         var perFrame = new List<int>();
         t.Do(() => SceneObject.CreateInScene("ticker").AddComponent(new Hook
@@ -117,8 +114,6 @@ public class FrameOrderTests
     [Fact]
     public void The_fixed_steps_of_a_frame_follow_what_the_previous_step_changed()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         Hook a = null!, b = null!;
         t.Do(() =>
         {

@@ -2,13 +2,11 @@ using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Engine.Tests.Scene;
 
-public class LifecycleTests
+public class LifecycleTests : WorldTest
 {
     [Fact]
     public void Cloning_an_active_prototype_wakes_the_copy_before_clone_returns()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         t.Do(() =>
         {
             var proto = new SceneObject("enemy");
@@ -28,8 +26,6 @@ public class LifecycleTests
     [Fact]
     public void An_inactive_copy_wakes_only_when_activated_and_an_inactive_child_waits_for_its_own_activation()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         SceneObject copy = null!;
         t.Do(() =>
         {
@@ -56,8 +52,6 @@ public class LifecycleTests
     [Fact]
     public void Start_runs_once_after_Awake_and_OnEnable_and_before_the_first_Update()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         SceneObject obj = null!;
         t.Do(() =>
         {
@@ -80,8 +74,6 @@ public class LifecycleTests
     [Fact]
     public void An_object_spawned_during_Update_gets_its_Start_next_frame_before_any_Update()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         t.Do(() =>
         {
             var proto = new SceneObject("bullet");
@@ -105,8 +97,6 @@ public class LifecycleTests
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_then_disables_before_destroying()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         SceneObject target = null!, child = null!;
         t.Do(() =>
         {
@@ -149,8 +139,6 @@ public class LifecycleTests
     [Fact]
     public void An_object_destroyed_in_the_frame_it_was_made_never_starts_but_is_told_it_goes()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         t.Do(() =>
         {
             var spawner = SceneObject.CreateInScene("spawner");
@@ -173,7 +161,6 @@ public class LifecycleTests
     [Fact]
     public void A_component_belongs_to_the_one_object_it_was_added_to()
     {
-        using var t = new TestWorld();
         var hook = new Hook();
         Assert.False(hook.IsAttached);
         Assert.Equal("Hook", hook.Name);
@@ -194,8 +181,6 @@ public class LifecycleTests
     [Fact]
     public void A_disabled_component_wakes_but_waits_for_its_switch_and_a_copy_keeps_the_switch_off()
     {
-        using var t = new TestWorld();
-        var log = new EventLog();
         Probe probe = null!;
         Probe copied = null!;
         t.Do(() =>

@@ -11,6 +11,7 @@ public class FieldNameTests
     [InlineData("UIPrefab/UIMain")]
     [InlineData(WorksPanel.TemplatePath)]
     [InlineData(ModuleCertificate.TemplatePath)]
+    [InlineData(MadeGameCard.TemplatePath)]
     public void The_start_up_scene_the_start_screen_the_hub_and_its_panels_name_their_objects_after_the_fields(string? template)
     {
         using var game = new GameLaunch();

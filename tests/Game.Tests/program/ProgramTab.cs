@@ -3,32 +3,24 @@ using Quorvane.Game;
 namespace Quorvane.Game.Tests.Program;
 
 /// <summary>The program tab of a launched game, reached through the hub's tab bar, and what a player sees on it.</summary>
-public sealed class ProgramTab
+public sealed class ProgramTab : PanelDriver
 {
-    private readonly GameLaunch game;
-
-    private ProgramTab(GameLaunch game) => this.game = game;
+    private ProgramTab(GameLaunch game) : base(game) { }
 
     public static ProgramTab Open(GameLaunch game)
     {
-        game.Host.Click(game.Host.Find("programBtn")!);
-        game.Host.Step();
-        game.Host.Step();
+        OpenBy(game, "programBtn", frames: 2);
         return new ProgramTab(game);
     }
 
-    public UIProgram Screen => game.Do(() => (UIProgram)UIManager.Instance!.uiDictonary[UI.UI_PROGRAM]);
+    public UIProgram Screen => ScreenOf<UIProgram>(UI.UI_PROGRAM);
 
     public string? Hint => game.Label("tipsText");
-
-    public int Power => game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, DataManager.StartPower);
 
     /// <summary>Clicks the procedure block with this label.</summary>
     public void Procedure(string name)
     {
-        var block = game.Host.FindAll("editorItem").Single(o => game.Host.TextOf(o) == name);
-        game.Host.Click(block);
-        game.Host.Step();
+        Press(game.Host.FindAll("editorItem").Single(o => game.Host.TextOf(o) == name));
     }
 
     /// <summary>Clicks the realization block of this id, which must be shown.</summary>
@@ -36,8 +28,7 @@ public sealed class ProgramTab
     {
         var block = game.Do(() => Screen.realizeDic[id]);
         Assert.True(game.Host.IsShown(block), "realization " + id + " is not shown");
-        game.Host.Click(block);
-        game.Host.Step();
+        Press(block);
     }
 
     /// <summary>The ids of the realization blocks on screen.</summary>

@@ -12,28 +12,12 @@ namespace Quorvane.Game;
 /// An undo keeps what it removed, so a redo can draw it again; a new stroke or a clear forgets it.
 /// </para>
 /// </summary>
-public sealed class DrawManager : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class DrawManager : StrokePainter
 {
-    /// <summary>The layer of strokes; the drawing camera draws this layer alone.</summary>
-    public const int StrokeLayer = 8;
-
-    /// <summary>Pointer samples lie this far in front of the main camera.</summary>
-    public const float PaintDepth = 5f;
-
-    public const int CornerVertices = 50;
-    public const int CapVertices = 50;
-
     /// <summary>The name of a stroke's mirrored twin, a child of the stroke's own object.</summary>
     public const string MirrorName = "mirrorLine";
 
-    [TemplateField] public Material? lineMaterial;
-
-    public LineRenderer? lineRenderer;
-    public SceneObject? curLine;
-    public Material? curMaterial;
-    public float paintSize = 0.2f;
-    public Vector3 lastPos;
-    public int indexPos;
+    /// <summary>The stroke list: finished strokes, oldest first.</summary>
     public readonly List<LineRenderer> lineList = new();
     public Color drawColor = new(0, 0, 0, 1);
 
@@ -50,35 +34,24 @@ public sealed class DrawManager : Component, IPointerDownHandler, IDragHandler, 
 
     public bool CanRedo => redoList.Count > 0;
 
-    public void OnPointerDown(PointerEventData e) => StartPaint();
-
-    public void OnBeginDrag(PointerEventData e) { }
-
-    public void OnDrag(PointerEventData e) => Painting();
-
-    public void OnEndDrag(PointerEventData e) { }
-
-    public void OnPointerUp(PointerEventData e) => PaintEnd();
+    public DrawManager() : base(paintSize: 0.2f) { }
 
     /// <summary>Begins a new stroke in the current colour and width; later changes affect only later strokes.</summary>
-    public void StartPaint()
+    public override void StartPaint()
     {
-        curMaterial = lineMaterial != null ? new Material(lineMaterial) : new Material();
+        curMaterial = CopyOfLineMaterial();
         curMaterial.Color = drawColor;
-        lineRenderer = NewStroke(Owner, curMaterial, paintSize);
-        curLine = lineRenderer.Owner;
-        lastPos = Vector3.Zero;
-        indexPos = 0;
+        BeginStroke(curMaterial);
         redoList.Clear();
         mirrorRenderer = null;
         if (!mirror) return;
         mirrorX = CentreLineX();
-        mirrorRenderer = NewStroke(curLine, curMaterial, paintSize);
+        mirrorRenderer = NewStroke(curLine!, curMaterial, paintSize);
         mirrorRenderer.Owner.Name = MirrorName;
     }
 
     /// <summary>Adds the pointer's world point to the stroke in progress when it moved, and its mirror image to the twin.</summary>
-    public void Painting()
+    public override void Painting()
     {
         int before = indexPos;
         var p = GetPaintPos();
@@ -89,13 +62,11 @@ public sealed class DrawManager : Component, IPointerDownHandler, IDragHandler, 
     }
 
     /// <summary>The stroke in progress joins the stroke list, also when it has no points.</summary>
-    public void PaintEnd()
+    public override void PaintEnd()
     {
         if (lineRenderer == null || lineRenderer.IsDestroyed || lineList.Contains(lineRenderer)) return;
         lineList.Add(lineRenderer);
     }
-
-    public Vector3 GetPaintPos() => PaintPosition();
 
     /// <summary>Removes the most recent finished stroke (with its twin), keeping it for a redo; false when there is none.</summary>
     public bool CancelLine()
@@ -114,7 +85,7 @@ public sealed class DrawManager : Component, IPointerDownHandler, IDragHandler, 
         if (redoList.Count == 0) return false;
         var undone = redoList[^1];
         redoList.RemoveAt(redoList.Count - 1);
-        var material = lineMaterial != null ? new Material(lineMaterial) : new Material();
+        var material = CopyOfLineMaterial();
         material.Color = undone.Color;
         var line = NewStroke(Owner, material, undone.Width);
         SetPoints(line, undone.Points);
@@ -174,46 +145,4 @@ public sealed class DrawManager : Component, IPointerDownHandler, IDragHandler, 
     public void SetDrawColor(Color color) => drawColor = color;
 
     public void SetDrawSize(float value) => paintSize = value * 0.2f;
-
-    /// <summary>The world point under the pointer at the paint depth in front of the main camera (the origin without one).</summary>
-    internal static Vector3 PaintPosition()
-    {
-        var camera = Camera.Main;
-        if (camera == null) return Vector3.Zero;
-        var screen = Input.PointerPosition;
-        return camera.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, PaintDepth));
-    }
-
-    /// <summary>
-    /// A new empty stroke under <paramref name="parent"/>: its own scene object on the stroke
-    /// layer with a line renderer of round corners and caps. No vertex colour: the material gives it.
-    /// </summary>
-    internal static LineRenderer NewStroke(SceneObject parent, Material? material, float width)
-    {
-        var stroke = new SceneObject("line") { Layer = StrokeLayer };
-        stroke.SetParent(parent, worldPositionStays: true);
-        var line = stroke.AddComponent<LineRenderer>();
-        line.PositionCount = 0;
-        line.Material = material;
-        line.StartWidth = line.EndWidth = width;
-        line.NumCornerVertices = CornerVertices;
-        line.NumCapVertices = CapVertices;
-        return line;
-    }
-
-    /// <summary>
-    /// One pointer sample: a point at <paramref name="p"/> when it lies at least 1e-5 world units
-    /// from the previous sample; the previous sample becomes <paramref name="p"/> either way.
-    /// </summary>
-    internal static void Sample(LineRenderer? line, Vector3 p, ref int count, ref Vector3 previous)
-    {
-        if (line == null || line.IsDestroyed) return;
-        if (Vector3.DistanceSquared(p, previous) >= 1e-10f)
-        {
-            count++;
-            line.PositionCount = count;
-            line.SetPosition(count - 1, p);
-        }
-        previous = p;
-    }
 }

@@ -3,19 +3,16 @@ namespace Quorvane.Game;
 /// <summary>
 /// A painter of its own, with width and colour bars, and no stroke list, undo or clear. No
 /// screen uses it; a scene may carry it as it is. Every stroke begun after a colour change shares
-/// that change's material; earlier strokes keep theirs.
+/// that change's material; earlier strokes keep theirs. Its strokes take their vertex colour from
+/// <see cref="paintColor"/>, which nothing changes at run time.
 /// </summary>
-public sealed class Paint : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Paint : StrokePainter
 {
     [TemplateField] public Color paintColor = new(1, 0, 0, 1);
-    public float paintSize = 0.1f;
-    [TemplateField] public Material? lineMaterial;
     [TemplateField] public Text? curSize;
     [TemplateField] public ScrollBar? scBar;
-    public int indexPos;
+    /// <summary>True from a stroke's press to its release; nothing else reads it.</summary>
     public bool _isDown;
-    public Vector3 lastPos;
-    public LineRenderer? lineRenderer;
     [TemplateField] public ScrollBar? rBar;
     [TemplateField] public ScrollBar? gBar;
     [TemplateField] public ScrollBar? bBar;
@@ -26,27 +23,18 @@ public sealed class Paint : Component, IPointerDownHandler, IDragHandler, IPoint
     public float curColorR;
     public float curColorG;
     public float curColorB;
-    public Material? curMaterial;
-    public SceneObject? curLine;
 
+    public Paint() : base(paintSize: 0.1f) { }
+
+    /// <summary>Strokes draw with a plain copy of the base material until a colour bar moves.</summary>
     protected override void Awake()
     {
-        curMaterial = lineMaterial != null ? new Material(lineMaterial) : new Material();
+        curMaterial = CopyOfLineMaterial();
         scBar?.OnValueChanged.AddListener(OnValueChanged);
         rBar?.OnValueChanged.AddListener(rValueChange);
         gBar?.OnValueChanged.AddListener(gValueChange);
         bBar?.OnValueChanged.AddListener(bValueChange);
     }
-
-    public void OnPointerDown(PointerEventData e) => StartPaint();
-
-    public void OnBeginDrag(PointerEventData e) { }
-
-    public void OnDrag(PointerEventData e) => Painting();
-
-    public void OnEndDrag(PointerEventData e) { }
-
-    public void OnPointerUp(PointerEventData e) => PaintEnd();
 
     /// <summary>Width bar: 0 to 10 world units.</summary>
     public void OnValueChanged(float value)
@@ -78,25 +66,19 @@ public sealed class Paint : Component, IPointerDownHandler, IDragHandler, IPoint
     {
         var color = new Color(curColorR, curColorG, curColorB, 1);
         if (colorImg != null) colorImg.Color = color;
-        curMaterial = lineMaterial != null ? new Material(lineMaterial) : new Material();
+        curMaterial = CopyOfLineMaterial();
         curMaterial.Color = color;
     }
 
-    public void StartPaint()
+    /// <summary>Begins a stroke with the shared material of the last colour change.</summary>
+    public override void StartPaint()
     {
-        lineRenderer = DrawManager.NewStroke(Owner, curMaterial, paintSize);
-        curLine = lineRenderer.Owner;
-        lineRenderer.StartColor = lineRenderer.EndColor = paintColor;
-        lastPos = Vector3.Zero;
-        indexPos = 0;
+        BeginStroke(curMaterial);
+        lineRenderer!.StartColor = lineRenderer.EndColor = paintColor;
         _isDown = true;
     }
 
-    public void Painting() => DrawManager.Sample(lineRenderer, GetPaintPos(), ref indexPos, ref lastPos);
-
-    public void PaintEnd() => _isDown = false;
-
-    public Vector3 GetPaintPos() => DrawManager.PaintPosition();
+    public override void PaintEnd() => _isDown = false;
 
     /// <summary>A colour bar moved: its label shows the value as 0..255; the component is that over 255.</summary>
     private static float ColorBar(float value, Text? label, string prefix)

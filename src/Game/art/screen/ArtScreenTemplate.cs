@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The art screen, laid out as a paint tool inside the hub's work area. The white drawing area
 /// is the capture square (canvas y 420 to 1500, full width); above it a tool bar holds the
-/// current target's name, the target list button, undo, redo and save, the pen swatch (pen colour
+/// current target's name, the target list button, undo, redo, save and "试一试", the pen swatch (pen colour
 /// and size over paper), the palette with the mirror pen, and four labelled bars: red, green, blue
 /// and pen size. The target list opens
 /// as a panel over the drawing area; rows of later modules carry a lock.
@@ -55,12 +55,13 @@ public static class ArtScreenTemplate
         var top = DrawArea.YMax + 6;
         var bar = Ui.Image(root, "toolBar", Palette.Panel, raycast: false).At(10, top, 1060, HubLayout.WorkArea.YMax - top);
 
-        // Top row: what is being drawn, the list button, undo, redo and save.
-        var title = Ui.Label(bar, "titleText", "", 44, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 232, 60);
-        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(262, 12, 168, 60);
-        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(442, 12, 190, 60);
-        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(644, 12, 130, 60);
-        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(786, 12, 254, 60);
+        // Top row: what is being drawn, the list button, undo, redo, save and "试一试".
+        var title = Ui.Label(bar, "titleText", "", 40, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 180, 60);
+        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(206, 12, 160, 60);
+        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(378, 12, 180, 60);
+        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(570, 12, 110, 60);
+        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(692, 12, 206, 60);
+        art.tryBtn = TryRunButton.Build(bar, 910, 12, 138, 60, 32);
         art.titleText = title.GetComponent<Text>();
         art.selBtn = sel.GetComponent<Button>();
         art.cancelBtn = cancel.GetComponent<Button>();

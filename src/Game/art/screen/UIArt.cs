@@ -38,6 +38,8 @@ public sealed partial class UIArt : UIBase
     [TemplateField] public Button? cancelBtn;
     [TemplateField] public Button? saveBtn;
     [TemplateField] public Button? selBtn;
+    /// <summary>"试一试": a run with the drawings saved now, then back to this tab.</summary>
+    [TemplateField] public Button? tryBtn;
     [TemplateField] public DrawManager? drawMgr;
 
     public float rBg = 255, gBg = 255, bBg = 255;
@@ -68,6 +70,7 @@ public sealed partial class UIArt : UIBase
         cancelBtn?.OnClick.AddListener(OnCancelDraw);
         saveBtn?.OnClick.AddListener(OnSaveDraw);
         selBtn?.OnClick.AddListener(OnSelDraw);
+        tryBtn?.OnClick.AddListener(() => UIMain.Instance?.TryRun(UI.UI_ART));
         StartTools();
         StartHistory();
 

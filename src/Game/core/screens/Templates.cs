@@ -9,5 +9,6 @@ public static class Templates
         WorksPanelTemplate.Register(resources);
         SettingsPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
+        MadeGameCardTemplate.Register(resources);
     }
 }

@@ -34,6 +34,9 @@ public static class GameArchiveFile
     public const string UnknownKey = "导入失败：有不认识的设置";
     public const string NotAGame = "导入失败：这不是导出的游戏";
 
+    /// <summary>The values hold one object of plain members, one level deep; deeper nesting is not a game of ours.</summary>
+    private static readonly JsonSerializerOptions ValuesJson = new() { MaxDepth = 4 };
+
     public static string OutOfRange(string label) => "导入失败：" + label + "超出范围";
 
     /// <summary>The file's bytes for <paramref name="archive"/>.</summary>
@@ -135,16 +138,8 @@ public static class GameArchiveFile
         if (entry.Length > limit)
             throw Refuse(EntryTooLarge, "the entry " + Quote(entry.FullName) + " unpacks to " + entry.Length + " bytes, more than " + limit);
         using var stream = entry.Open();
-        using var bytes = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            if (bytes.Length + read > limit)
-                throw Refuse(EntryTooLarge, "the entry " + Quote(entry.FullName) + " unpacks to more than " + limit + " bytes");
-            bytes.Write(chunk, 0, read);
-        }
-        return bytes.ToArray();
+        return BoundedRead.ReadAtMost(stream, limit)
+            ?? throw Refuse(EntryTooLarge, "the entry " + Quote(entry.FullName) + " unpacks to more than " + limit + " bytes");
     }
 
     private static byte[] CheckPicture(string entry, byte[] png)
@@ -161,38 +156,27 @@ public static class GameArchiveFile
 
     private static void ReadValues(byte[] json, GameArchiveRules rules, GameArchive archive)
     {
-        JsonDocument doc;
-        try
-        {
-            doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 4 });
-        }
-        catch (JsonException e)
-        {
-            throw Refuse(Damaged, ValuesEntry + " is not JSON: " + e.Message);
-        }
-        using (doc)
-        {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw Refuse(NotAGame, ValuesEntry + " does not hold an object");
-            var members = Members(root, ValuesEntry);
-            if (!members.TryGetValue("game", out var game) || game.ValueKind != JsonValueKind.String || game.GetString() != GameName
-                || !members.TryGetValue("format", out var format) || format.ValueKind != JsonValueKind.Number
-                || !format.TryGetInt32(out int f) || f != Format
-                || !members.TryGetValue("values", out var values) || values.ValueKind != JsonValueKind.Object
-                || members.Count != 3)
-                throw Refuse(NotAGame, ValuesEntry + " is not a game of format " + Format);
+        if (!SmallJson.TryParse<JsonElement>(json, ValuesJson, out var root, out var problem))
+            throw Refuse(Damaged, ValuesEntry + " is not JSON: " + problem);
+        if (root.ValueKind != JsonValueKind.Object)
+            throw Refuse(NotAGame, ValuesEntry + " does not hold an object");
+        var members = Members(root, ValuesEntry);
+        if (!members.TryGetValue("game", out var game) || game.ValueKind != JsonValueKind.String || game.GetString() != GameName
+            || !members.TryGetValue("format", out var format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out int f) || f != Format
+            || !members.TryGetValue("values", out var values) || values.ValueKind != JsonValueKind.Object
+            || members.Count != 3)
+            throw Refuse(NotAGame, ValuesEntry + " is not a game of format " + Format);
 
-            foreach (var (key, element) in Members(values, "values"))
-            {
-                if (rules.LimitOf(key) is not { } limit)
-                    throw Refuse(UnknownKey, "the value " + Quote(key) + " is not one the game keeps");
-                if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
-                    throw Refuse(OutOfRange(limit.Label), "the value of " + key + " is not a whole number: " + Clip(element.GetRawText()));
-                if (!limit.Allows(value))
-                    throw Refuse(OutOfRange(limit.Label), "the value of " + key + " is " + value + ", outside " + limit.Min + " … " + limit.Max);
-                archive.Values[key] = value;
-            }
+        foreach (var (key, element) in Members(values, "values"))
+        {
+            if (rules.LimitOf(key) is not { } limit)
+                throw Refuse(UnknownKey, "the value " + Quote(key) + " is not one the game keeps");
+            if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out int value))
+                throw Refuse(OutOfRange(limit.Label), "the value of " + key + " is not a whole number: " + Clip(element.GetRawText()));
+            if (!limit.Allows(value))
+                throw Refuse(OutOfRange(limit.Label), "the value of " + key + " is " + value + ", outside " + limit.Min + " … " + limit.Max);
+            archive.Values[key] = value;
         }
     }
 

@@ -37,12 +37,11 @@ public static class GameTransfer
             try
             {
                 if (!File.Exists(path) || new FileInfo(path).Length == 0) continue;
-                if (new FileInfo(path).Length > GameArchiveFile.MaxPictureBytes)
+                if (BoundedRead.ReadFileAtMost(path, GameArchiveFile.MaxPictureBytes) is not { } png)
                 {
                     log?.Invoke("export leaves out drawing " + name + ": the file is too large");
                     continue;
                 }
-                var png = File.ReadAllBytes(path);
                 var texture = PngHeader.TryReadSize(png, out int w, out int h) ? Texture.FromPng(png) : null;
                 if (texture == null || w > GameArchiveFile.MaxPictureSide || h > GameArchiveFile.MaxPictureSide)
                     log?.Invoke("export leaves out drawing " + name + ": it is not a picture that loads");
@@ -79,9 +78,8 @@ public static class GameTransfer
         try
         {
             if (!File.Exists(file)) throw new GameArchiveException(NoFile, "import refused: there is no file " + file);
-            if (new FileInfo(file).Length > GameArchiveFile.MaxFileBytes)
-                throw new GameArchiveException(GameArchiveFile.TooLarge, "import refused: " + file + " has more than " + GameArchiveFile.MaxFileBytes + " bytes");
-            bytes = ReadAtMost(file, GameArchiveFile.MaxFileBytes);
+            bytes = BoundedRead.ReadFileAtMost(file, GameArchiveFile.MaxFileBytes)
+                ?? throw new GameArchiveException(GameArchiveFile.TooLarge, "import refused: " + file + " has more than " + GameArchiveFile.MaxFileBytes + " bytes");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -144,21 +142,6 @@ public static class GameTransfer
         foreach (var key in rules.Keys.ToList())
             if (!archive.Values.ContainsKey(key)) store.DeleteKey(key);
         foreach (var (key, value) in archive.Values) store.SetInt(key, value);
-    }
-
-    /// <summary>The file's bytes, cut off (and so refused later) if it grew past the limit since it was measured.</summary>
-    private static byte[] ReadAtMost(string file, long limit)
-    {
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var bytes = new MemoryStream();
-        var chunk = new byte[81920];
-        int read;
-        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-        {
-            bytes.Write(chunk, 0, read);
-            if (bytes.Length > limit) break;
-        }
-        return bytes.ToArray();
     }
 
     private static void TryDelete(string path)

@@ -1,8 +1,8 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// "我的作品" (my work), opened from the hub: the certificate of every finished module, and the made
-/// game exported to one file or imported from one. Both ask first (in the question box) when they would replace something: an import
+/// "我的作品" (my work), opened from the hub: the certificate of every finished module, the mark and
+/// card of the made game once the campaign is over, and the made game exported to one file or imported from one. Both ask first (in the question box) when they would replace something: an import
 /// replaces the whole game in this data folder, an export replaces an earlier export file. What
 /// happened (or why nothing did) shows in the panel's status line, with the file's place.
 /// </summary>
@@ -23,6 +23,11 @@ public sealed class WorksPanel : Component
     [TemplateField] public Button[] certButtons = Array.Empty<Button>();
     /// <summary>Says where certificates will be while no module is finished.</summary>
     [TemplateField] public SceneObject? certHint;
+    /// <summary>The mark of the made game, shown once the campaign is over, with the button of its card.</summary>
+    [TemplateField] public SceneObject? madeMark;
+    [TemplateField] public Button? madeGameBtn;
+    /// <summary>Says what makes the game while it is not made yet.</summary>
+    [TemplateField] public SceneObject? madeHint;
 
     /// <summary>Opens the panel above every open screen.</summary>
     public static WorksPanel? Open()
@@ -40,6 +45,7 @@ public sealed class WorksPanel : Component
         exportBtn?.OnClick.AddListener(OnClickExport);
         importBtn?.OnClick.AddListener(OnClickImport);
         closeWorksBtn?.OnClick.AddListener(Close);
+        madeGameBtn?.OnClick.AddListener(() => MadeGameCard.Show());
         for (int i = 0; i < certButtons.Length; i++)
         {
             int module = i + 1;
@@ -49,12 +55,14 @@ public sealed class WorksPanel : Component
         ShowStatus("导出的文件放在存档文件夹里：" + ExportFile + "\n换一台电脑时，把它放进那边的存档文件夹再导入。");
     }
 
-    /// <summary>A button for each finished module: every module before the current one.</summary>
+    /// <summary>A button for each finished module (every module before the current one), and the made game's mark.</summary>
     private void ShowCertificates()
     {
         int finished = DataManager.Instance.GetModule() - 1;
         for (int i = 0; i < certButtons.Length; i++) certButtons[i].Owner.SetActive(i < finished);
         certHint?.SetActive(finished < 1);
+        madeMark?.SetActive(MadeGame.IsMade);
+        madeHint?.SetActive(!MadeGame.IsMade);
     }
 
     public void OnClickExport()
@@ -74,6 +82,15 @@ public sealed class WorksPanel : Component
     }
 
     public void Close() => Destroy(Owner);
+
+    /// <summary>Closes every works panel open under the UI root (a run started from a card it opened takes the hub back).</summary>
+    public static void CloseAll()
+    {
+        var root = UIManager.Instance?.uiRoot;
+        if (root == null) return;
+        foreach (var child in root.Children)
+            if (child.GetComponent<WorksPanel>() is { } panel) panel.Close();
+    }
 
     private void Export()
     {

@@ -2,8 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The "我的作品" panel: a shade over the whole window (nothing behind it takes clicks) and a card
-/// with the status line, a button for the certificate of each finished module, the export and
-/// import buttons and the close button. Questions go to the
+/// with the status line, a button for the certificate of each finished module, the mark of the
+/// made game with its card (or what makes it), the export and import buttons and the close button. Questions go to the
 /// game's question box, above this panel.
 /// </summary>
 public static class WorksPanelTemplate
@@ -14,7 +14,7 @@ public static class WorksPanelTemplate
     {
         var root = Ui.Image(null, "UIWorks", Palette.Shade);
         var panel = root.AddComponent<WorksPanel>();
-        var card = Ui.Image(root, "card", Palette.Card).Centered(0, 0, 940, 1000);
+        var card = Ui.Image(root, "card", Palette.Card).Centered(0, 0, 940, 1160);
         Ui.Label(card, "title", "我的作品", 64, Palette.Ink).FromTop(40, 40, 860, 100);
 
         var status = Ui.Label(card, "worksStatusText", "", 40, Palette.Ink, TextAlign.TopLeft).FromTop(60, 160, 820, 250);
@@ -24,6 +24,13 @@ public static class WorksPanelTemplate
         var certs = new Button[ModulePrograms.FileNames.Length];
         for (int i = 0; i < certs.Length; i++)
             certs[i] = Ui.Button(card, "certBtn" + (i + 1), "模块 " + (i + 1), Palette.Good, 40).FromTop(60 + i * 210, 500, 190, 100).GetComponent<Button>()!;
+
+        // The made game: its mark and card once the last module is finished; before that, what makes it.
+        var made = Ui.Image(card, "madeMark", Palette.Good, raycast: false).FromTop(60, 636, 820, 110);
+        Ui.Label(made, "madeMarkText", "★ 游戏做好了！", 44, Palette.TextLight, TextAlign.Left).FromTop(30, 0, 480, 110);
+        var madeBtn = Ui.Button(made, "madeGameBtn", "看看成品", Palette.Accent, 40, Palette.Ink).FromTop(540, 15, 260, 80);
+        var madeHint = Ui.Label(card, "madeHint", "做完全部 " + MadeGame.LastModule + " 个模块，你的游戏就做好了。", 36, Palette.InkSoft, TextAlign.Left)
+            .FromTop(60, 636, 820, 110);
 
         var export = Ui.Button(card, "exportBtn", "导出游戏", Palette.Accent, 48, Palette.Ink).At(60, 210, 380, 120);
         var import = Ui.Button(card, "importBtn", "导入游戏", Palette.PanelLight, 48).At(500, 210, 380, 120);
@@ -36,6 +43,9 @@ public static class WorksPanelTemplate
         panel.worksStatusText = status.GetComponent<Text>();
         panel.certHint = hint;
         panel.certButtons = certs;
+        panel.madeMark = made;
+        panel.madeGameBtn = madeBtn.GetComponent<Button>();
+        panel.madeHint = madeHint;
         return root;
     }
 }

@@ -53,6 +53,38 @@ public sealed class UIMain : UIBase
 
     public void OnClickRun() => OpenTab(4, UI.UI_RUN);
 
+    /// <summary>Opens the tab of <paramref name="screen"/> as its tab button does: a fresh screen.</summary>
+    public void OpenTab(UI screen)
+    {
+        switch (screen)
+        {
+            case UI.UI_PLAN: OnClickPlane(); break;
+            case UI.UI_ART: OnClickArt(); break;
+            case UI.UI_PROGRAM: OnClickProgram(); break;
+            case UI.UI_RUN: OnClickRun(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(screen), screen, "not a tab");
+        }
+    }
+
+    /// <summary>
+    /// "试一试" on a making tab: a normal run with what is confirmed and saved now; leaving the run,
+    /// whichever way, opens that tab again, afresh.
+    /// </summary>
+    public void TryRun(UI from) => StartRun(from);
+
+    /// <summary>
+    /// A normal run from outside the run tab: the run tab opens as its button opens it and starts
+    /// the run as its start button does. With <paramref name="returnTo"/> the launcher remembers
+    /// that tab and goes back to it when the run is left.
+    /// </summary>
+    public void StartRun(UI? returnTo = null)
+    {
+        OnClickRun();
+        if (!UIManager.Instance!.uiDictonary.TryGetValue(UI.UI_RUN, out var screen) || screen is not UIRun launcher) return;
+        launcher.returnTo = returnTo;
+        launcher.StartRun();
+    }
+
     private void OpenTab(int number, UI screen)
     {
         showMask(number);
@@ -68,6 +100,7 @@ public sealed class UIMain : UIBase
         manager.CloseUI(UI.UI_PROGRAM);
         manager.CloseUI(UI.UI_RUN);
         ModuleCertificate.CloseAll();
+        MadeGameCard.CloseAll();
         planMask?.SetActive(id == 1);
         artMask?.SetActive(id == 2);
         programMask?.SetActive(id == 3);

@@ -5,26 +5,15 @@ namespace Quorvane.Game;
 /// and its change button only toggles edit mode and tells its listener; it spends and stores
 /// nothing. No screen builds these rows; they are kept for layouts that want a free-edit row.
 /// </summary>
-public sealed class ItemData : Component
+public sealed class ItemData : PlanRow
 {
-    [TemplateField] public Text? nameText;
-    [TemplateField] public Text? numText;
-    [TemplateField] public Text? explainText;
-    [TemplateField] public Text? unitText;
     [TemplateField] public Text? planText;
-    [TemplateField] public Button? changeBtn;
-    [TemplateField] public Button? upButton;
-    [TemplateField] public Button? downButton;
-    [TemplateField] public SceneObject? changeText;
-    [TemplateField] public SceneObject? sureText;
-    [TemplateField] public SceneObject? mackRoot;
-    [TemplateField] public SceneObject? lineObj;
 
-    public bool isChange;
     public ItemConfig? item;
-    public int num;
     public int id;
     public Action<ItemData>? OnClikItem;
+
+    protected override (int unitNum, int minNum, int maxNum)? Steps => item == null ? null : (item.unitNum, item.minNum, item.maxNum);
 
     protected override void Awake()
     {
@@ -44,6 +33,7 @@ public sealed class ItemData : Component
         SetText(explainText, item.explain);
         SetText(unitText, item.unit);
         SetText(planText, Owner.Name);
+        // Only the captions: Init leaves the mode and the edit controls as they were.
         sureText?.SetActive(false);
         changeText?.SetActive(true);
         OnClikItem = onClikItem;
@@ -52,20 +42,13 @@ public sealed class ItemData : Component
     public void OnClickChange()
     {
         OnClikItem?.Invoke(this);
-        isChange = !isChange;
-        sureText?.SetActive(isChange);
-        mackRoot?.SetActive(isChange);
-        changeText?.SetActive(!isChange);
+        ShowMode(!isChange);
     }
 
     /// <summary>Leaves edit mode; nothing is stored.</summary>
     public void ChangeSure()
     {
-        if (!isChange) return;
-        isChange = false;
-        sureText?.SetActive(false);
-        mackRoot?.SetActive(false);
-        changeText?.SetActive(true);
+        if (isChange) ShowMode(false);
     }
 
     /// <summary>Shows the item's default; nothing is stored.</summary>
@@ -76,26 +59,5 @@ public sealed class ItemData : Component
         ShowNum();
     }
 
-    public void OnClickUpNum()
-    {
-        if (item == null) return;
-        num = PlanSteps.Up(num, item.unitNum, item.maxNum);
-        ShowNum();
-    }
-
-    public void OnClickDownNum()
-    {
-        if (item == null) return;
-        num = PlanSteps.Down(num, item.unitNum, item.minNum);
-        ShowNum();
-    }
-
     public void ShowLine() => lineObj?.SetActive(true);
-
-    private void ShowNum() => SetText(numText, num.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    private static void SetText(Text? label, string value)
-    {
-        if (label != null) label.Value = value;
-    }
 }

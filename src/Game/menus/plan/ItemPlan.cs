@@ -6,28 +6,17 @@ namespace Quorvane.Game;
 /// again confirms, which stores the value and reports the plan screen's progress. A row of a
 /// later module is covered by its lock.
 /// </summary>
-public sealed class ItemPlan : Component
+public sealed class ItemPlan : PlanRow
 {
-    [TemplateField] public Text? nameText;
     [TemplateField] public Text? attrsText;
-    [TemplateField] public Text? numText;
-    [TemplateField] public Text? explainText;
-    [TemplateField] public Text? unitText;
     [TemplateField] public Text? powerText;
-    [TemplateField] public Button? changeBtn;
-    [TemplateField] public SceneObject? changeText;
-    [TemplateField] public SceneObject? sureText;
-    [TemplateField] public SceneObject? mackRoot;
-    [TemplateField] public Button? upButton;
-    [TemplateField] public Button? downButton;
     [TemplateField] public Button? lockBtn;
-    [TemplateField] public SceneObject? lineObj;
     /// <summary>The lock's caption, naming the module that opens the row.</summary>
     [TemplateField] public Text? lockText;
 
-    public bool isChange;
     public PlanConfig? plan;
-    public int num;
+
+    protected override (int unitNum, int minNum, int maxNum)? Steps => plan == null ? null : (plan.unitNum, plan.minNum, plan.maxNum);
 
     public void Init(PlanConfig _plan)
     {
@@ -70,20 +59,6 @@ public sealed class ItemPlan : Component
         DataManager.Instance.SaveFinish(1, plan.cfgType);
     }
 
-    public void OnClickUpNum()
-    {
-        if (plan == null) return;
-        num = PlanSteps.Up(num, plan.unitNum, plan.maxNum);
-        ShowNum();
-    }
-
-    public void OnClickDownNum()
-    {
-        if (plan == null) return;
-        num = PlanSteps.Down(num, plan.unitNum, plan.minNum);
-        ShowNum();
-    }
-
     public void OnClickLock() => Debug.LogError("请先完成前置任务!");
 
     /// <summary>Leaves edit mode and stores the value, without reporting progress.</summary>
@@ -101,20 +76,5 @@ public sealed class ItemPlan : Component
         num = plan.defNum;
         ShowNum();
         DataManager.Instance.SaveItemDataNum(plan.id, num);
-    }
-
-    private void ShowMode(bool editing)
-    {
-        isChange = editing;
-        sureText?.SetActive(editing);
-        changeText?.SetActive(!editing);
-        mackRoot?.SetActive(editing);
-    }
-
-    private void ShowNum() => SetText(numText, num.ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    private static void SetText(Text? label, string value)
-    {
-        if (label != null) label.Value = value;
     }
 }

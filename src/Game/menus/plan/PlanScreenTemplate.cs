@@ -19,7 +19,8 @@ public static class PlanScreenTemplate
         var area = HubLayout.WorkArea;
         var panel = Ui.Image(root, "panel", Palette.Panel).At(area.X + 20, area.Y + 10, area.Width - 40, area.Height - 20);
         Ui.Label(panel, "title", "飞机计划", 52, Palette.TextLight, TextAlign.Left).FromTop(30, 14, 400, 66);
-        Ui.Label(panel, "note", "修改要花体力，按“确定”才会保存", 28, Palette.Muted, TextAlign.Right).FromTop(430, 24, 580, 50);
+        Ui.Label(panel, "note", "修改要花体力，按“确定”才会保存", 28, Palette.Muted, TextAlign.Right).FromTop(270, 24, 550, 50);
+        screen.tryBtn = TryRunButton.Build(panel, 840, 16, 180, 64, 36);
 
         var list = ScrollList.Build(panel, "planList", "content", Palette.Backdrop, 12, new UiPadding(Padding), withBar: true);
         list.View.FromTop(20, 90, ListWidth, ListHeight);

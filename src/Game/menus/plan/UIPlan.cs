@@ -11,6 +11,10 @@ public sealed class UIPlan : UIBase
     [TemplateField] public SceneObject? content;
     [TemplateField] public Button? defBtn;
     [TemplateField] public Button? saveBtn;
+    /// <summary>"试一试": a run with the values confirmed now, then back to this tab.</summary>
+    [TemplateField] public Button? tryBtn;
+
+    public const string UnconfirmedTip = "没按“确定”的数值不会用在这一局";
 
     private readonly List<ItemData> itemList = new();
 
@@ -21,6 +25,7 @@ public sealed class UIPlan : UIBase
     {
         defBtn?.OnClick.AddListener(OnClickDef);
         saveBtn?.OnClick.AddListener(OnClickSave);
+        tryBtn?.OnClick.AddListener(OnClickTry);
         if (planObj == null || content == null) return;
         foreach (var plan in ConfigManager.Instance._planConfig.Values)
         {
@@ -41,6 +46,17 @@ public sealed class UIPlan : UIBase
         foreach (var item in itemList) item.ShowDefNum();
         foreach (var row in planList) row.ShowDefNum();
         if (planList.Count > 0) UIManager.Instance?.ShowTips("已恢复默认数值!");
+    }
+
+    /// <summary>
+    /// A run with the values confirmed now. A row still being edited takes no part in it (and, the
+    /// tab being made afresh on the way back, its edit is gone), so the player hears so.
+    /// </summary>
+    public void OnClickTry()
+    {
+        bool editing = planList.Any(row => row.isChange);
+        UIMain.Instance?.TryRun(UI.UI_PLAN);
+        if (editing) UIManager.Instance?.ShowTips(UnconfirmedTip);
     }
 
     /// <summary>Confirms every row in edit mode, as its own confirm press would.</summary>

@@ -36,14 +36,18 @@ public sealed class UIGame : UIBase
         if (runLog != null) overReport?.Show(runLog.Finish(planeDown: true));
     }
 
-    /// <summary>Closes the overlay; a run that had no report yet ends here and shows it on the launcher.</summary>
+    /// <summary>
+    /// Leaves the run: every way out (the close button, the game-over panel's exit, Esc) comes
+    /// here. A run that had no report yet ends now; the launcher under the overlay says what
+    /// follows (the report, or the tab a "试一试" came from).
+    /// </summary>
     public void CloseGame()
     {
         var left = runLog is { result: null } ? runLog.Finish(planeDown: false) : null;
         var manager = UIManager.Instance;
         manager?.CloseUI(UI.UI_GAME);
-        if (left != null && manager != null && manager.uiDictonary.TryGetValue(UI.UI_RUN, out var screen) && screen is UIRun launcher)
-            launcher.ShowReport(left);
+        if (manager != null && manager.uiDictonary.TryGetValue(UI.UI_RUN, out var screen) && screen is UIRun launcher)
+            launcher.OnRunLeft(left);
     }
 
     /// <summary>The run carries on from where it stood, counted as a new run.</summary>

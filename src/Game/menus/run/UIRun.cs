@@ -13,6 +13,9 @@ public sealed class UIRun : UIBase
     [TemplateField] public RunReport? lastRunReport;
     [TemplateField] public Button? lastRunCloseBtn;
 
+    /// <summary>The tab this launcher was opened from for a "试一试" run, to go back to when the run is left; none for a run of its own.</summary>
+    public UI? returnTo;
+
     protected override void Start()
     {
         startBtn?.OnClick.AddListener(StartRun);
@@ -24,6 +27,21 @@ public sealed class UIRun : UIBase
     {
         lastRunObj?.SetActive(true);
         lastRunReport?.Show(result);
+    }
+
+    /// <summary>
+    /// The run started here was left (closed, or exited after the game-over panel): a "试一试" run
+    /// goes back to the tab it was tried from; a run of the launcher's own shows the report of a
+    /// run that had none yet.
+    /// </summary>
+    public void OnRunLeft(RunResult? left)
+    {
+        if (returnTo is UI from && SceneObject.IsAlive(UIMain.Instance?.Owner))
+        {
+            UIMain.Instance!.OpenTab(from);
+            return;
+        }
+        if (left != null) ShowReport(left);
     }
 
     public void StartRun()

@@ -1,8 +1,10 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The task list inside the hub: one row per task of the table, in table order. A task that
-/// becomes claimable scrolls into view (the order stays), so the player sees what there is to take.
+/// The task list inside the hub: one row per task of the table, in table order, except that the
+/// claimed tasks of modules already finished go to the end of the list: at a module's start the
+/// first rows are what is left to claim and the new module's tasks, not work paid long ago. A
+/// task that becomes claimable scrolls into view, so the player sees what there is to take.
 /// </summary>
 public sealed class TaskUI : Component
 {
@@ -37,22 +39,50 @@ public sealed class TaskUI : Component
             item.Init(task);
             objs.Add(item);
         }
+        PutPaidRowsLast();
         // What there is to claim is in view when the hub opens, not after a glide from the top.
-        int first = objs.FindIndex(o => o.IsClaimable);
-        if (first >= 0) taskScroll?.JumpToRow(first);
+        var first = objs.Find(o => o.IsClaimable);
+        if (first != null) taskScroll?.JumpToRow(first.Owner.SiblingIndex);
     }
 
     /// <summary>Shows the current state of every row, and the hub's task counter with it.</summary>
     public void UpdateUI()
     {
-        int newlyClaimable = -1;
-        for (int i = 0; i < objs.Count; i++)
+        TaskItem? newlyClaimable = null;
+        foreach (var row in objs)
         {
-            bool was = objs[i].IsClaimable;
-            objs[i].ShowTaskState();
-            if (!was && objs[i].IsClaimable && newlyClaimable < 0) newlyClaimable = i;
+            bool was = row.IsClaimable;
+            row.ShowTaskState();
+            if (!was && row.IsClaimable) newlyClaimable ??= row;
         }
-        if (newlyClaimable >= 0) taskScroll?.ShowRow(newlyClaimable);
+        bool moved = PutPaidRowsLast();
+        // A row that moved away (a claim, a new module) leaves the list where it was: back to its top then.
+        if (newlyClaimable != null) taskScroll?.ShowRow(newlyClaimable.Owner.SiblingIndex);
+        else if (moved) taskScroll?.ShowRow(0);
         if (SceneObject.IsAlive(UIMain.Instance?.Owner)) UIMain.Instance!.ShowTask(UIMain.CountFinishedTasks());
     }
+
+    /// <summary>
+    /// Orders the rows: table order, with the claimed tasks of finished modules (below the current
+    /// one) after all the others. Says whether any row changed its place.
+    /// </summary>
+    private bool PutPaidRowsLast()
+    {
+        if (content == null) return false;
+        int module = DataManager.Instance.GetModule();
+        var order = objs.Where(row => !IsPaidEarlier(row, module)).Concat(objs.Where(row => IsPaidEarlier(row, module))).ToList();
+        bool moved = false;
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i].Owner.SiblingIndex == i) continue;
+            moved = true;
+            break;
+        }
+        if (!moved) return false;
+        foreach (var row in order) row.Owner.SetAsLastSibling();
+        return true;
+    }
+
+    private static bool IsPaidEarlier(TaskItem row, int module) =>
+        row.task != null && row.task.finishType < module && DataManager.Instance.GetTaskState(row.task.id) == DataManager.TaskClaimed;
 }

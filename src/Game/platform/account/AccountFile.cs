@@ -31,18 +31,9 @@ internal static class AccountFile
     {
         var path = PathIn(dataDir);
         if (!File.Exists(path)) return null;
-        string reason;
-        try
-        {
-            var profile = JsonSerializer.Deserialize<AccountProfile>(File.ReadAllBytes(path), Json);
-            if (profile != null && IsValidOpenId(profile.OpenId))
-                return string.IsNullOrWhiteSpace(profile.DisplayName) ? profile with { DisplayName = DefaultDisplayName } : profile;
-            reason = "no valid openId";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            reason = e.Message;
-        }
+        var reason = SmallJson.TryReadFile<AccountProfile>(path, Json, out var profile, out var problem) ? "no valid openId" : problem;
+        if (profile != null && IsValidOpenId(profile.OpenId))
+            return string.IsNullOrWhiteSpace(profile.DisplayName) ? profile with { DisplayName = DefaultDisplayName } : profile;
         Debug.LogError("account file " + path + " cannot be read (" + reason + "); " + KeepAside(path) + "; treated as signed out");
         return null;
     }

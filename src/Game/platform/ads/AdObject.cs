@@ -8,16 +8,17 @@ public abstract class AdObject
 {
     private readonly IAdService service;
 
-    private protected AdObject(IAdService service, AdRequest request)
+    private protected AdObject(IAdService service, AdRequest request, string kind)
     {
         this.service = service;
         Request = request;
+        Kind = kind;
     }
 
     public AdRequest Request { get; }
 
     /// <summary>The kind as the service names it in reports ("RewardVideo", "Banner", "Splash", "Interstitial").</summary>
-    public abstract string Kind { get; }
+    public string Kind { get; }
 
     /// <summary>True once a load has filled the advert.</summary>
     public bool IsLoaded { get; internal set; }

@@ -1,8 +1,7 @@
 namespace Quorvane.Game;
 
 /// <summary>Hears how an interstitial advert's load went. Called on the main thread.</summary>
-public interface IInterstitialAdLoadListener
+public interface IInterstitialAdLoadListener : IAdLoadListener
 {
     void OnInterstitialAdLoad(InterstitialAd ad);
-    void OnError(int code, string? message);
 }

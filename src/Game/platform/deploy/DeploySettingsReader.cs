@@ -74,16 +74,12 @@ internal static class DeploySettingsReader
             Debug.LogError(DeploySettings.FileName + " not found at " + path + "; the game runs on built-in placeholder deployment settings");
             return null;
         }
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            if (doc.RootElement.ValueKind == JsonValueKind.Object) return doc.RootElement.Clone();
+        if (!SmallJson.TryReadFile<JsonElement>(path, null, out var root, out var problem))
+            Debug.LogError(path + " cannot be read (" + problem + "); the game runs on built-in placeholder deployment settings");
+        else if (root.ValueKind == JsonValueKind.Object)
+            return root;
+        else
             Debug.LogError(path + " is not a JSON object; the game runs on built-in placeholder deployment settings");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Debug.LogError(path + " cannot be read (" + e.Message + "); the game runs on built-in placeholder deployment settings");
-        }
         return null;
     }
 

@@ -3,16 +3,13 @@ using Quorvane.Game;
 namespace Quorvane.Game.Tests.Made;
 
 /// <summary>The hub's "我的作品" panel, pressed as a player would.</summary>
-public sealed class WorksPanelDriver
+public sealed class WorksPanelDriver : PanelDriver
 {
-    private readonly GameLaunch game;
-
-    private WorksPanelDriver(GameLaunch game) => this.game = game;
+    private WorksPanelDriver(GameLaunch game) : base(game) { }
 
     public static WorksPanelDriver Open(GameLaunch game)
     {
-        game.Host.Click(game.Host.Find("worksBtn")!);
-        game.Host.Step();
+        OpenBy(game, "worksBtn", frames: 1);
         Assert.True(game.Host.IsShown(game.Host.Find("UIWorks")));
         return new WorksPanelDriver(game);
     }
@@ -33,10 +30,4 @@ public sealed class WorksPanelDriver
     public void No() => Press("dialogNoBtn");
 
     public void Close() => Press("closeWorksBtn");
-
-    private void Press(string name)
-    {
-        game.Host.Click(game.Host.Find(name)!);
-        game.Host.Step();
-    }
 }

@@ -3,26 +3,20 @@ using Quorvane.Game;
 namespace Quorvane.Game.Tests.Menus;
 
 /// <summary>The plan tab of a launched game and its rows, driven through clicks as a player would.</summary>
-public sealed class PlanTab
+public sealed class PlanTab : PanelDriver
 {
-    private readonly GameLaunch game;
-
-    private PlanTab(GameLaunch game) => this.game = game;
+    private PlanTab(GameLaunch game) : base(game) { }
 
     /// <summary>Opens (or reopens) the plan tab through the hub's tab bar.</summary>
     public static PlanTab Open(GameLaunch game)
     {
-        game.Host.Click(game.Host.Find("planBtn")!);
-        game.Host.Step();
-        game.Host.Step();
+        OpenBy(game, "planBtn", frames: 2);
         return new PlanTab(game);
     }
 
-    public UIPlan Screen => game.Do(() => (UIPlan)UIManager.Instance!.uiDictonary[UI.UI_PLAN]);
+    public UIPlan Screen => ScreenOf<UIPlan>(UI.UI_PLAN);
 
     public ItemPlan Row(int id) => game.Do(() => Screen.planList.Single(r => r.plan!.id == id));
-
-    public int Power => game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, DataManager.StartPower);
 
     public int? Stored(int id) =>
         game.Host.Settings.HasKey(DataManager.PLAN_NUM_KEY + id) ? game.Host.Settings.GetInt(DataManager.PLAN_NUM_KEY + id, 0) : null;
@@ -33,12 +27,8 @@ public sealed class PlanTab
 
     public bool Locked(int id) => game.Host.IsShown(Row(id).lockBtn!.Owner);
 
-    /// <summary>Clicks one of the row's widgets (the click scrolls the list to it first, as a player would).</summary>
-    public void Press(int id, Func<ItemPlan, SceneObject> widget)
-    {
-        game.Host.Click(widget(Row(id)));
-        game.Host.Step();
-    }
+    /// <summary>Clicks one of the row's widgets.</summary>
+    public void Press(int id, Func<ItemPlan, SceneObject> widget) => Press(widget(Row(id)));
 
     public void Change(int id) => Press(id, r => r.changeBtn!.Owner);
 
@@ -46,9 +36,5 @@ public sealed class PlanTab
 
     public void Down(int id) => Press(id, r => r.downButton!.Owner);
 
-    public void Click(string button)
-    {
-        game.Host.Click(game.Host.Find(button)!);
-        game.Host.Step();
-    }
+    public void Click(string button) => Press(button);
 }

@@ -112,38 +112,12 @@ public class TaskListTests
         Assert.Equal("体力:50/50", game.Label("powerText"));
     }
 
-    /// <summary>Bottom and top of a UI element on the canvas.</summary>
-    private static (float Bottom, float Top) Span(GameLaunch game, SceneObject obj) => game.Do(() =>
-    {
-        var rt = obj.RectTransform!;
-        var a = System.Numerics.Vector2.Transform(rt.Rect.Min, rt.WorldMatrix);
-        var b = System.Numerics.Vector2.Transform(rt.Rect.Max, rt.WorldMatrix);
-        return (MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
-    });
-
-    /// <summary>Indexes of the rows that show in the list, each wholly: a row cut by either edge fails.</summary>
-    private static int[] WholeRowsInView(GameLaunch game)
-    {
-        var view = Span(game, game.Host.Find("taskScroll")!);
-        var rows = game.Do(() => TaskUI.Instane!.objs.Select(r => r.Owner).ToArray());
-        var inView = new List<int>();
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var row = Span(game, rows[i]);
-            if (row.Top <= view.Bottom + 0.5f || row.Bottom >= view.Top - 0.5f) continue;
-            Assert.True(row.Bottom >= view.Bottom - 0.5f && row.Top <= view.Top + 0.5f,
-                "row " + i + " is cut: " + row + " in " + view);
-            inView.Add(i);
-        }
-        return inView.ToArray();
-    }
-
     [Fact]
     public void The_list_ends_on_whole_cards_at_both_ends_and_its_indicator_shows_the_visible_share()
     {
         using var game = GameLaunch.InHub();
         var view = game.Host.Find("taskScroll")!;
-        Assert.Equal(new[] { 0, 1 }, WholeRowsInView(game));
+        Assert.Equal(new[] { 0, 1 }, TaskListView.WholeRowsInView(game));
         var (size, value) = game.Do(() =>
         {
             var scroll = view.GetComponent<ScrollRect>()!;
@@ -155,13 +129,13 @@ public class TaskListTests
 
         game.Host.Drag(view, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0, 3000));
         game.Host.Run(1);
-        Assert.Equal(new[] { 10, 11 }, WholeRowsInView(game));
+        Assert.Equal(new[] { 10, 11 }, TaskListView.WholeRowsInView(game));
         Assert.Equal(0f, game.Do(() => view.GetComponent<ScrollRect>()!.VerticalBar!.Value));
 
         // Let go between two cards: the list glides to the nearer card edge.
         game.Host.Drag(view, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0, -150));
         game.Host.Run(1);
-        Assert.Equal(new[] { 9, 10 }, WholeRowsInView(game));
+        Assert.Equal(new[] { 9, 10 }, TaskListView.WholeRowsInView(game));
     }
 
     [Fact]
@@ -171,12 +145,12 @@ public class TaskListTests
         var order = game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray());
         game.Do(() => DataManager.Instance.SaveFinish(2, 4));
         game.Host.Run(1);
-        Assert.Contains(11, WholeRowsInView(game));
+        Assert.Contains(11, TaskListView.WholeRowsInView(game));
         Assert.Equal("领取", game.Host.TextOf(Row(game, 15).FindDescendant("playBtn")));
 
         game.Do(() => DataManager.Instance.SaveFinish(3, 1));
         game.Host.Run(1);
-        Assert.Contains(1, WholeRowsInView(game));
+        Assert.Contains(1, TaskListView.WholeRowsInView(game));
         Assert.Equal(order, game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray()));
     }
 
@@ -185,19 +159,63 @@ public class TaskListTests
     {
         using var game = GameLaunch.InHub(new() { ["GAME_TASK14"] = 1 });
         game.Host.Run(1);
-        Assert.Contains(10, WholeRowsInView(game));
+        Assert.Contains(10, TaskListView.WholeRowsInView(game));
     }
 
     [Fact]
     public void A_task_done_in_an_earlier_launch_far_down_the_list_can_be_claimed_as_soon_as_the_hub_opens()
     {
         using var game = GameLaunch.InHub(new() { ["GAME_TASK14"] = 1 });
-        Assert.Contains(10, WholeRowsInView(game));
+        Assert.Contains(10, TaskListView.WholeRowsInView(game));
         game.Host.Click(Row(game, 14).FindDescendant("playBtn")!);
         game.Host.Step();
         Assert.Equal(2, game.Host.Settings.GetInt("GAME_TASK14", 0));
         var reward = game.Do(() => ConfigManager.Instance._taskConfig[14].reward);
         Assert.Equal("体力:" + (50 + reward) + "/50", game.Label("powerText"));
         Assert.True(MarkerShown(game, 14));
+    }
+
+    /// <summary>Module 1 over and paid: its area finishes and its three claimed tasks, at module 2.</summary>
+    private static readonly Dictionary<string, int> ModuleOnePaid = new()
+    {
+        [DataManager.GAME_MODULE_KEY] = 2,
+        ["MODULE_FINISH1"] = 1, ["MODULE_FINISH2"] = 1, ["MODULE_FINISH3"] = 1,
+        ["GAME_TASK1"] = 2, ["GAME_TASK2"] = 2, ["GAME_TASK3"] = 2,
+    };
+
+    [Fact]
+    public void A_game_continued_at_module_two_opens_the_list_on_its_open_tasks_with_the_paid_ones_at_the_end()
+    {
+        using var game = GameLaunch.InHub(ModuleOnePaid);
+        Assert.Equal(new[] { 5, 6 }, TaskListView.TasksInView(game));
+        Assert.Equal("未完成", game.Host.TextOf(Row(game, 5).FindDescendant("playBtn")));
+
+        var view = game.Host.Find("taskScroll")!;
+        game.Host.Drag(view, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(0, 3000));
+        game.Host.Run(1);
+        Assert.Equal(new[] { 2, 3 }, TaskListView.TasksInView(game));
+        Assert.True(MarkerShown(game, 3));
+    }
+
+    [Fact]
+    public void Finishing_module_one_brings_its_last_reward_and_then_module_twos_tasks_to_the_top()
+    {
+        using var game = GameLaunch.InHub();
+        game.Do(() => DataManager.Instance.SaveFinish(1, 1));
+        ModuleOne.Claim(game, 1);
+        game.Do(() => DataManager.Instance.SaveFinish(3, 1));
+        ModuleOne.Claim(game, 2);
+        game.Host.Run(1);
+        Assert.Equal(new[] { 1, 2 }, TaskListView.TasksInView(game)); // within a module the claimed rows stay in place
+
+        game.Do(() => DataManager.Instance.SaveFinish(2, 1)); // the clouds saved: module 2 begins
+        game.Host.Run(1);
+        Assert.Equal(2, game.Host.Settings.GetInt(DataManager.GAME_MODULE_KEY, 1));
+        Assert.Equal(new[] { 3, 5 }, TaskListView.TasksInView(game));
+
+        ModuleOne.Claim(game, 3);
+        game.Host.Run(1);
+        Assert.Equal(new[] { 5, 6 }, TaskListView.TasksInView(game));
+        Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 9, 10, 11, 13, 14, 15 }, game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray()));
     }
 }
