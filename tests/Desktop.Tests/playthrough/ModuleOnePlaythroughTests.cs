@@ -67,7 +67,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
 
     // Hub top bar: "看视频 +10" and "作品"; the 作品 card's first certificate button and its close button.
-    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 960), CloseWorks = (540, 490);
+    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (677, 1850), CertificateOne = (140, 960), CloseWorks = (540, 490);
 
     // Run tab: "开始试飞"; in the run, the status line's "退出"; the field under the status and hint lines.
     private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200);
