@@ -57,7 +57,8 @@ public static class StartupBench
     /// which makes every sound off the main thread as a real device does, so a machine without a
     /// sound card measures the whole cost; the machine's own device (or its absence) is a third row.
     /// </summary>
-    public static int RunSound(int runs)
+    /// <param name="smoke">A smoke run: the launches to the first frame only, not the two longer ones that read the log lines.</param>
+    public static int RunSound(int runs, bool smoke = false)
     {
         if (!HasDisplay("startup-sound")) return 1;
         var variants = new (string Name, string[] Args, Dictionary<string, string>? Env)[]
@@ -83,8 +84,11 @@ public static class StartupBench
                     own[v].Add(run.Own);
                 }
             // One launch that lives long enough to say how its sounds were made, and one that says what this machine has.
-            made = SoundLine(dataDir, variants[0].Env);
-            device = SoundLine(dataDir, null);
+            if (!smoke)
+            {
+                made = SoundLine(dataDir, variants[0].Env);
+                device = SoundLine(dataDir, null);
+            }
         }
         finally
         {

@@ -55,16 +55,25 @@ public sealed class HeadlessHost : IDisposable
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
         // The window is drawn at frame step 8 (in software, without text) only for a capture the
         // game asked for; cameras with targets render only when asked.
-        World.RunFrame(seconds, snap, DeliverWindowCapture);
+        World.RunFrame(seconds, snap, DrawWindow);
     }
+
+    /// <summary>
+    /// When set, every frame builds the window's draw commands at step 8, where a window host
+    /// draws them, and hands them to this: what a player would see of that frame. The list is
+    /// reused from frame to frame, so read it during the call.
+    /// </summary>
+    public Action<RenderList>? WindowDrawn { get; set; }
 
     private readonly RenderList windowList = new();
 
-    private void DeliverWindowCapture()
+    private void DrawWindow()
     {
-        if (!World.WindowCaptureDue) return;
+        bool capture = World.WindowCaptureDue;
+        if (!capture && WindowDrawn == null) return;
         RenderListBuilder.BuildWindow(World, windowList);
-        World.DeliverWindowCapture(SoftwareRenderer.RasterizeWindow(windowList));
+        WindowDrawn?.Invoke(windowList);
+        if (capture) World.DeliverWindowCapture(SoftwareRenderer.RasterizeWindow(windowList));
     }
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed.</summary>

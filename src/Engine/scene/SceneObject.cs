@@ -47,6 +47,17 @@ public sealed partial class SceneObject
     /// <summary>True from the call to destroy until the removal at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The object or one of its ancestors is marked for removal at the end of this frame.</summary>
+    public bool IsLeaving
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.IsDestroyPending) return true;
+            return false;
+        }
+    }
+
     /// <summary>True when <paramref name="obj"/> refers to an object that has not been destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 

@@ -27,6 +27,7 @@ public sealed partial class World
             Sync.RunQueued();
             Tweens.Advance(deltaTime);                     // 7. tweens, then the sound's voices age
             Audio.Advance(deltaTime, TimeScale);
+            RunStarts();                                   //    what went live this frame starts before it is drawn
             UiLayout.Run(SceneRoot);
             if (render != null) Guarded(render, "render"); // 8. the host renders
             if (WindowCaptureDue) DeliverWindowCapture(null); //    a host that drew no window has no picture to give
@@ -62,7 +63,8 @@ public sealed partial class World
             foreach (var c in batch)
             {
                 c.StartQueued = false;
-                if (c.Started || !c.IsLive) continue;
+                // What is marked for removal this frame never starts (it is told it goes, nothing more).
+                if (c.Started || !c.IsLive || c.Owner.IsLeaving) continue;
                 c.Started = true;
                 Guard(c, "Start", c.Start);
             }

@@ -199,6 +199,8 @@ public static class ArtScreenTemplate
         content.AddComponent<VerticalLayout>().Spacing = 10;
         scroll.Content = crt;
 
+        // Esc folds the list away, as its button in the tool bar does.
+        panel.AddComponent(new EscapeButton { button = art.selBtn });
         // Hidden from the start (the screen hides it too), so the first frame never flashes the list.
         panel.SetActive(false);
         art.drawList = panel;
@@ -244,6 +246,7 @@ public static class ArtScreenTemplate
         art.historyPanel = panel;
         art.historyTitle = title.GetComponent<Text>();
         art.historyCloseBtn = close.GetComponent<Button>();
+        panel.AddComponent(new EscapeButton { button = art.historyCloseBtn });
         art.historyEmpty = empty.GetComponent<Text>();
 
         float left = (width - 4 * cellWidth - 3 * gapX) / 2;

@@ -3,15 +3,13 @@ namespace Quorvane.Game;
 /// <summary>
 /// The one question box of the game: a message over a shade, a main answer on the right and a
 /// way back on the left. Each question brings its own answers; pressing either hides the box
-/// first, then acts. Esc presses the way back (see <see cref="EscapeKey"/>).
+/// first, then acts. Esc presses the way back (its <see cref="EscapeButton"/>).
 /// </summary>
 public sealed class Dialog : Component
 {
     [TemplateField] public Text? dialogText;
     [TemplateField] public Button? dialogYesBtn;
     [TemplateField] public Button? dialogNoBtn;
-
-    private Action? onNo;
 
     public bool IsShown => Owner.IsLive;
 
@@ -21,20 +19,10 @@ public sealed class Dialog : Component
         if (dialogText != null) dialogText.Value = message;
         Bind(dialogYesBtn, yes, onYes, yesColor ?? Palette.Good);
         Bind(dialogNoBtn, no, onNo, Palette.Muted);
-        this.onNo = onNo;
         Owner.SetActive(true);
     }
 
     public void Hide() => Owner.SetActive(false);
-
-    /// <summary>The way back, as if its button were pressed.</summary>
-    public void PressNo()
-    {
-        if (!IsShown) return;
-        var answer = onNo;
-        Hide();
-        answer?.Invoke();
-    }
 
     private void Bind(Button? button, string label, Action? answer, Color color)
     {

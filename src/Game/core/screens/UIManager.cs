@@ -6,7 +6,7 @@ namespace Quorvane.Game;
 /// tables and create the progress store. Screens are created from templates by id, kept one
 /// per id, and destroyed when closed. No start-up path leaves the player on an empty window: a
 /// declined consent or a sign-in without a profile asks what to do next (read again, sign in
-/// again, or quit). Esc closes the game overlay, answers "back" to an open question, or asks
+/// again, or quit). Esc closes the topmost open panel (see <see cref="OnEscape"/>), else asks
 /// whether to quit.
 /// </summary>
 public sealed class UIManager : Component
@@ -96,22 +96,24 @@ public sealed class UIManager : Component
         CreateUI(UI.UI_START);
     }
 
+    /// <summary>
+    /// Esc answers the topmost open panel or card first (its <see cref="EscapeButton"/>: a
+    /// question's way back, a panel's close button, the game overlay's close button); only with
+    /// none open does it ask, in the hub or on the start screen, whether to quit.
+    /// </summary>
     private void OnEscape()
     {
-        if (dialog is { IsShown: true })
+        var top = EscapeOrder.Existing?.Topmost();
+        // The platform panels (sign-in, adverts) have their own buttons; of the game's panels only
+        // those drawn above them (the question box) still take Esc.
+        if (HasLiveChild(overlayRoot) && (top == null || !EscapeOrder.DrawnAbove(top.Owner, overlayRoot!))) return;
+        if (top != null)
         {
-            dialog.PressNo();
+            top.Press();
             return;
         }
-        // Before the game opens, the consent and sign-in panels have their own buttons; so do adverts.
-        if (Instance != this || HasLiveChild(overlayRoot)) return;
-        if (uiDictonary.TryGetValue(UI.UI_GAME, out var overlay))
-        {
-            // What the overlay's close button does (a run left this way still gets its report).
-            if (overlay is UIGame game) game.CloseGame();
-            else CloseUI(UI.UI_GAME);
-            return;
-        }
+        // Before the game opens, the consent and sign-in panels have their own buttons.
+        if (Instance != this) return;
         if (uiDictonary.ContainsKey(UI.UI_MAIN) || uiDictonary.ContainsKey(UI.UI_START))
             Ask(PromptTexts.QuitQuestion, PromptTexts.QuitYes, QuitGame, PromptTexts.Cancel, null, Palette.Danger);
     }

@@ -28,6 +28,8 @@ public static class GameOverlayTemplate
         BuildGameOver(area, overlay);
         BuildStatus(area, overlay, plane, bossManager);
         overlay.runLog = root.AddComponent(new RunLog { plane = plane });
+        // Esc leaves the run as the close button does.
+        root.AddComponent(new EscapeButton { button = overlay.closeBtn });
         return root;
     }
 

@@ -51,6 +51,7 @@ public static class RunLauncherTemplate
             figures: (0, 0, 460, 340), best: (0, 370, w - 120, 56), lines: (490, 14, w - 120 - 490, 330));
         screen.lastRunObj = last.Inactive();
         screen.lastRunCloseBtn = close.GetComponent<Button>();
+        last.AddComponent(new EscapeButton { button = screen.lastRunCloseBtn });
         return root;
     }
 }

@@ -134,14 +134,24 @@ public class ExportImportTests
             { "another format", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text("{\"game\": \"quorvane\", \"format\": 2, \"values\": {}}"))), GameArchiveFile.NotAGame },
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
             { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
-            // Never unpacked past the size it claims: what is left of it is no picture.
-            { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.NotAPicture },
         };
     }
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message)
+    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message) =>
+        RefusedAndUnchanged(why, file, message);
+
+    /// <summary>
+    /// Streamed past the size it claims, the entry is cut off at the picture limit however small it
+    /// said it was. Not a row of the table above: its 8 MB would be written out, byte by byte, with
+    /// the test cases the runner lists.
+    /// </summary>
+    [Fact]
+    public void A_zip_bomb_that_lies_about_its_size_is_cut_off_at_the_limit_and_the_data_folder_is_unchanged() =>
+        RefusedAndUnchanged("zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.EntryTooLarge);
+
+    private static void RefusedAndUnchanged(string why, byte[] file, string message)
     {
         using var game = GameLaunch.InHub(MadeGame);
         MadeGameFolder.PutDrawing(game.DataDir, "1001", MadeGameFolder.Drawing(1));
