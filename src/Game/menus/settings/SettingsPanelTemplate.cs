@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The "设置" panel: a shade over the whole window (nothing behind it takes clicks) and a card in
 /// the look of the game's other panels, with a row for each setting (a label with a line of help,
-/// and a slider with its figure or a switch), and the close button.
+/// and a slider with its figure or a switch), and the close button, which Esc presses.
 /// </summary>
 public static class SettingsPanelTemplate
 {
@@ -29,6 +29,7 @@ public static class SettingsPanelTemplate
 
         var close = Ui.Button(card, "closeSettingsBtn", "关闭", Palette.Panel, 48).At((CardWidth - 380) / 2, 50, 380, 120);
         panel.closeSettingsBtn = close.GetComponent<Button>();
+        root.AddComponent(new EscapeButton { button = panel.closeSettingsBtn });
         return root;
     }
 

@@ -40,6 +40,13 @@ public class SettingsPanelTests
         Assert.Empty(SettingKeys(game.Host.Settings)); // looking changes nothing
         Press(game, "closeSettingsBtn");
         Assert.Null(game.Host.Find("UISettings"));
+
+        // Esc closes it too, before it would ask whether to quit.
+        Press(game, "settingsBtn");
+        game.Host.PressKey(Key.Escape);
+        game.Host.Step();
+        Assert.Null(game.Host.Find("UISettings"));
+        Assert.False(game.Host.IsShown(game.Host.Find("dialog")));
     }
 
     /// <summary>
