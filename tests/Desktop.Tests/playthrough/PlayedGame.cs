@@ -55,14 +55,23 @@ internal sealed class PlayedGame : IDisposable
         }
     }
 
-    /// <summary>The window's place on the screen: left, top, width, height in pixels.</summary>
+    /// <summary>
+    /// The window's place on the screen: left, top, width, height in pixels. While the window is
+    /// being switched to or from full screen the display may not tell it for a moment; it is asked again.
+    /// </summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {
-        var values = Tool("xdotool", "getwindowgeometry", "--shell", window)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .Where(p => p.Length == 2)
-            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        Dictionary<string, int> values = new();
+        bool told = Eventually(TimeSpan.FromSeconds(5), () =>
+        {
+            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => l.Split('='))
+                .Where(p => p.Length == 2 && int.TryParse(p[1], out _))
+                .ToDictionary(p => p[0], p => int.Parse(p[1]));
+            return new[] { "X", "Y", "WIDTH", "HEIGHT" }.All(values.ContainsKey);
+        });
+        if (!told) throw new Xunit.Sdk.XunitException("the display does not tell where the game window is" + Log());
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
