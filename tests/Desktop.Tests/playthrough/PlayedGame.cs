@@ -62,16 +62,18 @@ internal sealed class PlayedGame : IDisposable
     public (int X, int Y, int Width, int Height) Geometry()
     {
         Dictionary<string, int> values = new();
+        string answer = "";
         bool told = Eventually(TimeSpan.FromSeconds(5), () =>
         {
-            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+            answer = Tool("xdotool", "getwindowgeometry", "--shell", window);
+            values = answer
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('='))
                 .Where(p => p.Length == 2 && int.TryParse(p[1], out _))
                 .ToDictionary(p => p[0], p => int.Parse(p[1]));
             return new[] { "X", "Y", "WIDTH", "HEIGHT" }.All(values.ContainsKey);
         });
-        if (!told) throw new Xunit.Sdk.XunitException("the display does not tell where the game window is" + Log());
+        if (!told) throw new Xunit.Sdk.XunitException("the display does not tell where the game window " + window + " is: xdotool said \"" + answer + "\"" + Log());
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
