@@ -54,7 +54,7 @@ public static class StartupBench
     /// <summary>
     /// Process start to the first frame of the game with its sound against the same with --mute,
     /// the launches taken in turns. "With sound" uses the null device (QUORVANE_AUDIO_DEVICE=null),
-    /// which makes every sound off the main thread as a real device does, so a machine without a
+    /// which makes every sound off the main thread (once the first frame is shown) as a real device does, so a machine without a
     /// sound card measures the whole cost; the machine's own device (or its absence) is a third row.
     /// </summary>
     /// <param name="smoke">A smoke run: the launches to the first frame only, not the two longer ones that read the log lines.</param>

@@ -24,7 +24,8 @@ public sealed class AudioPlayer : IDisposable
     private readonly List<SoundStart> started = new();
     private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
     private Track? music;
-    private Task? opening;
+    private SoundDefinition[]? toOpen;
+    private readonly TaskCompletionSource opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool paused;
     private float effectsVolume = 1;
     private float musicVolume = 1;
@@ -48,8 +49,8 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>The music loop chosen now (it may be fading in, held by mute or the pause), or null.</summary>
     public string? Music => music?.Sound.Name;
 
-    /// <summary>The sounds, done once the output has opened (off the main thread).</summary>
-    public Task Opened => opening ?? Task.CompletedTask;
+    /// <summary>Done once the output has opened for the sounds (off the main thread, after the first frame).</summary>
+    public Task Opened => opened.Task;
 
     /// <summary>Volume of every sound effect, 0..1.</summary>
     public float EffectsVolume
@@ -82,26 +83,33 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
-    /// <summary>The sounds of the game, then the output opened for them off the main thread (its one log line when it says one).</summary>
+    /// <summary>
+    /// The sounds of the game. The output opens for them off the main thread once the first frame
+    /// has been shown (opening a device and making the sounds take a while, and the first frame
+    /// waits for neither), with its one log line when it says one. Until a sound is ready it is
+    /// silent, but counted as sounding all the same.
+    /// </summary>
     public void Open(IReadOnlyList<SoundDefinition> sounds)
     {
-        if (opening != null) throw new InvalidOperationException("the sounds are opened once a launch");
+        if (tracks.Count > 0) throw new InvalidOperationException("the sounds are opened once a launch");
         foreach (var sound in sounds) tracks[sound.Name] = new Track(sound);
-        var list = sounds.ToArray();
-        opening = Task.Run(() =>
-        {
-            string? line;
-            try
-            {
-                line = output.Open(list);
-            }
-            catch (Exception e)
-            {
-                line = "sound device failed to open (" + e.GetType().Name + ": " + e.Message + "); the game runs silent";
-            }
-            if (!string.IsNullOrEmpty(line)) world.Logger.Write(LogLevel.Log, line);
-        });
+        toOpen = sounds.ToArray();
     }
+
+    private void OpenOutput(SoundDefinition[] sounds) => Task.Run(() =>
+    {
+        string? line;
+        try
+        {
+            line = output.Open(sounds);
+        }
+        catch (Exception e)
+        {
+            line = "sound device failed to open (" + e.GetType().Name + ": " + e.Message + "); the game runs silent";
+        }
+        if (!string.IsNullOrEmpty(line)) world.Logger.Write(LogLevel.Log, line);
+        opened.SetResult();
+    });
 
     /// <summary>
     /// Starts a sound effect at <paramref name="volume"/> (0..1, times its own loudness and the
@@ -164,6 +172,12 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Ages the sounding voices by a frame of <paramref name="seconds"/> and fades the music; holds everything while <paramref name="timeScale"/> is 0.</summary>
     public void Advance(float seconds, float timeScale)
     {
+        // The first frame has been shown once the second runs.
+        if (toOpen != null && world.FrameCount >= 2)
+        {
+            OpenOutput(toOpen);
+            toOpen = null;
+        }
         bool pause = !(timeScale > 0);
         if (pause != paused)
         {

@@ -8,8 +8,8 @@ namespace Quorvane.Engine;
 public interface IAudioOutput : IDisposable
 {
     /// <summary>
-    /// Opens the device and readies every sound; runs once, off the main thread, so the first
-    /// frame does not wait for it. Returns the one log line that says how it went (null: nothing
+    /// Opens the device and readies every sound; runs once, off the main thread, after the first
+    /// frame has been shown, so that frame does not wait for it. Returns the one log line that says how it went (null: nothing
     /// to say). Never throws: without a device the output stays silent and says so.
     /// </summary>
     string? Open(IReadOnlyList<SoundDefinition> sounds);

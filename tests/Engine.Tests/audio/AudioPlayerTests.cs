@@ -20,7 +20,10 @@ public class AudioPlayerTests
             Directory.CreateDirectory(dir);
             World = new World(new WorldOptions { DataDir = dir, AudioOutput = Device, RecordSounds = true });
             World.Audio.Open(new[] { Shot, Boom, Menu, Battle });
-            Assert.True(World.Audio.Opened.Wait(TimeSpan.FromSeconds(10)), "the output did not open");
+            Frame();
+            Assert.False(World.Audio.Opened.IsCompleted, "the first frame does not wait for the sound");
+            Frame();
+            Assert.True(World.Audio.Opened.Wait(TimeSpan.FromSeconds(10)), "the output did not open after the first frame");
         }
 
         public AudioPlayer Audio => World.Audio;

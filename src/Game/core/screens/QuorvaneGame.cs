@@ -15,7 +15,7 @@ public sealed class QuorvaneGame : IGameDefinition
     {
         Templates.RegisterAll(world.Resources);
         FlightLayers.Configure(world.Triggers);
-        // The device opens and the sounds are made off the main thread, so the first frame does not wait.
+        // The device opens and the sounds are made off the main thread once the first frame is shown, which waits for neither.
         world.Audio.Open(GameSounds.All);
     }
 
