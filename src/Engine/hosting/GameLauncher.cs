@@ -9,6 +9,7 @@ public static class GameLauncher
     /// <param name="recordSounds">Keep a list of every sound the game starts (the headless host's, for tests).</param>
     public static World Launch(HostOptions options, string dataDir, IRenderBackend? renderer, IAudioOutput? audio = null, bool recordSounds = false)
     {
+        var game = options.Game ?? FindGame();
         var world = new World(new WorldOptions
         {
             DataDir = dataDir,
@@ -21,11 +22,11 @@ public static class GameLauncher
             AudioOutput = audio,
             RecordSounds = recordSounds,
             ResourceFolder = options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+            PrepareDataFolder = game == null ? null : game.PrepareDataFolder,
         })
         {
             Options = options,
         };
-        var game = options.Game ?? FindGame();
         world.RunOnMainThread(() =>
         {
             LaunchResets.RunAll();

@@ -15,4 +15,9 @@ public sealed class WorldOptions
     public IAudioOutput? AudioOutput { get; init; }
     /// <summary>Keep a list of every sound started from the first frame on (tests read it).</summary>
     public bool RecordSounds { get; init; }
+    /// <summary>
+    /// Runs once the world has its log, before the settings store reads the data folder: where a
+    /// game finishes or takes back a change of its files that a kill cut short.
+    /// </summary>
+    public Action<World>? PrepareDataFolder { get; init; }
 }

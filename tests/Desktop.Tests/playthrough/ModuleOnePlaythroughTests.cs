@@ -174,7 +174,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Shot("run");
         player.Click(LeaveRun);
         game.WaitForColour("the report of the run on the launcher", LastRunFace.X, LastRunFace.Y, Palette.Card);
-        // The run flew at least the half second its clouds were watched for (the clouds may show at once, so not much more).
+        // The run lasted at least the half second the clouds' drift was measured over.
         game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(SavedKeys.BEST_TIME_KEY) >= 500);
         player.Shot("report");
 

@@ -55,25 +55,21 @@ internal sealed class PlayedGame : IDisposable
         }
     }
 
-    /// <summary>
-    /// The window's place on the screen: left, top, width, height in pixels. While the window is
-    /// being switched to or from full screen the display may not tell it for a moment; it is asked again.
-    /// </summary>
+    /// <summary>The window's place on the screen: left, top, width, height in pixels.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {
+        // A window that was just mapped (or is being re-laid out by a resize) can answer the
+        // query with nothing for a moment: ask again until it gives all four numbers.
         Dictionary<string, int> values = new();
-        string answer = "";
-        bool told = Eventually(TimeSpan.FromSeconds(5), () =>
+        ScriptTools.WaitUntil("the window's geometry", () =>
         {
-            answer = Tool("xdotool", "getwindowgeometry", "--shell", window);
-            values = answer
+            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('='))
                 .Where(p => p.Length == 2 && int.TryParse(p[1], out _))
                 .ToDictionary(p => p[0], p => int.Parse(p[1]));
-            return new[] { "X", "Y", "WIDTH", "HEIGHT" }.All(values.ContainsKey);
-        });
-        if (!told) throw new Xunit.Sdk.XunitException("the display does not tell where the game window " + window + " is: xdotool said \"" + answer + "\"" + Log());
+            return values.ContainsKey("X") && values.ContainsKey("Y") && values.ContainsKey("WIDTH") && values.ContainsKey("HEIGHT");
+        }, TimeSpan.FromSeconds(10));
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
@@ -143,6 +139,14 @@ internal sealed class PlayedGame : IDisposable
     public (int Width, int Height)? IconSize() => X11Screen.IconSize(ulong.Parse(window));
 
     public void Key(string key) => Tool("xdotool", "key", "--window", window, key);
+
+    /// <summary>Holds a key down for a while, then lets it go.</summary>
+    public void HoldKey(string key, TimeSpan time)
+    {
+        Tool("xdotool", "keydown", "--window", window, key);
+        Thread.Sleep(time);
+        Tool("xdotool", "keyup", "--window", window, key);
+    }
 
     /// <summary>The colour the screen shows at a canvas point.</summary>
     public (byte R, byte G, byte B) ColourAt(float canvasX, float canvasY)

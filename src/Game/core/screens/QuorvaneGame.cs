@@ -5,6 +5,12 @@ namespace Quorvane.Game;
 /// <summary>The game as the hosts see it: its statics, its templates, its sounds and its main scene.</summary>
 public sealed class QuorvaneGame : IGameDefinition
 {
+    /// <summary>What this launch found of an import a kill or failure cut short, told to the player once the game opens.</summary>
+    private ImportRecovery recovery;
+
+    public void PrepareDataFolder(World world) =>
+        recovery = ImportJournal.Recover(world.DataDir, line => world.Logger.Write(LogLevel.Error, line));
+
     /// <summary>Every static of the game back at its start value, so each launch is fresh.</summary>
     public void ResetStatics()
     {
@@ -19,5 +25,5 @@ public sealed class QuorvaneGame : IGameDefinition
         world.Audio.Open(GameSounds.All);
     }
 
-    public void BuildMainScene(World world) => MainScene.Build(world);
+    public void BuildMainScene(World world) => MainScene.Build(world, ImportJournal.Notice(recovery));
 }

@@ -38,10 +38,10 @@ public static class PlayerSettings
 
     public static bool Muted
     {
-        get => Settings.GetInt(SavedKeys.SOUND_MUTE_KEY, 0) == 1;
+        get => Settings.GetInt(SavedKeys.SOUND_MUTE_KEY, SavedKeys.Off) != SavedKeys.Off;
         set
         {
-            Settings.SetInt(SavedKeys.SOUND_MUTE_KEY, value ? 1 : 0);
+            Settings.SetInt(SavedKeys.SOUND_MUTE_KEY, value ? SavedKeys.On : SavedKeys.Off);
             ApplySound();
         }
     }
@@ -49,19 +49,19 @@ public static class PlayerSettings
     /// <summary>Full screen as the player last left it; setting it switches the window (as F11 does).</summary>
     public static bool FullScreen
     {
-        get => Settings.GetInt(SavedKeys.FULL_SCREEN_KEY, 0) == 1;
+        get => Settings.GetInt(SavedKeys.FULL_SCREEN_KEY, SavedKeys.Off) != SavedKeys.Off;
         set
         {
-            Settings.SetInt(SavedKeys.FULL_SCREEN_KEY, value ? 1 : 0);
+            Settings.SetInt(SavedKeys.FULL_SCREEN_KEY, value ? SavedKeys.On : SavedKeys.Off);
             Screen.FullScreen = value;
         }
     }
 
-    /// <summary>The screen may shake (on unless the player turned it off).</summary>
+    /// <summary>The screen may shake (on unless the player turned it off); the flight field's shake reads the same key.</summary>
     public static bool ScreenShake
     {
-        get => Settings.GetInt(SavedKeys.SCREEN_SHAKE_KEY, 1) == 1;
-        set => Settings.SetInt(SavedKeys.SCREEN_SHAKE_KEY, value ? 1 : 0);
+        get => Game.ScreenShake.Wanted;
+        set => Settings.SetInt(SavedKeys.SCREEN_SHAKE_KEY, value ? SavedKeys.On : SavedKeys.Off);
     }
 
     /// <summary>The stored volumes and mute, given to the sound.</summary>

@@ -22,6 +22,6 @@ public sealed class SettingsKeeper : Component
         bool full = Screen.FullScreen;
         if (full == fullScreenSeen) return;
         fullScreenSeen = full;
-        Settings.SetInt(SavedKeys.FULL_SCREEN_KEY, full ? 1 : 0);
+        Settings.SetInt(SavedKeys.FULL_SCREEN_KEY, full ? SavedKeys.On : SavedKeys.Off);
     }
 }

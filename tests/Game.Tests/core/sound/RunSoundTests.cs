@@ -99,6 +99,33 @@ public class RunSoundTests
         Assert.Equal(1, host.Count(GameSounds.PlaneDown));
     }
 
+    /// <summary>
+    /// A paused run starts no sound of its own for ten seconds of frames, and what sounded when it
+    /// paused holds (it neither plays on nor ends); the pause panel's button is heard; after 继续
+    /// the held sound plays out its rest and the shots are heard again.
+    /// </summary>
+    [Fact]
+    public void A_paused_run_is_silent_holds_what_sounded_and_goes_on_after()
+    {
+        using var game = FlightLaunch.Demo();
+        var host = game.Host;
+        game.RunUntil(() => host.Count(GameSounds.Shot) > 0, 1);
+        game.Do(() => game.SpawnEnemyAt(new Vector3(300, 1500, 0)).Bomb(1000));
+        host.PressKey(Key.P);
+        Assert.True(host.IsShown(host.Find("resumeBtn")), "the pause panel is up");
+        int before = host.Sounds.Count;
+        host.Run(10);
+        Assert.Equal(before, host.Sounds.Count);
+        Assert.Equal(1, host.World.Audio.Sounding(GameSounds.Explosion));
+        Assert.Equal(GameSounds.RunMusic, host.Music);
+
+        host.Click(host.Find("resumeBtn")!);
+        Assert.Equal(GameSounds.Press, host.Effects().Last());
+        host.Run(GameSounds.ExplosionSeconds);
+        Assert.Equal(0, host.World.Audio.Sounding(GameSounds.Explosion));
+        game.RunUntil(() => host.Effects().Skip(before).Count(n => n == GameSounds.Shot) > 0, 1);
+    }
+
     /// <summary>The menus' loop on the start screen and the hub (started once for both), the run's loop in a run, the menus' again after it.</summary>
     [Fact]
     public void The_music_follows_the_screen()
