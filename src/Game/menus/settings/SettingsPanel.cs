@@ -4,7 +4,8 @@ namespace Quorvane.Game;
 /// "设置", opened from the start screen and the hub: music and effects volume on sliders (the
 /// effects slider lets the player hear the new level), and switches for mute, full screen and
 /// screen shake. Every change is stored at once (<see cref="PlayerSettings"/>); the switches also
-/// follow M and F11 while the panel is open.
+/// follow M and F11 while the panel is open. Opened during a run, it pauses the run, which stays
+/// paused behind its pause panel when the settings close.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -29,12 +30,14 @@ public sealed class SettingsPanel : Component
 
     private double lastPreview = double.NegativeInfinity;
 
-    /// <summary>Opens the panel above every open screen.</summary>
+    /// <summary>Opens the panel above every open screen; a run under it (the hub's bar stays above a run) pauses first.</summary>
     public static SettingsPanel? Open()
     {
-        var root = UIManager.Instance?.uiRoot;
+        var manager = UIManager.Instance;
+        var root = manager?.uiRoot;
         var proto = Resources.Load(TemplatePath);
         if (root == null || proto == null) return null;
+        if (manager!.uiDictonary.TryGetValue(UI.UI_GAME, out var screen) && screen is UIGame run) run.Pause();
         return SceneObject.Clone(proto, root).GetComponent<SettingsPanel>();
     }
 

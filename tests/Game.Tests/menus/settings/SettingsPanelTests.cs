@@ -97,6 +97,21 @@ public class SettingsPanelTests
         Assert.True(game.Host.World.FullScreen, "a game left full screen opens full screen");
     }
 
+    /// <summary>The hub's bar stays above a run: its settings button pauses the run, which waits behind its pause panel.</summary>
+    [Fact]
+    public void Settings_opened_during_a_run_pause_it()
+    {
+        using var game = Flight.FlightLaunch.Normal(Flight.FlightLaunch.TasksDone(3));
+        game.Host.Run(0.5);
+        Press(game, "settingsBtn");
+        Assert.True(game.Host.IsShown(game.Host.Find("UISettings")));
+        Assert.Equal(0f, game.Host.World.TimeScale);
+        Press(game, "closeSettingsBtn");
+        Assert.True(game.Host.IsShown(game.Host.Find("resumeBtn")), "the run waits behind its pause panel");
+        Press(game, "resumeBtn");
+        Assert.Equal(1f, game.Host.World.TimeScale);
+    }
+
     /// <summary>M mutes and unmutes on any screen, with a tip each time; the switch in an open panel follows.</summary>
     [Fact]
     public void M_mutes_and_unmutes_anywhere_and_says_so()
