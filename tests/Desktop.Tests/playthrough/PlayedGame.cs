@@ -20,7 +20,7 @@ internal sealed class PlayedGame : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly Process process;
-    private readonly string window;
+    private string window;
     private readonly Task<string> output;
 
     private PlayedGame(Process process, string window, string dataDir, Task<string> output)
@@ -59,11 +59,15 @@ internal sealed class PlayedGame : IDisposable
     public (int X, int Y, int Width, int Height) Geometry()
     {
         // A window that was just mapped (or is being re-laid out by a resize) can answer the
-        // query with nothing for a moment: ask again until it gives all four numbers.
+        // query with nothing for a moment: ask again until it gives all four numbers. At start-up
+        // the game's first window may be replaced by another (SDL makes one, then the lasting one):
+        // a window that has gone is looked up again by the game's process.
         Dictionary<string, int> values = new();
         ScriptTools.WaitUntil("the window's geometry", () =>
         {
-            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+            var answer = Tool("xdotool", "getwindowgeometry", "--shell", window);
+            if (answer.Length == 0 && ScriptTools.FindWindow(process) is { Length: > 0 } current) window = current;
+            values = answer
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('='))
                 .Where(p => p.Length == 2 && int.TryParse(p[1], out _))

@@ -62,6 +62,7 @@ internal static class ScriptTools
         return window;
     }
 
-    private static string FindWindow(Process process) =>
+    /// <summary>The process's window named "Quorvane", or "" while it has none.</summary>
+    public static string FindWindow(Process process) =>
         Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }
