@@ -62,7 +62,6 @@ internal static class ScriptTools
         return window;
     }
 
-    /// <summary>The process's window named "Quorvane", or "" while it has none.</summary>
     public static string FindWindow(Process process) =>
         Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }
