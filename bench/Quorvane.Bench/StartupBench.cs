@@ -22,12 +22,8 @@ public static class StartupBench
     /// <param name="game">The game's executable; by default the ReadyToRun publish beside the benchmark.</param>
     public static int Run(int rounds, bool sample, string? game)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("startup: needs a display; run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
-            return 1;
-        }
-        var gameExe = game ?? Beside("game", "Quorvane.Desktop");
+        if (!HasDisplay("startup")) return 1;
+        var gameExe = game ?? GameExecutable;
         var bareExe = Beside("bare", "Quorvane.BareWindow");
         foreach (var exe in new[] { gameExe, bareExe })
         {
@@ -41,14 +37,13 @@ public static class StartupBench
         var dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-startup-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var gameArgs = new List<string> { "--data-dir", dataDir };
-            if (sample) gameArgs.Add("--sample");
+            var gameArgs = sample ? new[] { "--data-dir", dataDir, "--sample" } : new[] { "--data-dir", dataDir };
             for (int round = 0; round < rounds; round++)
             {
                 bool gameFirst = round % 2 == 1;
                 string? failure = gameFirst
-                    ? Measure(gameExe, gameArgs, gameRuns) ?? Measure(bareExe, new List<string>(), bareRuns)
-                    : Measure(bareExe, new List<string>(), bareRuns) ?? Measure(gameExe, gameArgs, gameRuns);
+                    ? Measure(gameExe, gameArgs, gameRuns) ?? Measure(bareExe, Array.Empty<string>(), bareRuns)
+                    : Measure(bareExe, Array.Empty<string>(), bareRuns) ?? Measure(gameExe, gameArgs, gameRuns);
                 if (failure == null) continue;
                 Console.Error.WriteLine("startup: round " + (round + 1) + ": " + failure);
                 return 1;
@@ -71,20 +66,100 @@ public static class StartupBench
         return 0;
     }
 
+    /// <summary>
+    /// Process start to the first frame of the game with its sound against the same with --mute,
+    /// the launches taken in turns. "With sound" uses the null device (QUORVANE_AUDIO_DEVICE=null),
+    /// which makes every sound off the main thread (once the first frame is shown) as a real device does, so a machine without a
+    /// sound card measures the whole cost; the machine's own device (or its absence) is a third row.
+    /// </summary>
+    /// <param name="smoke">A smoke run: the launches to the first frame only, not the two longer ones that read the log lines.</param>
+    public static int RunSound(int runs, bool smoke = false)
+    {
+        if (!HasDisplay("startup-sound")) return 1;
+        var variants = new (string Name, string[] Args, Dictionary<string, string>? Env)[]
+        {
+            ("with sound (null device, every sound made)", Array.Empty<string>(), new() { ["QUORVANE_AUDIO_DEVICE"] = "null" }),
+            ("with --mute", new[] { "--mute" }, null),
+            ("with this machine's own device", Array.Empty<string>(), null),
+        };
+        var own = variants.Select(_ => new List<double>()).ToArray();
+        var dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-startup-" + Guid.NewGuid().ToString("N"));
+        string? made = null, device = null;
+        try
+        {
+            for (int i = 0; i < runs; i++)
+                for (int v = 0; v < variants.Length; v++)
+                {
+                    var run = Launch(GameExecutable, variants[v].Args.Prepend(dataDir).Prepend("--data-dir").ToArray(), variants[v].Env);
+                    if (run.Failure != null)
+                    {
+                        Console.Error.WriteLine("startup-sound: run " + (i + 1) + " " + variants[v].Name + " " + run.Failure);
+                        return 1;
+                    }
+                    own[v].Add(run.Own);
+                }
+            // One launch that lives long enough to say how its sounds were made, and one that says what this machine has.
+            if (!smoke)
+            {
+                made = SoundLine(dataDir, variants[0].Env);
+                device = SoundLine(dataDir, null);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+        Console.WriteLine($"startup with sound, {runs} runs of each, in turns: process start to first frame shown (median, as the process measures it)");
+        for (int v = 0; v < variants.Length; v++)
+            Console.WriteLine($"  {variants[v].Name}: {Median(own[v]):F0} ms (runs: {string.Join(", ", own[v].Select(x => x.ToString("F0")))})");
+        Console.WriteLine($"  with sound ÷ with --mute: {Median(own[0]) / Median(own[1]):F3} (goal <= 1.05); this machine's device ÷ --mute: {Median(own[2]) / Median(own[1]):F3}");
+        Console.WriteLine("  the null device said: " + (made ?? "nothing"));
+        Console.WriteLine("  this machine's device said: " + (device ?? "nothing"));
+        return 0;
+    }
+
+    private static bool HasDisplay(string mode)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        Console.Error.WriteLine(mode + ": needs a display; run under xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+        return false;
+    }
+
     private static string Beside(string folder, string name) =>
         Path.Combine(AppContext.BaseDirectory, "startup", folder, OperatingSystem.IsWindows() ? name + ".exe" : name);
 
-    /// <summary>One run to its first frame; null when it showed one and exited, else what went wrong.</summary>
-    private static string? Measure(string exe, List<string> args, Runs into)
+    /// <summary>The game as ./play starts it: the ReadyToRun publish the benchmark's build puts beside it.</summary>
+    private static string GameExecutable => Beside("game", "Quorvane.Desktop");
+
+    /// <summary>One run to its first frame, added to <paramref name="into"/>; null when it showed one and exited, else what went wrong.</summary>
+    private static string? Measure(string exe, string[] args, Runs into)
+    {
+        var run = Launch(exe, args, null);
+        if (run.Failure != null) return Path.GetFileName(exe) + " " + run.Failure;
+        into.Own.Add(run.Own);
+        into.Outside.Add(run.Outside);
+        foreach (var (phase, ms) in run.Phases)
+        {
+            if (!into.Phases.TryGetValue(phase, out var list)) into.Phases[phase] = list = new List<double>();
+            list.Add(ms);
+        }
+        return null;
+    }
+
+    private sealed record StartupRun(double Own, double Outside, List<(string Phase, double Ms)> Phases, string? Failure);
+
+    /// <summary>One launch to its first frame (the program quits there with QUORVANE_STARTUP_PROBE=1).</summary>
+    private static StartupRun Launch(string exe, string[] args, Dictionary<string, string>? env)
     {
         var start = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.Environment["QUORVANE_STARTUP_PROBE"] = "1";
+        if (env != null)
+            foreach (var (k, v) in env) start.Environment[k] = v;
         foreach (var a in args) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
         var stderr = p.StandardError.ReadToEndAsync();
-        double? reported = null;
-        double outside = 0;
+        double? reported = null, outside = null;
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
@@ -96,23 +171,34 @@ public static class StartupBench
         if (!p.WaitForExit(RunLimit))
         {
             p.Kill(entireProcessTree: false);
-            return Path.GetFileName(exe) + " did not exit";
+            return new StartupRun(0, 0, new(), "did not exit");
         }
-        if (reported == null) return Path.GetFileName(exe) + " showed no frame (exit code " + p.ExitCode + "): " + stderr.Result.Trim();
-        into.Own.Add(reported.Value);
-        into.Outside.Add(outside);
+        if (reported == null) return new StartupRun(0, 0, new(), "showed no frame (exit code " + p.ExitCode + "): " + stderr.Result.Trim());
+        var phases = new List<(string, double)>();
         foreach (var errLine in stderr.Result.Split('\n'))
         {
             if (!errLine.StartsWith(PhasesMarker, StringComparison.Ordinal)) continue;
             foreach (var mark in errLine[PhasesMarker.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 var kv = mark.Split('=');
-                if (kv.Length != 2 || !double.TryParse(kv[1], CultureInfo.InvariantCulture, out var ms)) continue;
-                if (!into.Phases.TryGetValue(kv[0], out var list)) into.Phases[kv[0]] = list = new List<double>();
-                list.Add(ms);
+                if (kv.Length == 2 && double.TryParse(kv[1], CultureInfo.InvariantCulture, out var ms)) phases.Add((kv[0], ms));
             }
         }
-        return null;
+        return new StartupRun(reported.Value, outside!.Value, phases, null);
+    }
+
+    /// <summary>The log line a launch of three seconds writes about its sound.</summary>
+    private static string? SoundLine(string dataDir, Dictionary<string, string>? env)
+    {
+        var start = new ProcessStartInfo(GameExecutable) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (env != null)
+            foreach (var (k, v) in env) start.Environment[k] = v;
+        foreach (var a in new[] { "--data-dir", dataDir, "--quit-after", "3" }) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60000)) p.Kill(entireProcessTree: false);
+        return stderr.Result.Split('\n').FirstOrDefault(l => l.Contains("sound") || l.Contains("audio"))?.Trim();
     }
 
     private static string List(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F0", CultureInfo.InvariantCulture)));

@@ -62,11 +62,8 @@ internal static class ScriptTools
         return window;
     }
 
-    /// <summary>
-    /// The game's shown window. Only a visible one: SDL first makes a hidden stand-in window with
-    /// the same title, which goes away when the real one opens, and an id of that one would never
-    /// answer again (the longer start-up work runs beside the window, the longer it lives).
-    /// </summary>
-    private static string FindWindow(Process process) =>
+    public static string FindWindow(Process process) =>
+        // Only a mapped window: at start-up the window framework may make a short-lived first
+        // window before the lasting one, and a window not yet mapped cannot be clicked or read.
         Tool("xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }
