@@ -54,11 +54,11 @@ public static class PreviewTemplate
         }).ToArray();
 
         preview.enemies = Pool(field, "previewEnemy", Enemies, FlightLayout.EnemySize, FlightArt.Enemy);
-        preview.boss = Piece(field, "previewBoss", BossLayout.Size, FlightArt.Boss);
+        preview.previewBoss = Piece(field, "previewBoss", BossLayout.Size, FlightArt.Boss);
         preview.bossShots = Pool(field, "previewBossShot", BossShots, new Vector2(62, 62), FlightArt.BossShot);
-        preview.plane = Piece(field, "previewPlane", FlightLayout.PlaneSize, FlightArt.Exhaust);
-        var icon = Ui.Image(preview.plane.Owner, "previewPlaneIcon", Color.White, raycast: false);
-        preview.planeIcon = icon.GetComponent<Image>();
+        preview.previewPlane = Piece(field, "previewPlane", FlightLayout.PlaneSize, FlightArt.Exhaust);
+        var icon = Ui.Image(preview.previewPlane.Owner, "previewPlaneIcon", Color.White, raycast: false);
+        preview.previewPlaneIcon = icon.GetComponent<Image>();
         preview.shots = Pool(field, "previewShot", Shots, new Vector2(26, 66), FlightArt.Shot);
         preview.blasts = Enumerable.Range(0, Blasts).Select(i =>
         {
@@ -68,8 +68,8 @@ public static class PreviewTemplate
             Ui.Image(blast, "fire", Color.White, raycast: false).GetComponent<Image>()!.Sprite = FlightArt.Fire;
             return blast.Inactive();
         }).ToArray();
-        preview.finger = Piece(field, "previewFinger", new Vector2(110, 110), FlightArt.Ring);
-        preview.finger.Color = Color.White.WithAlpha(0.85f);
+        preview.previewFinger = Piece(field, "previewFinger", new Vector2(110, 110), FlightArt.Ring);
+        preview.previewFinger.Color = Color.White.WithAlpha(0.85f);
 
         BuildWords(view, preview);
         return preview;
@@ -78,14 +78,14 @@ public static class PreviewTemplate
     /// <summary>The caption bar at the top of the window, the boss's health at its right end.</summary>
     private static void BuildCaption(SceneObject frame, ProgramPreview preview)
     {
-        var bar = Ui.Image(frame, "previewCaption", Palette.TipBack, raycast: false).At(Border, Size.Y - Border - CaptionHeight, ViewSize.X, CaptionHeight);
+        var bar = Ui.Image(frame, "captionBack", Palette.TipBack, raycast: false).At(Border, Size.Y - Border - CaptionHeight, ViewSize.X, CaptionHeight);
         preview.captionBack = bar.GetComponent<Image>();
         preview.captionText = Ui.Label(bar, "captionText", "预览", 24, Palette.TextLight, TextAlign.Left).Inset(10, 2, 8, 2).GetComponent<Text>();
 
-        var health = Ui.Node(bar, "previewHealth").At(ViewSize.X - 128, 0, 128, CaptionHeight);
+        var health = Ui.Node(bar, "healthBar").At(ViewSize.X - 128, 0, 128, CaptionHeight);
         Ui.Label(health, "healthLabel", "血量", 20, Palette.TextLight, TextAlign.Right).At(0, 0, 46, CaptionHeight);
         var back = Ui.Image(health, "back", Palette.Ink, raycast: false).At(52, 12, 66, 14);
-        preview.healthFill = Ui.Image(back, "fill", Palette.Danger, raycast: false).RectTransform;
+        preview.healthFill = Ui.Image(back, "healthFill", Palette.Danger, raycast: false).RectTransform;
         preview.healthBar = health.Inactive();
     }
 
@@ -95,13 +95,13 @@ public static class PreviewTemplate
         float w = ViewSize.X, h = ViewSize.Y;
         preview.axes = Axes(view, w, h);
 
-        var note = Ui.Image(view, "previewNote", Palette.TipBack, raycast: false).At(0, h - NoteHeight, w, NoteHeight);
+        var note = Ui.Image(view, "noteBack", Palette.TipBack, raycast: false).At(0, h - NoteHeight, w, NoteHeight);
         preview.noteText = Ui.Label(note, "noteText", "", 20, Palette.Accent, TextAlign.Left).Inset(10, 2, 8, 2).GetComponent<Text>();
         preview.noteBack = note.Inactive();
 
-        preview.energyText = Ui.Label(view, "previewEnergy", "", 22, Palette.TextLight, TextAlign.Right).At(w - 134, 6, 126, 28).GetComponent<Text>();
+        preview.energyText = Ui.Label(view, "energyText", "", 22, Palette.TextLight, TextAlign.Right).At(w - 134, 6, 126, 28).GetComponent<Text>();
 
-        var wrong = Ui.Node(view, "previewWrong");
+        var wrong = Ui.Node(view, "wrongFrame");
         foreach (var (name, x, y, fw, fh) in new[] { ("top", 0f, h - 5, w, 5f), ("bottom", 0f, 0f, w, 5f), ("left", 0f, 0f, 5f, h), ("right", w - 5, 0f, 5f, h) })
             Ui.Image(wrong, name, Palette.Danger, raycast: false).At(x, y, fw, fh);
         preview.wrongFrame = wrong.Inactive();
@@ -110,7 +110,7 @@ public static class PreviewTemplate
     /// <summary>Arrows from the bottom-left corner: y grows upwards, x to the right.</summary>
     private static SceneObject Axes(SceneObject view, float w, float h)
     {
-        var axes = Ui.Node(view, "previewAxes");
+        var axes = Ui.Node(view, "axes");
         var ink = Color.White.WithAlpha(0.9f);
         float top = h - NoteHeight - 40;
         Ui.Image(axes, "yLine", ink, raycast: false).At(14, 14, 3, top - 14);

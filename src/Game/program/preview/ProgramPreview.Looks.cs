@@ -47,15 +47,15 @@ public sealed partial class ProgramPreview
             Dress(clouds[i], cloudDrawing, FlightArt.Cloud(BackdropTemplate.Clouds[i].Variant));
 
         var planeDrawing = play.PlaneWearsDrawing ? Drawing(DrawingNames.Plane) : null;
-        if (planeIcon != null) Dress(planeIcon, planeDrawing, FlightArt.Fighter);
+        if (previewPlaneIcon != null) Dress(previewPlaneIcon, planeDrawing, FlightArt.Fighter);
         // As in the run: the template fighter's shadow and flame go when the player's plane flies.
-        if (plane != null) plane.Enabled = planeDrawing == null;
+        if (previewPlane != null) previewPlane.Enabled = planeDrawing == null;
 
         var enemyDrawing = play.EnemiesWearDrawing ? Drawing(DrawingNames.Enemy) : null;
         foreach (var enemy in enemies) Dress(enemy, enemyDrawing, FlightArt.Enemy);
 
         var bossDrawing = play.BossWearsDrawing ? Drawing(DrawingNames.Boss) : null;
-        if (boss != null) Dress(boss, bossDrawing, FlightArt.Boss);
+        if (previewBoss != null) Dress(previewBoss, bossDrawing, FlightArt.Boss);
 
         var note = MissingDrawingNote();
         if (noteText != null) noteText.Value = note ?? "";
@@ -93,24 +93,24 @@ public sealed partial class ProgramPreview
         }
 
         bool planeShown = play.HasPlane;
-        if (plane != null)
+        if (previewPlane != null)
         {
-            plane.Owner.SetActive(planeShown);
-            if (planeShown) Place(plane, play.Plane);
+            previewPlane.Owner.SetActive(planeShown);
+            if (planeShown) Place(previewPlane, play.Plane);
         }
-        if (finger != null)
+        if (previewFinger != null)
         {
-            finger.Owner.SetActive(planeShown);
-            if (planeShown) Place(finger, play.Finger);
+            previewFinger.Owner.SetActive(planeShown);
+            if (planeShown) Place(previewFinger, play.Finger);
         }
         Pieces(shots, play.Shots);
         Pieces(enemies, play.Enemies);
         Pieces(bossShots, play.BossShots);
 
-        if (boss != null)
+        if (previewBoss != null)
         {
-            boss.Enabled = play.HasBoss && play.BossShown;
-            Place(boss, new Vector2(ProgramPlay.Width / 2, play.BossY));
+            previewBoss.Enabled = play.HasBoss && play.BossShown;
+            Place(previewBoss, new Vector2(ProgramPlay.Width / 2, play.BossY));
         }
         if (healthBar != null)
         {

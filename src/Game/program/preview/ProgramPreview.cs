@@ -18,12 +18,12 @@ public sealed partial class ProgramPreview : Component
     /// <summary>The clouds, as the run places them on the boards (<see cref="BackdropTemplate.Clouds"/>).</summary>
     [TemplateField] public Image[] clouds = Array.Empty<Image>();
     /// <summary>The plane: its shadow and flame, with the fighter picture as a child.</summary>
-    [TemplateField] public Image? plane;
-    [TemplateField] public Image? planeIcon;
-    [TemplateField] public Image? finger;
+    [TemplateField] public Image? previewPlane;
+    [TemplateField] public Image? previewPlaneIcon;
+    [TemplateField] public Image? previewFinger;
     [TemplateField] public Image[] shots = Array.Empty<Image>();
     [TemplateField] public Image[] enemies = Array.Empty<Image>();
-    [TemplateField] public Image? boss;
+    [TemplateField] public Image? previewBoss;
     [TemplateField] public Image[] bossShots = Array.Empty<Image>();
     /// <summary>Explosions, each a fireball with a shock ring as children "fire" and "ring".</summary>
     [TemplateField] public SceneObject[] blasts = Array.Empty<SceneObject>();

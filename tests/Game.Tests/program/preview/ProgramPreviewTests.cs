@@ -50,7 +50,7 @@ public class ProgramPreviewTests
         // Nothing written: the game's own clouds on a sky that stands still.
         Assert.All(Watch(game, tab, 1, p => p.SkyShift), shift => Assert.Equal(0, shift));
         Assert.Same(templateCloud, Cloud());
-        Assert.False(Shown(game, "previewAxes"));
+        Assert.False(Shown(game, "axes"));
         Assert.Equal("预览 · 还没写 · 试跑", game.Label("captionText"));
 
         // Step 1: the clouds wear the player's drawing; the sky still stands. Step 2 is about movement: the axes show.
@@ -58,7 +58,7 @@ public class ProgramPreviewTests
         Assert.NotSame(templateCloud, Cloud());
         Assert.NotNull(Cloud());
         Assert.All(Watch(game, tab, 1, p => p.SkyShift), shift => Assert.Equal(0, shift));
-        Assert.True(Shown(game, "previewAxes"));
+        Assert.True(Shown(game, "axes"));
 
         // Step 2: the sky moves down, but with no board to follow the sky runs out, and the try starts over.
         Pick(tab, "背景滚动()", 6);
@@ -71,7 +71,7 @@ public class ProgramPreviewTests
         // Step 3: the boards leap-frog: the sky never runs out.
         Pick(tab, "背景接力()", 11);
         Assert.All(Watch(game, tab, 2 * ProgramPlay.TrySeconds, p => p.SkyGap), gap => Assert.False(gap));
-        Assert.False(Shown(game, "previewAxes"));
+        Assert.False(Shown(game, "axes"));
 
         // Step 4: the run switch is on: everything moves on and on, never starting over.
         Pick(tab, "开始运行()", 13);
@@ -87,19 +87,19 @@ public class ProgramPreviewTests
         using var game = At(1, 1);
         var tab = ProgramTab.Open(game);
         Pick(tab, "背景滚动()", 5);
-        Assert.True(Shown(game, "previewWrong"));
+        Assert.True(Shown(game, "wrongFrame"));
         Assert.Equal("预览 · 刚才那样写会这样", game.Label("captionText"));
         var during = Watch(game, tab, ProgramPreview.WrongSeconds - 0.1, p => p.SkyShift);
         Assert.True(during[^1] < during[0] && during[0] <= 0, "the sky moves up");
 
         game.Host.Run(0.2);
-        Assert.False(Shown(game, "previewWrong"));
+        Assert.False(Shown(game, "wrongFrame"));
         Assert.All(Watch(game, tab, 1, p => p.SkyShift), shift => Assert.Equal(0, shift));
         Assert.Equal("预览 · 写到第1步 · 试跑", game.Label("captionText"));
 
         // A wrong pick of another part plays nothing new, but still frames the preview for its two seconds.
         Pick(tab, "背景接力()", 9);
-        Assert.True(Shown(game, "previewWrong"));
+        Assert.True(Shown(game, "wrongFrame"));
         Assert.All(Watch(game, tab, 1, p => p.SkyShift), shift => Assert.Equal(0, shift));
     }
 
@@ -112,7 +112,7 @@ public class ProgramPreviewTests
         var still = Watch(game, tab, 1, p => (p.Plane, p.Finger));
         Assert.All(still, s => Assert.Equal(ProgramPlay.PlaneStart, s.Plane));
         Assert.True(Vector2.Distance(still[0].Finger, still[^1].Finger) > 100, "the finger moves");
-        Assert.True(Shown(game, "previewAxes"));
+        Assert.True(Shown(game, "axes"));
 
         // Wrong: the plane jumps to the screen's centre; then back to waiting.
         Pick(tab, "手指拖动()", 15);
