@@ -30,6 +30,9 @@ public static class Program
             : smoke ? FlightDesktopBench.Run(n, 540, 960)
             : FlightDesktopBench.Run(n)),
         new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
+        new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
+        new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
+        new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
     };
 
     public const string SmokeFlag = "--smoke";
@@ -41,6 +44,8 @@ public static class Program
     {
         string mode = args.Length > 0 ? args[0] : "";
         if (mode == "smoke") return SmokeRun.All(Benchmarks);
+        // The game of the import benchmarks, in a process of its own that they start and kill.
+        if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {
