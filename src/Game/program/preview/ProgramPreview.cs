@@ -96,15 +96,17 @@ public sealed partial class ProgramPreview : Component
         ShowProgramState();
     }
 
+    /// <summary>The preview is part of the screen, not of a run: it takes the time the UI takes, paused or not.</summary>
     protected override void Update()
     {
         if (play == null) return;
+        float dt = Time.UnscaledDeltaTime;
         if (wrongLeft > 0)
         {
-            wrongLeft -= Time.DeltaTime;
+            wrongLeft -= dt;
             if (wrongLeft <= 0) BackToWritten();
         }
-        play.Step(Time.DeltaTime);
+        play.Step(dt);
         Mirror();
     }
 
