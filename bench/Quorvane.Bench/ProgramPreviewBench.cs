@@ -6,11 +6,11 @@ namespace Quorvane.Bench;
 /// <summary>
 /// What the program tab's preview costs (<see cref="ProgramPreviewCase"/>): frame times of the tab
 /// in the real game in a window (1080 × 1920, vsync off), in alternating rounds of one run, as
-/// median ratios of the tab with the preview against the tab without it.
+/// median ratios of the tab with the preview against the tab without it, over <c>rounds</c> rounds.
 /// </summary>
 public static class ProgramPreviewBench
 {
-    public static int Run(bool smoke, int width = 1080, int height = 1920)
+    public static int Run(int rounds, bool smoke, int width = 1080, int height = 1920)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -20,7 +20,7 @@ public static class ProgramPreviewBench
         var dir = FlightScript.ConsentedDataDir("program-preview");
         var settings = new Dictionary<string, int>(ProgramPreviewCase.Settings) { [UIManager.ConsentKey] = UIManager.ConsentGiven };
         File.WriteAllText(Path.Combine(dir, "settings.json"), JsonSerializer.Serialize(settings));
-        int rounds = smoke ? 2 : 12, frames = smoke ? 10 : 150;
+        int frames = smoke ? 10 : 150;
         ProgramPreviewBenchGame game;
         try
         {
