@@ -43,5 +43,8 @@ public sealed class ProgramTab : PanelDriver
             .Select(o => int.Parse(game.Host.TextOf(o.FindChild("lineNo"))!)).ToArray());
     }
 
+    /// <summary>The little game the preview plays now.</summary>
+    public ProgramPlay Play => game.Do(() => Screen.preview!.play!);
+
     public bool ViewShown(int module) => game.Host.IsShown(game.Do(() => Screen.codes[module - 1].Owner));
 }
