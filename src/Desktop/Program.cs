@@ -67,18 +67,17 @@ public static class Program
 
         StartupJitProfile.Start(dataDir);
         StartupProbe.Mark("main");
-        // Fonts are found, read and readied for text while SDL opens the (still hidden) window:
-        // both take a while.
-        var textSetUp = Task.Run(SetUpText);
+        var startup = StartupWork.Begin(options, dataDir);
 
         DesktopGame game;
         try
         {
-            game = new DesktopGame(options, dataDir);
+            game = new DesktopGame(options, dataDir, startup);
             StartupProbe.Mark("window");
         }
         catch (Exception e)
         {
+            startup.Abandon();
             Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game on a virtual screen (xvfb-run; ./play uses one when there is no display)");
             return 1;
         }
@@ -86,7 +85,7 @@ public static class Program
         TextRenderer? text;
         try
         {
-            text = textSetUp.GetAwaiter().GetResult();
+            text = startup.TakeText();
         }
         catch (InvalidOperationException e)
         {
@@ -123,16 +122,6 @@ public static class Program
             }
         }
         return 0;
-    }
-
-    /// <summary>The text renderer on this machine's fonts, warmed up; null when no font can draw Chinese.</summary>
-    private static TextRenderer? SetUpText()
-    {
-        var fonts = FontResolver.ForThisMachine().Resolve();
-        if (fonts == null) return null;
-        var text = new TextRenderer(fonts);
-        text.WarmUp();
-        return text;
     }
 
     /// <summary>

@@ -16,19 +16,32 @@ internal static class StartupProbe
 
     public static bool Enabled { get; } = Environment.GetEnvironmentVariable("QUORVANE_STARTUP_PROBE") == "1";
 
-    /// <summary>Milliseconds since the process started.</summary>
-    private static double SinceProcessStart => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    /// <summary>When the process started, read once: asking again at every phase would add to what is measured.</summary>
+    private static DateTime started;
 
+    /// <summary>Milliseconds since the process started.</summary>
+    private static double SinceProcessStart
+    {
+        get
+        {
+            if (started == default) started = Process.GetCurrentProcess().StartTime;
+            return (DateTime.Now - started).TotalMilliseconds;
+        }
+    }
+
+    /// <summary>Notes a phase; safe from any thread (the start-up worker notes its own).</summary>
     public static void Mark(string phase)
     {
-        if (Enabled) Marks.Add((phase, SinceProcessStart));
+        if (!Enabled) return;
+        double ms = SinceProcessStart;
+        lock (Marks) Marks.Add((phase, ms));
     }
 
     /// <summary>Prints the phases (stderr) and the first-frame line (stdout).</summary>
     public static void FirstFrame()
     {
         double ms = SinceProcessStart;
-        Console.Error.WriteLine("quorvane-startup-phases " + string.Join(" ", Marks.Select(m => m.Phase + "=" + Format(m.Ms))));
+        lock (Marks) Console.Error.WriteLine("quorvane-startup-phases " + string.Join(" ", Marks.Select(m => m.Phase + "=" + Format(m.Ms))));
         Console.WriteLine(FirstFrameMarker + Format(ms));
         Console.Out.Flush();
     }

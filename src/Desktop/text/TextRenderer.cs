@@ -56,9 +56,21 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     public float LineHeight(int size) => fonts.GetFont(size).LineHeight;
 
+    /// <summary>
+    /// Puts the glyphs of the list's labels that were never drawn before into the font atlas, so
+    /// the frame finds them there. Each new glyph is an upload into the atlas texture, and MonoGame
+    /// waits for the GPU after every upload: amid a frame each wait has the GPU draw everything
+    /// so far (label by label, a frame of new text is drawn piecemeal), before the frame it waits for nothing.
+    /// </summary>
+    public void AddNewGlyphs(Engine.RenderList list, GlyphSink sink)
+    {
+        foreach (var cmd in list.Commands)
+            if (cmd.Kind == Engine.DrawKind.Text && cmd.Color.A > 0f && !layouts.ContainsKey(KeyOf(cmd))) Draw(cmd, sink);
+    }
+
     public TextLayoutResult Layout(Engine.DrawCommand cmd)
     {
-        var key = new LayoutKey(cmd.Text, cmd.FontPixels, cmd.Box.Width, cmd.Box.Height, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit);
+        var key = KeyOf(cmd);
         if (layouts.TryGetValue(key, out var layout)) return layout;
         if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
         layout = TextLayout.Layout(cmd.Text, cmd.Box.Width, cmd.Box.Height, cmd.FontPixels, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit, this);
@@ -66,7 +78,8 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         return layout;
     }
 
-    public void Draw(Engine.DrawCommand cmd, TriangleBatcher batcher)
+    /// <summary>Draws a text command's glyphs into <paramref name="batcher"/> (the frame's batcher, or a sink that keeps only the glyphs).</summary>
+    public void Draw(Engine.DrawCommand cmd, FontStashSharp.Interfaces.IFontStashRenderer2 batcher)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontPixels <= 0) return;
         var layout = Layout(cmd);
@@ -87,6 +100,9 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     }
 
     public void Dispose() => fonts.Dispose();
+
+    private static LayoutKey KeyOf(Engine.DrawCommand cmd) =>
+        new(cmd.Text, cmd.FontPixels, cmd.Box.Width, cmd.Box.Height, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit);
 
     private readonly record struct LayoutKey(string Text, float Size, float Width, float Height, Engine.TextAlign Align, bool Wrap, bool Shrink);
 }
