@@ -24,8 +24,9 @@ internal static class StartupProbe
     {
         get
         {
+            var now = DateTime.Now;
             if (started == default) started = Process.GetCurrentProcess().StartTime;
-            return (DateTime.Now - started).TotalMilliseconds;
+            return (now - started).TotalMilliseconds;
         }
     }
 
