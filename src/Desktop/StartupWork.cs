@@ -9,34 +9,57 @@ namespace Quorvane.Desktop;
 /// </summary>
 internal sealed class StartupWork
 {
-    private readonly Task<TextRenderer?> text;
-    private readonly Task<LaunchedGame?> launch;
+    private readonly TaskCompletionSource<TextRenderer?> text = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<LaunchedGame?> launch = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private bool gameTaken;
 
-    private StartupWork(Task<TextRenderer?> text, Task<LaunchedGame?> launch)
-    {
-        this.text = text;
-        this.launch = launch;
-    }
-
-    /// <summary>Starts the work; with no usable font the game is not launched (the host says so and stops).</summary>
+    /// <summary>
+    /// Starts the work on a thread of its own (starting the thread pool would itself take a
+    /// while); with no usable font the game is not launched (the host says so and stops).
+    /// </summary>
     public static StartupWork Begin(DesktopOptions options, string dataDir)
     {
-        var text = Task.Run(SetUpText);
-        var launch = text.ContinueWith(
-            done => done.IsCompletedSuccessfully && done.Result != null ? Launch(options, dataDir) : null,
-            TaskScheduler.Default);
-        return new StartupWork(text, launch);
+        var work = new StartupWork();
+        new Thread(() => work.Run(options, dataDir)) { IsBackground = true, Name = "start-up" }.Start();
+        return work;
+    }
+
+    private void Run(DesktopOptions options, string dataDir)
+    {
+        TextRenderer? renderer;
+        try
+        {
+            renderer = SetUpText();
+            text.SetResult(renderer);
+        }
+        catch (Exception e)
+        {
+            text.SetException(e);
+            renderer = null;
+        }
+        if (renderer == null)
+        {
+            launch.SetResult(null);
+            return;
+        }
+        try
+        {
+            launch.SetResult(Launch(options, dataDir));
+        }
+        catch (Exception e)
+        {
+            launch.SetException(e);
+        }
     }
 
     /// <summary>The text renderer, warmed up; null when no font can draw Chinese. Throws <see cref="InvalidOperationException"/> when the fonts found cannot be read.</summary>
-    public TextRenderer? TakeText() => text.GetAwaiter().GetResult();
+    public TextRenderer? TakeText() => text.Task.GetAwaiter().GetResult();
 
     /// <summary>The launched game, once its launch is done; rethrows what stopped the launch.</summary>
     public LaunchedGame TakeGame()
     {
         gameTaken = true;
-        return launch.GetAwaiter().GetResult() ?? throw new InvalidOperationException("the game was not launched: no fonts");
+        return launch.Task.GetAwaiter().GetResult() ?? throw new InvalidOperationException("the game was not launched: no fonts");
     }
 
     /// <summary>When the window never runs the game: closes a world launched for it (its log, its settings), once the launch is done.</summary>
@@ -46,7 +69,7 @@ internal sealed class StartupWork
         gameTaken = true;
         try
         {
-            var world = launch.GetAwaiter().GetResult()?.World;
+            var world = launch.Task.GetAwaiter().GetResult()?.World;
             world?.RunOnMainThread(world.Dispose);
         }
         catch (Exception)
