@@ -341,12 +341,12 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         if (firstFramePresented || world == null) return;
         firstFramePresented = true;
-        WriteStartLine();
         if (StartupProbe.Enabled)
         {
             StartupProbe.FirstFrame();
             Exit();
         }
+        WriteStartLine();
     }
 
     /// <summary>
