@@ -13,14 +13,12 @@ internal sealed class RenderListDrawer : IDisposable
     private readonly GraphicsDevice device;
     private readonly TextureCache textures;
     private readonly TextRenderer? text;
-    private readonly GlyphSink glyphSink;
 
     public RenderListDrawer(GraphicsDevice device, TextRenderer? text)
     {
         this.device = device;
         this.text = text;
         Batcher = new TriangleBatcher(device);
-        glyphSink = new GlyphSink(device);
         textures = new TextureCache(device);
     }
 
@@ -36,7 +34,7 @@ internal sealed class RenderListDrawer : IDisposable
     public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null)
     {
         int width = Math.Max(1, list.Width), height = Math.Max(1, list.Height);
-        text?.AddNewGlyphs(list, glyphSink);
+        text?.PrepareNew(list, device);
         device.Viewport = new Viewport(0, 0, width, height);
         // An opaque background is a clear (far cheaper than a blended quad on a software GL),
         // with the letterbox bars painted black around the area afterwards.

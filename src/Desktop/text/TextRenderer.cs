@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 
 namespace Quorvane.Desktop;
@@ -14,6 +15,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     private readonly FontSystem fonts;
     private readonly Dictionary<LayoutKey, TextLayoutResult> layouts = new();
+    private GlyphPrimer? primer;
 
     /// <summary>
     /// What <see cref="WarmUp"/> lays out: Chinese with its punctuation, Latin words, digits, a
@@ -62,10 +64,17 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     /// waits for the GPU after every upload: amid a frame each wait has the GPU draw everything
     /// so far (label by label, a frame of new text is drawn piecemeal), before the frame it waits for nothing.
     /// </summary>
-    public void AddNewGlyphs(Engine.RenderList list, GlyphSink sink)
+    public void PrepareNew(Engine.RenderList list, Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
     {
         foreach (var cmd in list.Commands)
-            if (cmd.Kind == Engine.DrawKind.Text && cmd.Color.A > 0f && !layouts.ContainsKey(KeyOf(cmd))) Draw(cmd, sink);
+            if (cmd.Kind == Engine.DrawKind.Text && cmd.Color.A > 0f && !layouts.ContainsKey(KeyOf(cmd))) Prepare(cmd, device);
+    }
+
+    /// <summary>Lays the label out and makes its glyphs on <paramref name="device"/>, as drawing it would, drawing nothing.</summary>
+    public void Prepare(Engine.DrawCommand cmd, Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
+    {
+        if (primer?.GraphicsDevice != device) primer = new GlyphPrimer(device);
+        Draw(cmd, primer);
     }
 
     public TextLayoutResult Layout(Engine.DrawCommand cmd)
@@ -78,8 +87,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         return layout;
     }
 
-    /// <summary>Draws a text command's glyphs into <paramref name="batcher"/> (the frame's batcher, or a sink that keeps only the glyphs).</summary>
-    public void Draw(Engine.DrawCommand cmd, FontStashSharp.Interfaces.IFontStashRenderer2 batcher)
+    public void Draw(Engine.DrawCommand cmd, IFontStashRenderer2 batcher)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontPixels <= 0) return;
         var layout = Layout(cmd);
