@@ -74,6 +74,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The launched world (after <see cref="Initialize"/>).</summary>
     public Engine.World? World => world;
 
+    /// <summary>Another running game held the data folder: this window only said so.</summary>
+    public bool DataFolderInUse { get; private set; }
+
     /// <summary>Set when the window closed because the game failed to start.</summary>
     public Exception? StartFailure { get; private set; }
 
@@ -92,6 +95,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
             world = Engine.GameLauncher.Launch(options.Host, dataDir, backend);
+            DataFolderInUse = world.DataFolderInUse;
             StartupProbe.Mark("launched");
             bool icon = SdlWindow.SetIcon(Window.Handle, Quorvane.Game.Emblem.Build(IconSize));
             int refresh = SdlWindow.RefreshRate(Window.Handle);

@@ -34,7 +34,14 @@ public sealed partial class World : IDisposable
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
         current = this;
-        Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
+        // The lock comes before anything in the folder is read: a second launch on a folder in
+        // use keeps its settings in memory and leaves every file there to the launch that holds it.
+        FolderLock = DataFolderLock.Take(DataDir);
+        if (FolderLock.InUseElsewhere)
+            Logger.Write(LogLevel.Error, "the data folder " + DataDir + " is in use by another running game; this launch leaves it alone");
+        else if (FolderLock.Problem != null)
+            Logger.Write(LogLevel.Error, "the data folder " + DataDir + " cannot be locked (" + FolderLock.Problem + "); another launch on it would not be noticed");
+        Settings = new SettingsStore(FolderLock.InUseElsewhere ? null : System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
         SceneRoot.MakeSceneRoot();
     }
@@ -48,6 +55,12 @@ public sealed partial class World : IDisposable
     public SceneObject SceneRoot { get; }
 
     public string DataDir { get; }
+
+    /// <summary>This launch's hold on the data folder (see <see cref="DataFolderLock"/>).</summary>
+    public DataFolderLock FolderLock { get; }
+
+    /// <summary>Another running game holds the data folder: this launch reads and writes nothing there.</summary>
+    public bool DataFolderInUse => FolderLock.InUseElsewhere;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public Logger Logger { get; }
@@ -126,11 +139,12 @@ public sealed partial class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    /// <summary>Saves the settings store and closes the log file.</summary>
+    /// <summary>Saves the settings store, lets the data folder go and closes the log file.</summary>
     public void Dispose()
     {
         disposed = true;
         Settings.Flush();
+        FolderLock.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The main scene: the main camera and the drawing camera, and one canvas holding the UI root
 /// (every screen goes under it), the consent panel, the overlay root for the platform panels
-/// (sign-in, adverts), the question box, and last the tip line, so a tip is never hidden under a
+/// (sign-in, adverts), the question box, the notice card above it, and last the tip line, so a tip is never hidden under a
 /// panel's shade. The scene object "UIManager" carries the screen manager with its wired references.
 /// </summary>
 public static class MainScene
@@ -25,6 +25,7 @@ public static class MainScene
         var info = ConsentPanel.Build(canvas);
         var overlayRoot = Ui.Node(canvas, "overlayRoot");
         var dialog = DialogPanel.Build(canvas);
+        var notice = NoticePanel.Build(canvas);
         var tips = TipLine.Build(canvas);
 
         var managerObj = new SceneObject("UIManager");
@@ -33,6 +34,7 @@ public static class MainScene
         manager.tipsObj = tips;
         manager.info = info;
         manager.dialog = dialog;
+        manager.notice = notice;
         manager.overlayRoot = overlayRoot;
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();

@@ -6,7 +6,8 @@ namespace Quorvane.Game;
 /// tables and create the progress store. Screens are created from templates by id, kept one
 /// per id, and destroyed when closed. No start-up path leaves the player on an empty window: a
 /// declined consent or a sign-in without a profile asks what to do next (read again, sign in
-/// again, or quit). Esc closes the game overlay, answers "back" to an open question, or asks
+/// again, or quit). A data folder another window plays on is said so, and the launch goes no
+/// further. Esc presses the notice card's button, closes the game overlay, answers "back" to an open question, or asks
 /// whether to quit.
 /// </summary>
 public sealed class UIManager : Component
@@ -23,6 +24,8 @@ public sealed class UIManager : Component
     [TemplateField] public Button? btn2;
     /// <summary>The question box above every screen.</summary>
     [TemplateField] public Dialog? dialog;
+    /// <summary>The notice card above the question box, for what the player is told once.</summary>
+    [TemplateField] public Notice? notice;
     /// <summary>Where the platform panels (sign-in, adverts) show; Esc leaves them to their own buttons.</summary>
     [TemplateField] public SceneObject? overlayRoot;
 
@@ -33,6 +36,13 @@ public sealed class UIManager : Component
     protected override void Awake()
     {
         World.Current.ScreenshotReported += OnScreenshot;
+        if (World.Current.DataFolderInUse)
+        {
+            // Two games on one folder would overwrite each other's saves: this one only says so.
+            notice?.Show(PromptTexts.FolderInUse, PromptTexts.Quit, QuitGame);
+            return;
+        }
+        StartupNotices.Tell(notice);
         if (Settings.GetInt(ConsentKey, 0) > 0)
         {
             info?.SetActive(false);
@@ -72,6 +82,8 @@ public sealed class UIManager : Component
         CreateUI(UI.UI_START);
         // A table that fails to load ends the start-up here; the progress store is then made on first use.
         if (!ConfigManager.Instance.Init()) return;
+        // What the saved values say is held to what the game itself could have stored.
+        SavedValueLimits.Hold(World.Current.Settings, ProgressTables.Of(ConfigManager.Instance));
         _ = DataManager.Instance;
     }
 
@@ -98,6 +110,11 @@ public sealed class UIManager : Component
 
     private void OnEscape()
     {
+        if (notice is { IsShown: true })
+        {
+            notice.Press();
+            return;
+        }
         if (dialog is { IsShown: true })
         {
             dialog.PressNo();

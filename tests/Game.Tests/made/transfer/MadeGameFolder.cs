@@ -17,14 +17,14 @@ public static class MadeGameFolder
 
     public static void PutDrawing(string dataDir, string name, byte[] png) => File.WriteAllBytes(Path.Combine(dataDir, name + ".png"), png);
 
-    /// <summary>Every file of the folder (logs aside) with its bytes.</summary>
+    /// <summary>Every file of the folder (logs and the running game's lock aside) with its bytes.</summary>
     public static SortedDictionary<string, string> Snapshot(string dataDir)
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(dataDir, path);
-            if (relative.StartsWith("logs", StringComparison.Ordinal)) continue;
+            if (relative.StartsWith("logs", StringComparison.Ordinal) || relative == DataFolderLock.FileName) continue;
             files[relative] = Convert.ToBase64String(File.ReadAllBytes(path));
         }
         return files;
