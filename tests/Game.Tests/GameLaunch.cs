@@ -6,13 +6,15 @@ namespace Quorvane.Game.Tests;
 /// <summary>Starts the real game headless in a fresh data folder, as a player would meet it.</summary>
 public sealed class GameLaunch : IDisposable
 {
+    /// <param name="prepare">Sets up the data folder before the launch (after <paramref name="settings"/> is written).</param>
     public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in",
-        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null, Action<string>? prepare = null)
     {
         Screen = screen ?? (1080, 1920);
         DataDir = Path.Combine(Path.GetTempPath(), "quorvane-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (settings != null) File.WriteAllText(Path.Combine(DataDir, "settings.json"), JsonSerializer.Serialize(settings));
+        prepare?.Invoke(DataDir);
         Ads = ads;
         AdSeconds = adSeconds;
         Host = HeadlessHost.Start(Options(resources, dev, account));
@@ -47,6 +49,9 @@ public sealed class GameLaunch : IDisposable
         Host.Dispose();
         Host = HeadlessHost.Start(Options(resources, dev, account));
     }
+
+    /// <summary>Another launch on the same data folder while this one runs (a second window); the caller disposes it.</summary>
+    public HeadlessHost LaunchAnother() => HeadlessHost.Start(Options(null, false, "signed-in"));
 
     /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
     public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,

@@ -24,7 +24,11 @@ public sealed partial class World : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Logger = new Logger { WriteToStderr = options.LogToStderr };
-        if (options.LogToFile) Logger.OpenFile(System.IO.Path.Combine(DataDir, "logs", "game.log"));
+        // The lock comes before anything in the folder is opened: a second launch on a folder in
+        // use keeps its settings in memory, its log off the other's file, and leaves every file
+        // there to the launch that holds it.
+        FolderLock = DataFolderLock.Take(DataDir);
+        if (options.LogToFile && !FolderLock.InUseElsewhere) Logger.OpenFile(System.IO.Path.Combine(DataDir, "logs", "game.log"));
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         Resources = new ResourceStore(options.ResourceFolder);
         Routines = new RoutineScheduler(this);
@@ -34,9 +38,6 @@ public sealed partial class World : IDisposable
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
         current = this;
-        // The lock comes before anything in the folder is read: a second launch on a folder in
-        // use keeps its settings in memory and leaves every file there to the launch that holds it.
-        FolderLock = DataFolderLock.Take(DataDir);
         if (FolderLock.InUseElsewhere)
             Logger.Write(LogLevel.Error, "the data folder " + DataDir + " is in use by another running game; this launch leaves it alone");
         else if (FolderLock.Problem != null)
