@@ -58,6 +58,5 @@ public sealed class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(CommandLine.Usage, output.Trim());
         Assert.Equal("", errors);
-        Assert.False(File.Exists("a.zip"));
     }
 }

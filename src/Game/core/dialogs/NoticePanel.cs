@@ -11,7 +11,7 @@ public static class NoticePanel
         var panel = Ui.Image(canvas, "notice", Palette.Shade);
         var notice = panel.AddComponent<Notice>();
         var card = Ui.Image(panel, "card", Palette.Card).Centered(0, 0, 860, 560);
-        var message = Ui.Label(card, "noticeText", "", 50, Palette.Ink).FromTop(50, 60, 760, 280);
+        var message = Ui.Label(card, "noticeText", "", 46, Palette.Ink).FromTop(40, 60, 780, 280);
         var button = Ui.Button(card, "noticeBtn", "", Palette.Good).At(230, 50, 400, 120);
         notice.noticeText = message.GetComponent<Text>();
         notice.noticeBtn = button.GetComponent<Button>();
