@@ -20,12 +20,9 @@ internal sealed class ArtBenchGame : BenchWindow
 {
     public const int Width = 540;
     public const int Height = 960;
-    public const int StrokePoints = 2000;
     public const int SamplesPerFrame = 4;
-    private const int SaveRounds = 12;
-    private const int EmptyFrames = 300;
-    /// <summary>Each round: a stroke drawn, then an empty screen; the first round also starts with one.</summary>
-    public const int StrokeRounds = 3;
+    /// <summary>Stroke rounds (each a stroke drawn, then an empty screen; the first round also starts with one), preview rounds, and their lengths.</summary>
+    public ArtBenchCounts Counts { get; }
     private int strokeFrom, emptyFrom;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -35,7 +32,7 @@ internal sealed class ArtBenchGame : BenchWindow
     private double lastFrameStart = -1;
     private Vector2 pointer;
 
-    public ArtBenchGame() : base(Width, Height, purpose: "art") { }
+    public ArtBenchGame(ArtBenchCounts counts) : base(Width, Height, purpose: "art") => Counts = counts;
 
     public List<double> OursMs { get; } = new();
     public List<double> MonoGameMs { get; } = new();
@@ -52,8 +49,6 @@ internal sealed class ArtBenchGame : BenchWindow
     public List<double> EmptyBuild { get; } = new();
     /// <summary>Rounds of the preview: shown or not, mean frame while drawing, mean frame with the drawing standing.</summary>
     public List<(bool Shown, double Drawing, double Standing)> PreviewRounds { get; } = new();
-    public const int PreviewRoundCount = 10;
-    private const int StandingFrames = 180;
     private readonly List<double> previewDrawing = new(), previewStanding = new();
 
     protected override void Initialize()
@@ -89,7 +84,7 @@ internal sealed class ArtBenchGame : BenchWindow
                 MeasureSaves(w);
                 Next("empty1");
                 break;
-            case "empty1" when phaseFrame > EmptyFrames:
+            case "empty1" when phaseFrame > Counts.EmptyFrames:
                 input = PressAtStart();
                 Next("stroke");
                 break;
@@ -106,10 +101,10 @@ internal sealed class ArtBenchGame : BenchWindow
                 });
                 Next("empty2");
                 break;
-            case "empty2" when phaseFrame > EmptyFrames:
+            case "empty2" when phaseFrame > Counts.EmptyFrames:
                 Rounds.Add((StrokeFrameMs.Skip(strokeFrom).Average(), EmptyFrameMs.Skip(emptyFrom).Average()));
                 (strokeFrom, emptyFrom) = (StrokeFrameMs.Count, EmptyFrameMs.Count);
-                if (Rounds.Count == StrokeRounds)
+                if (Rounds.Count == Counts.StrokeRounds)
                 {
                     Next("pstart");
                     break;
@@ -158,12 +153,12 @@ internal sealed class ArtBenchGame : BenchWindow
                 input = StrokeStep(out bool last);
                 if (last) Next("pstand");
                 break;
-            case "pstand" when phaseFrame > StandingFrames:
+            case "pstand" when phaseFrame > Counts.StandingFrames:
                 PreviewRounds.Add((PreviewRounds.Count % 2 == 1, previewDrawing.Average(), previewStanding.Average()));
                 previewDrawing.Clear();
                 previewStanding.Clear();
                 w.RunOnMainThread(() => Engine.SceneObject.Find("drawMgr")!.GetComponent<DrawManager>()!.CearLine());
-                if (PreviewRounds.Count == PreviewRoundCount)
+                if (PreviewRounds.Count == Counts.PreviewRounds)
                 {
                     Exit();
                     return true;
@@ -186,7 +181,7 @@ internal sealed class ArtBenchGame : BenchWindow
     {
         var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
         pointer = path[^1];
-        last = phaseFrame * SamplesPerFrame >= StrokePoints;
+        last = phaseFrame * SamplesPerFrame >= Counts.StrokePoints;
         return new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
     }
 
@@ -206,9 +201,9 @@ internal sealed class ArtBenchGame : BenchWindow
     }
 
     /// <summary>A hand-like path across the paper (canvas y 420 to 1500), in window pixels.</summary>
-    private static Vector2 PaperPoint(int i)
+    private Vector2 PaperPoint(int i)
     {
-        float t = i / (float)StrokePoints;
+        float t = i / (float)Counts.StrokePoints;
         var canvas = new Vector2(100 + 880 * t, 960 + 380 * MathF.Sin(t * 25f) * MathF.Cos(t * 3f));
         return Engine.Canvas.CanvasToScreen(canvas, Width, Height);
     }
@@ -241,7 +236,7 @@ internal sealed class ArtBenchGame : BenchWindow
             var ours = Path.Combine(DataDir, "1002.png");
             var theirs = Path.Combine(DataDir, "monogame.png");
             using var texture2D = new Texture2D(GraphicsDevice, side, side, false, SurfaceFormat.Color);
-            for (int round = 0; round < SaveRounds + 2; round++)
+            for (int round = 0; round < Counts.SaveRounds + 2; round++)
             {
                 var start = clock.Elapsed.TotalMilliseconds;
                 var picture = DrawCapture.Take(camera, rect, out var target);

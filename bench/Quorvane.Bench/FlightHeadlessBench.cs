@@ -16,8 +16,9 @@ public static class FlightHeadlessBench
     {
         Console.WriteLine($"flight headless: a {minutes}-minute demonstration run of the game, restarted after each death");
         var coarse = Simulate(minutes, 0.1f);
-        var fine = Simulate(Math.Min(minutes, 5), HeadlessHost.FrameSeconds);
-        Console.WriteLine($"  game seconds per wall second: {coarse:F0} in 0.1 s frames (goal >= 1000), {fine:F0} in 1/60 s frames (5 minutes)");
+        int fineMinutes = Math.Min(minutes, 5);
+        var fine = Simulate(fineMinutes, HeadlessHost.FrameSeconds);
+        Console.WriteLine($"  game seconds per wall second: {coarse:F0} in 0.1 s frames (goal >= 1000), {fine:F0} in 1/60 s frames ({fineMinutes} min)");
     }
 
     private static double Simulate(int minutes, float frame)

@@ -3,50 +3,63 @@ namespace Quorvane.Bench;
 /// <summary>
 /// Benchmarks that print ratios: headless simulation speed, the render list build against a
 /// bare tree walk, engine drawing against a bare MonoGame loop, and start-up time to the first
-/// frame. Run in Release; the desktop and start-up runs need a display (xvfb-run gives one).
+/// frame. Run in Release; the window benchmarks need a display (xvfb-run gives one). With
+/// --smoke a benchmark runs with tiny counts, to show it still runs and prints its figures
+/// (they measure nothing); the command "smoke" does that for every benchmark.
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: Quorvane.Bench headless [frames] | renderlist [builds] | desktop [frames] | startup [runs] [--sample] | strokes [frames] | art" +
-        " | flight [minutes] | flight-busy [frames] | flight-desktop [frames] [width height] | triggers [rounds]";
+    /// <summary>
+    /// Every benchmark: its command and arguments, whether it opens a window, the count it runs
+    /// when none is given, the count of a smoke run, and the run itself (count, arguments, smoke)
+    /// giving the exit code.
+    /// </summary>
+    internal static readonly BenchCommand[] Benchmarks =
+    {
+        new("headless", "[frames]", Window: false, Count: 1800, SmokeCount: 60, (n, _, _) => Done(() => HeadlessBench.Run(n))),
+        new("renderlist", "[builds]", Window: false, Count: 200, SmokeCount: 5, (n, _, _) => Done(() => RenderListBench.Run(n))),
+        new("desktop", "[frames]", Window: true, Count: 600, SmokeCount: 100, (n, _, _) => DesktopDrawBench.Run(n)),
+        new("startup", "[runs] [--sample]", Window: true, Count: 5, SmokeCount: 1, (n, args, _) => StartupBench.Run(n, args.Contains("--sample"))),
+        new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
+        new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
+        new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
+        new("flight-busy", "[frames]", Window: false, Count: 600, SmokeCount: 60, (n, _, _) => Done(() => BusyHeadless.Run(n))),
+        // A smoke run takes a window that fits the usual virtual screen.
+        new("flight-desktop", "[frames] [width height]", Window: true, Count: 600, SmokeCount: 60, (n, args, smoke) =>
+            args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h) ? FlightDesktopBench.Run(n, w, h)
+            : smoke ? FlightDesktopBench.Run(n, 540, 960)
+            : FlightDesktopBench.Run(n)),
+        new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
+        new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
+        new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
+        new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
+    };
+
+    public const string SmokeFlag = "--smoke";
+
+    private static string Usage => "usage: Quorvane.Bench " + string.Join(" | ", Benchmarks.Select(b => (b.Name + " " + b.Arguments).Trim())) +
+        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)";
 
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "";
-        int? count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : null;
-        switch (mode)
+        if (mode == "smoke") return SmokeRun.All(Benchmarks);
+        // The game of the import benchmarks, in a process of its own that they start and kill.
+        if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
+        var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
+        if (bench == null)
         {
-            case "headless":
-                HeadlessBench.Run(count ?? 1800);
-                return 0;
-            case "renderlist":
-                RenderListBench.Run(count ?? 200);
-                return 0;
-            case "desktop":
-                return DesktopDrawBench.Run(count ?? 600);
-            case "flight":
-                FlightHeadlessBench.Run(count ?? 30);
-                return 0;
-            case "flight-busy":
-                BusyHeadless.Run(count ?? 600);
-                return 0;
-            case "flight-desktop":
-                return args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h)
-                    ? FlightDesktopBench.Run(count ?? 600, w, h)
-                    : FlightDesktopBench.Run(count ?? 600);
-            case "triggers":
-                TriggerSweepBench.Run(count ?? 2000);
-                return 0;
-            case "startup":
-                return StartupBench.Run(count ?? 5, args.Contains("--sample"));
-            case "art":
-                return ArtBench.Run();
-            case "strokes":
-                StrokeBench.Run(count ?? 120);
-                return 0;
-            default:
-                Console.Error.WriteLine(Usage);
-                return 2;
+            Console.Error.WriteLine(Usage);
+            return 2;
         }
+        bool smoke = args.Contains(SmokeFlag);
+        int count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : smoke ? bench.SmokeCount : bench.Count;
+        return bench.Run(count, args, smoke);
+    }
+
+    private static int Done(Action run)
+    {
+        run();
+        return 0;
     }
 }

@@ -33,10 +33,9 @@ public sealed class DesktopHostTests
         using var dir = new TempFolder();
         using var game = DesktopProcess.Start(new[] { "--sample", "--data-dir", dir.Path, "--quit-after", "6" });
         var log = Path.Combine(dir.Path, "logs", "game.log");
-        ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+        ScriptTools.WaitUntil("the host started", () => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
 
-        var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
-        Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
+        var window = ScriptTools.WaitForWindow(game, TimeSpan.FromSeconds(30));
         // The button sits at (270, 510) of the 540 x 960 window. xdotool presses and releases
         // with no delay, so each press and its release land between two frames.
         ScriptTools.Tool("xdotool", "mousemove", "--window", window, "270", "510");
@@ -56,14 +55,13 @@ public sealed class DesktopHostTests
         using var game = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--account", "signed-in", "--quit-after", "60" });
         var log = Path.Combine(dir.Path, "logs", "game.log");
         var settings = Path.Combine(dir.Path, "settings.json");
-        ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+        ScriptTools.WaitUntil("the host started", () => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
 
         // A first launch asks for consent; the agree button sits at (375, 670) of the 540 x 960 window.
-        var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
-        Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
+        var window = ScriptTools.WaitForWindow(game, TimeSpan.FromSeconds(30));
         ScriptTools.Tool("xdotool", "mousemove", "--window", window, "375", "670");
         ScriptTools.Tool("xdotool", "click", "1");
-        ScriptTools.WaitUntil(() => File.Exists(settings) && ScriptTools.ReadShared(settings).Contains("yinsixieyi"), TimeSpan.FromSeconds(30));
+        ScriptTools.WaitUntil("the consent stored", () => File.Exists(settings) && ScriptTools.ReadShared(settings).Contains("yinsixieyi"), TimeSpan.FromSeconds(30));
 
         ScriptTools.Tool("kill", "-TERM", game.Id.ToString());
         var (code, output) = DesktopProcess.WaitForExit(game, Limit);
@@ -85,7 +83,7 @@ public sealed class DesktopHostTests
         using var first = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--account", "signed-in", "--quit-after", "120" });
         try
         {
-            ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+            ScriptTools.WaitUntil("the first game started", () => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
             var before = File.ReadAllBytes(settings);
 
             using (var second = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--quit-after", "60" }))
@@ -93,11 +91,11 @@ public sealed class DesktopHostTests
                 // The second window writes no log into the folder; its own lines come on stderr, the
                 // pacing line once its frames run.
                 var said = new List<string>();
-                ScriptTools.WaitUntil(() =>
+                ScriptTools.WaitUntil("the second window's frames", () =>
                 {
                     said.Add(second.StandardError.ReadLine() ?? "");
                     return said[^1].Contains("frame pacing");
-                }, TimeSpan.FromSeconds(30));
+                }, TimeSpan.FromSeconds(30), () => string.Join("\n", said));
                 Assert.Contains(said, l => l.Contains("in use by another running game"));
                 var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", second.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
                 Assert.False(string.IsNullOrEmpty(window), "the second window was not found");

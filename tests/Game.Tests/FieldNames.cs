@@ -12,6 +12,9 @@ public static class FieldNames
 {
     private static readonly HashSet<string> DesignNames = new() { "planeBg", "Canvas", "UIGame", "UIRun" };
 
+    /// <summary>Fields that always point at an object another field names first: the button Esc presses is the panel's own close button.</summary>
+    private static readonly HashSet<string> AlwaysShared = new() { "EscapeButton.button" };
+
     /// <summary>
     /// "Component.field -> object" for each field (public, or set by the template) whose object has
     /// another name. <paramref name="shared"/> lists "Component.field" entries that point at an
@@ -30,7 +33,7 @@ public static class FieldNames
                 var target = field.GetValue(component) switch { SceneObject o => o, Component c => c.Owner, _ => null };
                 // A component's reference to its own object (or a component on it) names no other object.
                 if (target == null || target == component.Owner || target.Name == field.Name || DesignNames.Contains(target.Name)) continue;
-                if (shared.Contains(type.Name + "." + field.Name)) continue;
+                if (shared.Contains(type.Name + "." + field.Name) || AlwaysShared.Contains(type.Name + "." + field.Name)) continue;
                 found.Add(type.Name + "." + field.Name + " -> " + target.Name);
             }
         }

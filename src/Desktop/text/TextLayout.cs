@@ -3,34 +3,34 @@ using System.Text;
 namespace Quorvane.Desktop;
 
 /// <summary>
-/// Places text in its box: line breaks at newlines and, when wrapping, at the box width (between
-/// words for Latin text, between characters for Chinese, never before closing punctuation);
-/// shrinking the font step by step down to half size until the text fits, when asked; and the
-/// nine alignments. Pure arithmetic over a measurer, so it is tested without a GPU.
+/// Places text in its box: line breaks at newlines and, when wrapping, at the box width between
+/// the units of <see cref="BreakUnits"/> (the usual rules of Chinese text: no closing punctuation
+/// at a line's start, no opening bracket at its end, a number with its unit, a word or code name
+/// whole, no lone character of a word); the nine alignments. A label that cannot fit shrinks,
+/// when asked, step by step down to half size, rather than break a unit or run over its box;
+/// only a unit wider than the box even then is cut between characters. Pure arithmetic over a
+/// measurer, so it is tested without a GPU.
 /// </summary>
 internal static class TextLayout
 {
-    private const string ClosingPunctuation = "，。！？、；：）》」』”’,.!?;:)]}%";
     private const float Slack = 0.5f;
 
     public static TextLayoutResult Layout(string text, float boxWidth, float boxHeight, float fontPixels,
         Engine.TextAlign align, bool wrap, bool shrinkToFit, ITextMeasurer measure)
     {
         int full = Math.Max(1, (int)MathF.Round(fontPixels));
-        int smallest = Math.Max(1, (int)MathF.Ceiling(full / 2f));
+        int smallest = shrinkToFit ? Math.Max(1, (int)MathF.Ceiling(full / 2f)) : full;
         int step = Math.Max(1, (int)MathF.Round(full * 0.05f));
 
-        int size = full;
-        var lines = Break(text, boxWidth, size, wrap, measure);
-        if (shrinkToFit)
+        for (int size = full; ; size = Math.Max(smallest, size - step))
         {
-            while (size > smallest && !Fits(lines, boxWidth, boxHeight, size, measure))
-            {
-                size = Math.Max(smallest, size - step);
-                lines = Break(text, boxWidth, size, wrap, measure);
-            }
+            // Whole units first; the last size tried cuts a unit that is wider than the box.
+            var lines = Break(text, boxWidth, size, wrap, measure, cutWideUnits: false);
+            bool last = size == smallest;
+            if (lines != null && (!shrinkToFit || Fits(lines, boxWidth, boxHeight, size, measure) || last))
+                return Place(lines, boxWidth, boxHeight, size, align, measure);
+            if (last) return Place(Break(text, boxWidth, size, wrap, measure, cutWideUnits: true)!, boxWidth, boxHeight, size, align, measure);
         }
-        return Place(lines, boxWidth, boxHeight, size, align, measure);
     }
 
     private static bool Fits(List<string> lines, float boxWidth, float boxHeight, int size, ITextMeasurer measure)
@@ -70,114 +70,74 @@ internal static class TextLayout
         return new TextLayoutResult(size, placed);
     }
 
-    /// <summary>The lines of <paramref name="text"/> at a size: its own newlines, plus wrapping at the width when asked.</summary>
-    public static List<string> Break(string text, float maxWidth, int size, bool wrap, ITextMeasurer measure)
+    /// <summary>
+    /// The lines of <paramref name="text"/> at a size: its own newlines, plus wrapping at the width when
+    /// asked. Null when a unit is wider than the width and <paramref name="cutWideUnits"/> is not set.
+    /// </summary>
+    public static List<string>? Break(string text, float maxWidth, int size, bool wrap, ITextMeasurer measure, bool cutWideUnits = true)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (!wrap) lines.Add(paragraph);
-            else Wrap(paragraph, maxWidth, size, measure, lines);
+            else if (!Wrap(paragraph, maxWidth, size, measure, lines, cutWideUnits)) return null;
         }
         return lines;
     }
 
-    private static void Wrap(string paragraph, float maxWidth, int size, ITextMeasurer measure, List<string> lines)
+    private static bool Wrap(string paragraph, float maxWidth, int size, ITextMeasurer measure, List<string> lines, bool cutWideUnits)
     {
         var current = new StringBuilder();
-        foreach (var raw in Tokens(paragraph))
+        foreach (var raw in BreakUnits.Split(paragraph))
         {
-            var token = raw;
+            var unit = raw;
             if (current.ToString().Trim().Length > 0)
             {
-                if (measure.Width((current + token).TrimEnd(), size) <= maxWidth + Slack)
+                if (measure.Width((current + unit).TrimEnd(), size) <= maxWidth + Slack)
                 {
-                    current.Append(token);
+                    current.Append(unit);
                     continue;
                 }
                 lines.Add(current.ToString().TrimEnd());
                 current.Clear();
-                token = token.TrimStart();
-                if (token.Length == 0) continue;
+                unit = unit.TrimStart();
+                if (unit.Length == 0) continue;
             }
-            var word = token.Trim();
+            var word = unit.Trim();
             if (word.Length > 0 && measure.Width(word, size) > maxWidth + Slack)
             {
-                // A word wider than the whole box is cut between characters.
-                current.Clear().Append(SplitLongWord(word, maxWidth, size, measure, lines));
-                if (token.EndsWith(' ')) current.Append(' ');
+                if (!cutWideUnits) return false;
+                // A unit wider than the whole box is cut between characters.
+                current.Clear().Append(CutWideUnit(word, maxWidth, size, measure, lines));
+                if (unit.EndsWith(' ')) current.Append(' ');
             }
-            else current.Append(token);
+            else current.Append(unit);
         }
         lines.Add(current.ToString().TrimEnd());
+        return true;
     }
 
-    /// <summary>Adds the full lines of a too-long word and returns the rest, which starts the next line.</summary>
-    private static string SplitLongWord(string word, float maxWidth, int size, ITextMeasurer measure, List<string> lines)
+    /// <summary>
+    /// Adds the full lines of a too-wide unit and returns the rest, which starts the next line.
+    /// Closing punctuation still never starts a line.
+    /// </summary>
+    private static string CutWideUnit(string word, float maxWidth, int size, ITextMeasurer measure, List<string> lines)
     {
         var line = new StringBuilder();
         foreach (var rune in word.EnumerateRunes())
         {
-            var next = line + rune.ToString();
-            if (line.Length > 0 && measure.Width(next, size) > maxWidth + Slack)
+            var s = rune.ToString();
+            bool closing = BreakUnits.Closing.Contains(s);
+            if (line.Length > 0 && !closing && measure.Width(line + s, size) > maxWidth + Slack)
             {
                 lines.Add(line.ToString());
                 line.Clear();
             }
-            line.Append(rune.ToString());
+            line.Append(s);
         }
         return line.ToString();
     }
 
-    /// <summary>
-    /// Break units: a Latin word with the spaces after it, or a single Chinese character;
-    /// closing punctuation stays with what comes before it.
-    /// </summary>
-    public static List<string> Tokens(string paragraph)
-    {
-        var tokens = new List<string>();
-        var current = new StringBuilder();
-        bool trailingSpace = false;
-
-        void Flush()
-        {
-            if (current.Length > 0) tokens.Add(current.ToString());
-            current.Clear();
-            trailingSpace = false;
-        }
-
-        foreach (var rune in paragraph.EnumerateRunes())
-        {
-            var s = rune.ToString();
-            if (ClosingPunctuation.Contains(s) && (current.Length > 0 || tokens.Count > 0))
-            {
-                if (current.Length > 0) current.Append(s);
-                else tokens[^1] += s;
-                continue;
-            }
-            if (IsIdeographic(rune))
-            {
-                Flush();
-                tokens.Add(s);
-                continue;
-            }
-            if (Rune.IsWhiteSpace(rune))
-            {
-                current.Append(s);
-                trailingSpace = true;
-                continue;
-            }
-            if (trailingSpace) Flush();
-            current.Append(s);
-        }
-        Flush();
-        return tokens;
-    }
-
-    public static bool IsIdeographic(Rune r)
-    {
-        int c = r.Value;
-        return (c >= 0x2E80 && c <= 0x9FFF) || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFFEF) ||
-               (c >= 0x3000 && c <= 0x303F) || (c >= 0x20000 && c <= 0x2FFFF);
-    }
+    /// <summary>A character of Chinese text (ideograph, Chinese punctuation, full-width form).</summary>
+    public static bool IsIdeographic(Rune r) => BreakUnits.IsWide(r);
 }

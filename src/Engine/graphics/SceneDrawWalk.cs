@@ -55,7 +55,7 @@ internal sealed class SceneDrawWalk
 
     private void VisitLinesOnly(SceneObject obj)
     {
-        if (!obj.IsLive) return;
+        if (!Drawn(obj)) return;
         if (layerCamera!.DrawsLayer(obj.Layer))
         {
             var components = obj.Components;
@@ -66,9 +66,15 @@ internal sealed class SceneDrawWalk
         for (int i = 0; i < children.Count; i++) VisitLinesOnly(children[i]);
     }
 
+    /// <summary>
+    /// Live and not marked for removal: an object destroyed this frame is gone from the picture
+    /// of this frame already (a closed screen never shows under the one that replaces it).
+    /// </summary>
+    private static bool Drawn(SceneObject obj) => obj.IsLive && !obj.IsDestroyPending;
+
     private void Visit(SceneObject obj, in UiFrame parent, RectF? clip, bool underCanvas)
     {
-        if (!obj.IsLive) return;
+        if (!Drawn(obj)) return;
         var components = obj.Components;
         UiFrame frame = default;
         bool ui = underCanvas;

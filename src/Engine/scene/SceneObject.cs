@@ -47,6 +47,17 @@ public sealed partial class SceneObject
     /// <summary>True from the call to destroy until the removal at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The object or one of its ancestors is marked for removal at the end of this frame.</summary>
+    public bool IsLeaving
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.IsDestroyPending) return true;
+            return false;
+        }
+    }
+
     /// <summary>True when <paramref name="obj"/> refers to an object that has not been destroyed.</summary>
     public static bool IsAlive(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 
@@ -68,6 +79,14 @@ public sealed partial class SceneObject
     {
         foreach (var c in components)
             if (c is T t) return t;
+        return null;
+    }
+
+    /// <summary>The first component of type T on this object or the nearest ancestor that has one, active or not.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+            if (o.GetComponent<T>() is { } found) return found;
         return null;
     }
 

@@ -40,8 +40,13 @@ public sealed partial class World : IDisposable
         current = this;
         if (FolderLock.InUseElsewhere)
             Logger.Write(LogLevel.Error, "the data folder " + DataDir + " is in use by another running game; this launch leaves it alone");
-        else if (FolderLock.Problem != null)
-            Logger.Write(LogLevel.Error, "the data folder " + DataDir + " cannot be locked (" + FolderLock.Problem + "); another launch on it would not be noticed");
+        else
+        {
+            if (FolderLock.Problem != null)
+                Logger.Write(LogLevel.Error, "the data folder " + DataDir + " cannot be locked (" + FolderLock.Problem + "); another launch on it would not be noticed");
+            // Only the launch that holds the folder may finish what another left halfway (an import).
+            options.PrepareDataFolder?.Invoke(this);
+        }
         Settings = new SettingsStore(FolderLock.InUseElsewhere ? null : System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
         SceneRoot.MakeSceneRoot();
@@ -78,8 +83,33 @@ public sealed partial class World : IDisposable
     /// <summary>The options the host launched this world with.</summary>
     public HostOptions Options { get; init; } = new();
 
+    /// <summary>This frame's game time: the host's frame time × <see cref="TimeScale"/> (the fixed step inside FixedUpdate).</summary>
     public float DeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the launch: they pass at <see cref="TimeScale"/> and stand still while it is 0.</summary>
     public double TimeSeconds { get; private set; }
+
+    /// <summary>This frame's time as the host's clock gave it, whatever the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Seconds of the host's clock since the launch, whatever the time scale.</summary>
+    public double UnscaledTimeSeconds { get; private set; }
+
+    private float timeScale = 1;
+
+    /// <summary>
+    /// How fast game time runs against the host's clock: 1 normally, 0 stands it still (a pause).
+    /// Fixed steps with their trigger contacts, routines waiting on seconds, tweens and
+    /// <see cref="DeltaTime"/> take game time; what must go on regardless (the UI around a pause)
+    /// takes the unscaled time. A change takes effect from the next frame. Negative or not a number
+    /// stands time still, as 0 does.
+    /// </summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsNaN(value) ? 0 : Math.Max(0, value);
+    }
+
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
 

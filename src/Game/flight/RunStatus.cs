@@ -17,6 +17,8 @@ public sealed class RunStatus : Component
 
     protected override void Start()
     {
+        // The run's first drawn frame already has its numbers.
+        ShowStatus();
         if (hintText == null) return;
         var missing = SceneManager.isDemo ? null : FlightTasks.MissingPiece();
         hintText.Value = missing ?? "";
@@ -24,7 +26,9 @@ public sealed class RunStatus : Component
         (hintText.Owner.Parent ?? hintText.Owner).SetActive(missing != null);
     }
 
-    protected override void Update()
+    protected override void Update() => ShowStatus();
+
+    private void ShowStatus()
     {
         if (statusText == null) return;
         int life = plane != null ? Math.Max(plane.life, 0) : 0;

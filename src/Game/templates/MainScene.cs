@@ -8,7 +8,8 @@ namespace Quorvane.Game;
 /// </summary>
 public static class MainScene
 {
-    public static void Build(World world)
+    /// <summary>Builds the scene; <paramref name="startNotice"/>, when given, is told on the notice card at start, before the rest.</summary>
+    public static void Build(World world, string? startNotice = null)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -36,6 +37,7 @@ public static class MainScene
         manager.dialog = dialog;
         manager.notice = notice;
         manager.overlayRoot = overlayRoot;
+        manager.startNotice = startNotice;
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
 

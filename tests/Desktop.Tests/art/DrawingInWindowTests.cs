@@ -1,65 +1,52 @@
+using Quorvane.Game;
+using Xunit.Abstractions;
+
 namespace Quorvane.Desktop.Tests;
 
-/// <summary>The art screen in the real window: a stroke drawn with pointer events, saved through the GPU, read back from the file.</summary>
-[Collection(GpuCollection.Name)]
-public sealed class DrawingInWindowTests
+/// <summary>
+/// The art screen in the real window: a stroke drawn with pointer events, saved through the GPU,
+/// read back from the file. Each press waits for what the screen shows before it. Not in the
+/// window collection: that test window must be gone, or it could cover the pixels read here.
+/// </summary>
+public sealed class DrawingInWindowTests(ITestOutputHelper output)
 {
+    // Start screen: "继续游戏" 560 × 150 centred at (540, 560). Hub: four tabs 270 wide along the bottom, each with its marker strip on top.
+    private static readonly (float X, float Y) ContinueFace = (275, 560), Continue = (540, 560);
+    private static readonly (float X, float Y) ArtTab = (405, 83), ArtTabMarker = (405, 148), PlanTabMarker = (135, 148);
+    // Art tool bar: the size bar x 608–858, y 1514–1564; the pen swatch centred at (87, 1599); save at (805, 1728).
+    private static readonly (float X, float Y) Paper = (540, 560), WidePen = (840, 1539), PenSwatchEdge = (127, 1599), Save = (805, 1728);
+
     [DisplayAndToolFact("xdotool")]
     public void A_stroke_drawn_in_the_window_is_saved_where_it_was_drawn()
     {
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "settings.json"), "{\"yinsixieyi\":1000}");
-        using var game = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--account", "signed-in", "--ad-seconds", "0", "--quit-after", "50" });
-        try
-        {
-            var log = Path.Combine(dir.Path, "logs", "game.log");
-            ScriptTools.WaitUntil(() => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
-            var window = Tool("search", "--sync", "--pid", game.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
-            Assert.False(string.IsNullOrEmpty(window), "the game window was not found");
-            Thread.Sleep(2000); // sign-in and the start screen
+        using var game = PlayedGame.Start(dir.Path, "--account", "signed-in", "--ad-seconds", "0", "--quit-after", "50");
+        var player = new Playthrough(game, output);
 
-            // The 540 x 960 window shows the canvas at half scale (window y runs down).
-            void Click(int x, int y)
-            {
-                Tool("mousemove", "--window", window, x.ToString(), y.ToString());
-                Tool("mousedown", "1");
-                Thread.Sleep(60);
-                Tool("mouseup", "1");
-                Thread.Sleep(600);
-            }
-            Click(270, 680); // continue the game
-            Click(202, 918); // the art tab
-            Click(522, 183); // the pen size bar near its end: a wide pen
+        game.WaitForColour("the start screen", ContinueFace.X, ContinueFace.Y, Palette.PanelLight);
+        player.Click(Continue);
+        game.WaitForColour("the hub", PlanTabMarker.X, PlanTabMarker.Y, Palette.Accent);
+        player.Click(ArtTab);
+        game.WaitForColour("the art tab", ArtTabMarker.X, ArtTabMarker.Y, Palette.Accent);
+        game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
+        player.PressUntil("a wide pen", WidePen, PenSwatchEdge, Engine.Color.Black);
 
-            // A horizontal stroke at window y 500: canvas y 920, 250 pixels above the paper's bottom edge.
-            Tool("mousemove", "--window", window, "100", "500");
-            Tool("mousedown", "1");
-            for (int x = 120; x <= 440; x += 20)
-            {
-                Tool("mousemove", "--window", window, x.ToString(), "500");
-                Thread.Sleep(15);
-            }
-            Tool("mouseup", "1");
-            Thread.Sleep(300);
-            Click(402, 100); // save
+        // A level stroke at canvas y 920, 250 picture pixels above the paper's bottom edge (the
+        // 540 × 960 window shows the canvas at half scale; the drawing keeps the window's pixels).
+        var stroke = Enumerable.Range(0, 18).Select(i => (X: 200f + 40 * i, Y: 920f)).ToArray();
+        player.Stroke(stroke);
+        game.WaitForColour("the stroke on the paper", 540, 920, Engine.Color.Black);
+        player.Click(Save);
 
-            var file = Path.Combine(dir.Path, "1001.png");
-            ScriptTools.WaitUntil(() => File.Exists(file), TimeSpan.FromSeconds(15));
-            var picture = Texture.FromPng(File.ReadAllBytes(file));
-            Assert.NotNull(picture);
-            Assert.Equal((540, 540), (picture!.Width, picture.Height));
-            foreach (var x in new[] { 150, 270, 420 })
-                Assert.Equal(Color.Black, picture.GetPixel(x, 250));
-            Assert.Equal(Color.Clear, picture.GetPixel(270, 290));
-            Assert.Equal(Color.Clear, picture.GetPixel(270, 210));
-            Assert.Equal(Color.Clear, picture.GetPixel(40, 250));
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill();
-            game.WaitForExit();
-        }
+        var file = game.WaitForFile("the drawing saved", "1001.png");
+        var picture = Texture.FromPng(File.ReadAllBytes(file));
+        Assert.NotNull(picture);
+        Assert.Equal((540, 540), (picture!.Width, picture.Height));
+        foreach (var x in new[] { 150, 270, 420 })
+            Assert.Equal(Color.Black, picture.GetPixel(x, 250));
+        Assert.Equal(Color.Clear, picture.GetPixel(270, 290));
+        Assert.Equal(Color.Clear, picture.GetPixel(270, 210));
+        Assert.Equal(Color.Clear, picture.GetPixel(40, 250));
     }
-
-    private static string Tool(params string[] args) => ScriptTools.Tool("xdotool", args);
 }

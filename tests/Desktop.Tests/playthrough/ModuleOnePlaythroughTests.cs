@@ -38,21 +38,6 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     // The pen swatch: 138 square at (18, 102) from the tool bar's top-left; the pen preview sits at its centre.
     private static readonly (float X, float Y) PenSwatch = (87, 1599);
 
-    /// <summary>Presses at <paramref name="at"/> until <paramref name="check"/> shows <paramref name="expected"/> (a few tries).</summary>
-    private static void PressUntil(Playthrough player, PlayedGame game, (float X, float Y) at, (float X, float Y) check, Engine.Color expected)
-    {
-        for (int attempt = 0; attempt < 10; attempt++)
-        {
-            player.Click(at);
-            for (int look = 0; look < 5; look++)
-            {
-                if (PlayedGame.Near(game.ColourAt(check.X, check.Y), expected)) return;
-                Thread.Sleep(100);
-            }
-        }
-        game.WaitForColour("the press at " + at, check.X, check.Y, expected);
-    }
-
     // Program: procedure buttons 72 tall from y 1490 down, 80 apart; realizations 80 tall from y 1490, 88 apart.
     private static (float X, float Y) Procedure(int i) => (200, 1454 - 80 * i);
 
@@ -69,8 +54,13 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     // Hub top bar: "看视频 +10" and "作品"; the 作品 card's first certificate button and its close button.
     private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 960), CloseWorks = (540, 490);
 
+    // The rewarded video's "关闭" at x 360–720, y 350–470. The tip line (x 140–940, y 1540–1660) lies
+    // over the program tab's hint card (from y 1552 up); right of the hint's text the card is plain.
+    private static readonly (float X, float Y) VideoCloseFace = (380, 410), UnderTheTip = (900, 1600);
+
     // Run tab: "开始试飞"; in the run, the status line's "退出"; the field under the status and hint lines.
-    private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200);
+    private static readonly (float X, float Y) StartRun = (540, 1065), LeaveRun = (992, 1732), LastRunFace = (60, 1200),
+        BesideReport = (45, 1300);
     private static readonly (float X, float Y, float W, float H) Field = (0, 440, 1080, 1160);
 
     [DisplayAndToolFact("xdotool")]
@@ -113,8 +103,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         // press is made again (as a player would) until the pen swatch shows it took: the black pen
         // grown to fill the swatch, then red.
         game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
-        PressUntil(player, game, SizeFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Black);
-        PressUntil(player, game, RedFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Red);
+        player.PressUntil("the widest pen", SizeFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Black);
+        player.PressUntil("the red pen", RedFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Red);
         foreach (var stroke in CloudStrokes()) player.Stroke(stroke);
         player.Shot("hub-art");
         player.Click(SaveDrawing);
@@ -138,8 +128,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         game.WaitForColour("the certificate", CertificateBand.X, CertificateBand.Y, Palette.Accent);
         player.Shot("certificate");
         player.Click(SaveCertificate);
-        var certificate = Path.Combine(dir.Path, "certificate-1.png");
-        ScriptTools.WaitUntil(() => File.Exists(certificate), TimeSpan.FromSeconds(20));
+        var certificate = game.WaitForFile("the certificate saved", "certificate-1.png");
         Assert.True(RedShare(Engine.Texture.FromPng(File.ReadAllBytes(certificate))!) > 0.005, "the certificate shows the red clouds");
         player.Click(CloseCertificate);
 
@@ -158,10 +147,12 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
 
         // A video for 10 more power, and a look at what was made so far.
         player.Click(AddPower);
-        Thread.Sleep(600);
+        game.WaitForColour("the rewarded video", VideoCloseFace.X, VideoCloseFace.Y, Palette.Muted);
         player.Shot("video");
         game.WaitForSettings("the video's power", s => s.GetValueOrDefault(DataManager.GAME_POWER_KEY) == 34 + 45 + 10);
-        Thread.Sleep(3000); // the tip of the reward fades
+        // The reward's tip shows with the power, over the video until it closes, then over the hint
+        // card; the card shows plain again only once the tip (and the shorter "+10") has faded.
+        game.WaitForColour("the reward's tip faded", UnderTheTip.X, UnderTheTip.Y, Palette.PanelLight);
         player.Click(Works);
         game.WaitForColour("the 作品 panel with module 1's certificate", CertificateOne.X, CertificateOne.Y, Palette.Good);
         player.Shot("works");
@@ -172,7 +163,10 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         game.WaitForColour("the run tab", TabMarker(3).X, TabMarker(3).Y, Palette.Accent);
         player.Shot("hub-run");
         player.Click(StartRun);
-        Thread.Sleep(1500);
+        // The clouds wear the drawing once it is loaded, a few frames into the run.
+        double share = 0;
+        game.WaitForScreen("the drawn clouds in the run", () => (share = RedShare(RedOfTheField(game))) > 0.002,
+            () => share.ToString("P2") + " of the field is their red");
         var shift = CloudShift(game);
         output.WriteLine("clouds: " + shift.RedShare.ToString("P2") + " of the field, " + shift.Down + " px down in 0.5 s, " + shift.Match.ToString("P0") + " matched");
         Assert.True(shift.RedShare > 0.002, "the drawn clouds show in the run (" + shift.RedShare + " of the field is their red)");
@@ -180,19 +174,44 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Shot("run");
         player.Click(LeaveRun);
         game.WaitForColour("the report of the run on the launcher", LastRunFace.X, LastRunFace.Y, Palette.Card);
-        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(SavedKeys.BEST_TIME_KEY) > 1000);
+        // The run lasted at least the half second the clouds' drift was measured over.
+        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(SavedKeys.BEST_TIME_KEY) >= 500);
         player.Shot("report");
 
         output.WriteLine("module 1 took " + player.Actions + " actions (" + player.Actions + " s at one action a second); this run took " +
             player.Elapsed.TotalSeconds.ToString("F0") + " s of wall time");
         Assert.True(player.Actions < 600, player.Actions + " actions");
 
+        // Esc closes the report card first, then asks whether to quit.
+        player.Key("Escape");
+        game.WaitForColour("the launcher with its report closed by Esc", BesideReport.X, BesideReport.Y, Palette.Panel);
         player.Key("Escape");
         game.WaitForColour("\"退出游戏？\"", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
         player.Shot("quit");
         player.Click(DialogYes);
         var (code, log) = game.WaitForExit();
         Assert.True(code == 0, "exit code " + code + ":\n" + log);
+    }
+
+    /// <summary>Where the run's field shows the clouds' red, row by row from the top.</summary>
+    private static bool[,] RedOfTheField(PlayedGame game)
+    {
+        var (rgb, w, h) = game.Capture(Field.X, Field.Y, Field.W, Field.H);
+        var mask = new bool[h, w];
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int i = (y * w + x) * 3;
+            mask[y, x] = rgb[i] > 200 && rgb[i + 1] < 70 && rgb[i + 2] < 70;
+        }
+        return mask;
+    }
+
+    private static double RedShare(bool[,] mask)
+    {
+        int red = 0;
+        foreach (var r in mask) if (r) red++;
+        return red / (double)mask.Length;
     }
 
     /// <summary>
@@ -202,21 +221,10 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     /// </summary>
     private static (double RedShare, int Down, double Match) CloudShift(PlayedGame game)
     {
-        bool[,] Red()
-        {
-            var (rgb, w, h) = game.Capture(Field.X, Field.Y, Field.W, Field.H);
-            var mask = new bool[h, w];
-            for (int y = 0; y < h; y++)
-            for (int x = 0; x < w; x++)
-            {
-                int i = (y * w + x) * 3;
-                mask[y, x] = rgb[i] > 200 && rgb[i + 1] < 70 && rgb[i + 2] < 70;
-            }
-            return mask;
-        }
-        var before = Red();
+        var before = RedOfTheField(game);
+        // The span the clouds' drift is measured over; nothing waits on it.
         Thread.Sleep(500);
-        var after = Red();
+        var after = RedOfTheField(game);
         int rows = before.GetLength(0), cols = before.GetLength(1);
         int red = 0;
         foreach (var r in before) if (r) red++;

@@ -10,6 +10,8 @@ namespace Quorvane.Desktop.Tests;
 /// presses (down, a short pause, up) and key presses through xdotool, and what the screen shows
 /// read back from the display. Places are given in canvas units (1080 × 1920, origin at the
 /// bottom-left), as the game's templates place them, and mapped onto the window's letterbox.
+/// Nothing here waits a fixed time for the game: the waits look at the screen, the settings or
+/// the process until what they wait for shows, and fail at a bound, saying what they saw.
 /// </summary>
 internal sealed class PlayedGame : IDisposable
 {
@@ -42,23 +44,32 @@ internal sealed class PlayedGame : IDisposable
         // Read from the start, so a full pipe never stalls the game.
         var output = Task.WhenAll(process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync())
             .ContinueWith(t => string.Concat(t.Result));
-        var found = Tool("xdotool", "search", "--sync", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
-        if (found.Length == 0)
+        try
         {
-            process.Kill();
-            throw new InvalidOperationException("the game window did not appear");
+            return new PlayedGame(process, WaitForWindow(process, Patience), dataDir, output);
         }
-        return new PlayedGame(process, found, dataDir, output);
+        catch
+        {
+            if (!process.HasExited) process.Kill();
+            throw;
+        }
     }
 
     /// <summary>The window's place on the screen: left, top, width, height in pixels.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {
-        var values = Tool("xdotool", "getwindowgeometry", "--shell", window)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .Where(p => p.Length == 2)
-            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        // A window that was just mapped (or is being re-laid out by a resize) can answer the
+        // query with nothing for a moment: ask again until it gives all four numbers.
+        Dictionary<string, int> values = new();
+        ScriptTools.WaitUntil("the window's geometry", () =>
+        {
+            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => l.Split('='))
+                .Where(p => p.Length == 2 && int.TryParse(p[1], out _))
+                .ToDictionary(p => p[0], p => int.Parse(p[1]));
+            return values.ContainsKey("X") && values.ContainsKey("Y") && values.ContainsKey("WIDTH") && values.ContainsKey("HEIGHT");
+        }, TimeSpan.FromSeconds(10));
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
@@ -83,6 +94,7 @@ internal sealed class PlayedGame : IDisposable
         var (x, y) = WindowPixel(canvasX, canvasY);
         Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
         Tool("xdotool", "mousedown", "1");
+        // A finger's press: the button is held for a few frames, as a hand holds it, not for the game to get ready.
         Thread.Sleep(100);
         Tool("xdotool", "mouseup", "1");
     }
@@ -93,6 +105,8 @@ internal sealed class PlayedGame : IDisposable
         var (x, y) = WindowPixel(canvasPoints[0].X, canvasPoints[0].Y);
         Tool("xdotool", "mousemove", "--window", window, x.ToString(), y.ToString());
         Tool("xdotool", "mousedown", "1");
+        // The pointer travels at a hand's pace, a point every couple of frames, and rests a moment
+        // before the lift, so the stroke's path and its last point reach the game as drawn.
         foreach (var (cx, cy) in canvasPoints.Skip(1))
         {
             Thread.Sleep(30);
@@ -126,6 +140,14 @@ internal sealed class PlayedGame : IDisposable
 
     public void Key(string key) => Tool("xdotool", "key", "--window", window, key);
 
+    /// <summary>Holds a key down for a while, then lets it go.</summary>
+    public void HoldKey(string key, TimeSpan time)
+    {
+        Tool("xdotool", "keydown", "--window", window, key);
+        Thread.Sleep(time);
+        Tool("xdotool", "keyup", "--window", window, key);
+    }
+
     /// <summary>The colour the screen shows at a canvas point.</summary>
     public (byte R, byte G, byte B) ColourAt(float canvasX, float canvasY)
     {
@@ -142,9 +164,17 @@ internal sealed class PlayedGame : IDisposable
     public void WaitForColour(string what, float canvasX, float canvasY, Color expected)
     {
         (byte, byte, byte) seen = default;
-        if (!Eventually(Patience, () => Near(seen = ColourAt(canvasX, canvasY), expected)))
-            throw new Xunit.Sdk.XunitException(what + ": expected " + expected + " at (" + canvasX + ", " + canvasY + "), the screen shows " + seen + Log());
+        WaitUntil(what, () => Near(seen = ColourAt(canvasX, canvasY), expected), Patience,
+            () => "expected " + expected + " at (" + canvasX + ", " + canvasY + "), the screen shows " + seen + Log());
     }
+
+    /// <summary>Whether the screen comes to show <paramref name="expected"/> at the point within <paramref name="limit"/>.</summary>
+    public bool ShowsColourWithin(float canvasX, float canvasY, Color expected, TimeSpan limit) =>
+        Eventually(limit, () => Near(ColourAt(canvasX, canvasY), expected));
+
+    /// <summary>Waits until what the screen shows satisfies <paramref name="condition"/>; <paramref name="seen"/> says what it showed instead.</summary>
+    public void WaitForScreen(string what, Func<bool> condition, Func<string> seen) =>
+        WaitUntil(what, condition, Patience, () => seen() + Log());
 
     /// <summary>The saved settings as the game last wrote them (empty before the first write).</summary>
     public Dictionary<string, int> Settings()
@@ -161,10 +191,15 @@ internal sealed class PlayedGame : IDisposable
     }
 
     /// <summary>Waits until the saved settings satisfy the condition.</summary>
-    public void WaitForSettings(string what, Func<Dictionary<string, int>, bool> condition)
+    public void WaitForSettings(string what, Func<Dictionary<string, int>, bool> condition) =>
+        WaitUntil(what, () => condition(Settings()), Patience, () => "settings.json holds " + JsonSerializer.Serialize(Settings()) + Log());
+
+    /// <summary>Waits until the game has written the file <paramref name="name"/> into its data folder; its path.</summary>
+    public string WaitForFile(string what, string name)
     {
-        if (!Eventually(Patience, () => condition(Settings())))
-            throw new Xunit.Sdk.XunitException(what + ": settings.json holds " + JsonSerializer.Serialize(Settings()) + Log());
+        var path = Path.Combine(DataDir, name);
+        WaitUntil(what, () => File.Exists(path), Patience, () => "no " + path + Log());
+        return path;
     }
 
     /// <summary>Waits for the game to end by itself; its exit code and output.</summary>

@@ -25,12 +25,19 @@ internal sealed class Playthrough
     }
 
     /// <summary>
-    /// After each action the game gets a few frames to take it in before the pointer moves on, so a
-    /// release is read where it happened (a player's hand is slower still).
+    /// A hand's pace between two actions, not a wait for the game: the game reads the pointer once
+    /// a frame and keeps one press and one release a frame, so an action that followed the last one
+    /// inside the same frame would merge with it, and a release would be read where the pointer went
+    /// next. A few frames apart keeps each action whole (a player's hand is slower still). What an
+    /// action leads to is waited for where the test needs it, on the screen or in the settings.
     /// </summary>
     private static readonly TimeSpan Settle = TimeSpan.FromMilliseconds(150);
 
+    /// <summary>The pointer rests a few frames where it arrived before it presses, as a hand does.</summary>
     private static readonly TimeSpan Reach = TimeSpan.FromMilliseconds(60);
+
+    /// <summary>How long one press of <see cref="PressUntil"/> is given to show.</summary>
+    private static readonly TimeSpan PressAnswer = TimeSpan.FromMilliseconds(500);
 
     public int Actions { get; private set; }
 
@@ -44,6 +51,21 @@ internal sealed class Playthrough
         Thread.Sleep(Reach);
         game.Click(at.X, at.Y);
         Thread.Sleep(Settle);
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="at"/> until the screen shows <paramref name="expected"/> at
+    /// <paramref name="check"/>, a few presses at most, as a player presses again what did not take:
+    /// for a part that starts answering only some frames after its screen shows.
+    /// </summary>
+    public void PressUntil(string what, (float X, float Y) at, (float X, float Y) check, Engine.Color expected)
+    {
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            Click(at);
+            if (game.ShowsColourWithin(check.X, check.Y, expected, PressAnswer)) return;
+        }
+        game.WaitForColour(what + " (after 10 presses at " + at + ")", check.X, check.Y, expected);
     }
 
     public void Stroke(params (float X, float Y)[] points)

@@ -5,6 +5,9 @@ namespace Quorvane.Desktop.Tests;
 /// <summary>What the tests that drive the built game use: command-line tools, the game's log, and waiting.</summary>
 internal static class ScriptTools
 {
+    /// <summary>How often a wait looks again: a few frames of the game.</summary>
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(50);
+
     /// <summary>Runs a tool to its end (20 s at most) and returns what it printed.</summary>
     public static string Tool(string file, params string[] args)
     {
@@ -28,20 +31,37 @@ internal static class ScriptTools
         return new StreamReader(stream).ReadToEnd();
     }
 
-    /// <summary>Waits until the condition holds, for <paramref name="limit"/> at most; true when it came to hold.</summary>
+    /// <summary>Whether <paramref name="condition"/> comes to hold within <paramref name="limit"/>; it is looked at every 50 ms, and once more at the bound.</summary>
     public static bool Eventually(TimeSpan limit, Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < limit)
+        while (!condition())
         {
-            if (condition()) return true;
-            Thread.Sleep(50);
+            if (clock.Elapsed >= limit) return false;
+            Thread.Sleep(Poll);
         }
-        return condition();
+        return true;
     }
 
-    public static void WaitUntil(Func<bool> condition, TimeSpan limit)
+    /// <summary>
+    /// Waits until <paramref name="condition"/> holds. At the bound the test fails, naming what it
+    /// waited for and, when <paramref name="seen"/> is given, what was there instead.
+    /// </summary>
+    public static void WaitUntil(string what, Func<bool> condition, TimeSpan limit, Func<string>? seen = null)
     {
-        if (!Eventually(limit, condition)) throw new TimeoutException("gave up waiting after " + limit.TotalSeconds + " s");
+        if (!Eventually(limit, condition))
+            throw new Xunit.Sdk.XunitException("gave up after " + limit.TotalSeconds + " s waiting for " + what + (seen == null ? "" : ": " + seen()));
     }
+
+    /// <summary>The window the game in <paramref name="process"/> opens (named Quorvane), once the display knows it.</summary>
+    public static string WaitForWindow(Process process, TimeSpan limit)
+    {
+        string window = "";
+        WaitUntil("the game window", () => process.HasExited || (window = FindWindow(process)).Length > 0, limit);
+        if (window.Length == 0) throw new Xunit.Sdk.XunitException("the game ended with exit code " + process.ExitCode + " before its window appeared");
+        return window;
+    }
+
+    private static string FindWindow(Process process) =>
+        Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }

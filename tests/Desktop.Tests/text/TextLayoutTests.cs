@@ -42,19 +42,65 @@ public sealed class TextLayoutTests
         Assert.Equal(new[] { "aaa bbb", "ccc" }, lines);
     }
 
-    [Fact]
-    public void Chinese_text_wraps_between_characters_but_keeps_closing_punctuation_on_the_line()
+    /// <summary>
+    /// Lines of text at 20 px (a Chinese character 20 px wide, a Latin one 10 px) wrapped at a
+    /// width, written with "|" between the lines.
+    /// </summary>
+    [Theory]
+    // A word at the end of a clause never leaves its last character alone on the next line.
+    [InlineData("减到0飞机就坠毁", 140, "减到0飞机就|坠毁")]
+    [InlineData("被敌机撞会减少，减到0飞机就坠毁", 140, "被敌机撞会|减少，减到|0飞机就坠毁")]
+    // Nor its first alone at the end of a line: runs of two or three characters stay whole.
+    [InlineData("天空往下飘得越快", 60, "天空往|下飘得|越快")]
+    [InlineData("数字越大", 60, "数字|越大")]
+    // A number stays with its unit or measure word, also across a space, and a slash joins a unit.
+    [InlineData("每秒飞1格", 80, "每秒飞|1格")]
+    [InlineData("每秒 3次齐射", 90, "每秒|3次齐射")]
+    [InlineData("30 秒后大魔王登场", 70, "30 秒后|大魔王|登场")]
+    [InlineData("速度1000毫格/秒", 120, "速度|1000毫格/秒")]
+    // No line ends with an opening bracket or starts with closing punctuation.
+    [InlineData("点这里：选「自动开火()」。", 200, "点这里：选|「自动开火()」。")]
+    [InlineData("好「开始」", 80, "好|「开始」")]
+    [InlineData("飞机工坊，好", 80, "飞机|工坊，好")]
+    [InlineData("一二三四五六七八（九）", 100, "一二三四五|六七八|（九）")]
+    // A Latin word or a code name is not split.
+    [InlineData("掉出下方：背景板.y", 150, "掉出下方：|背景板.y")]
+    [InlineData("重复：等待(1000秒)，运行中", 180, "重复：|等待(1000秒)，|运行中")]
+    [InlineData("拖动时：飞机.位置 = 手指.位置", 200, "拖动时：飞机.位置 =|手指.位置")]
+    [InlineData("Quorvane飞机", 90, "Quorvane|飞机")]
+    [InlineData("aaa bbb ccc", 70, "aaa bbb|ccc")]
+    // A path breaks after its slashes (never after the first), a fraction does not.
+    [InlineData("放到：/tmp/game/quorvane.zip", 150, "放到：/tmp/|game/|quorvane.zip")]
+    [InlineData("得分 60/50", 50, "得分|60/50")]
+    // A decimal point is not code: the number and its unit break like any other text.
+    [InlineData("每颗子弹1.5秒后消失", 100, "每颗子弹|1.5秒后|消失")]
+    public void Lines_break_by_the_rules_of_chinese_text(string text, float width, string expected)
     {
-        // Three characters fit in 60 px; the comma must not start the second line.
-        var lines = Lay("飞机工，坊", 60, 100, 20).Lines.Select(l => l.Text).ToArray();
-        Assert.Equal(new[] { "飞机", "工，坊" }, lines);
+        var lines = Lay(text, width, 1000, 20).Lines.Select(l => l.Text);
+        Assert.Equal(expected, string.Join("|", lines));
+    }
+
+    [Theory]
+    [InlineData("背景板.y", 60, 20)]
+    [InlineData("选「自动开火()」", 100, 20)]
+    [InlineData("减到0飞机就坠毁", 140, 20)]
+    public void A_unit_that_cannot_fit_its_box_shrinks_the_label_rather_than_split_or_overflow(string text, float width, float height)
+    {
+        var result = Lay(text, width, height, 20, shrink: true);
+        var line = Assert.Single(result.Lines);
+        Assert.Equal(text, line.Text);
+        Assert.True(Measure.Width(line.Text, result.Size) <= width + 0.5f, text + " at " + result.Size + " px");
     }
 
     [Fact]
-    public void Mixed_text_breaks_at_the_boundary_between_scripts()
+    public void Only_a_unit_wider_than_the_box_at_half_size_is_cut_and_punctuation_still_hangs_on_its_line()
     {
-        var lines = Lay("Quorvane飞机", 90, 100, 20).Lines.Select(l => l.Text);
-        Assert.Equal(new[] { "Quorvane", "飞机" }, lines);
+        // At 10 px "背景板.y" is 40 px wide: a 30 px box cuts it, the dot staying on the first line.
+        var result = Lay("背景板.y", 30, 100, 20, shrink: true);
+        Assert.Equal(10, result.Size);
+        Assert.Equal(new[] { "背景板.", "y" }, result.Lines.Select(l => l.Text));
+        // Without shrinking the cut comes at full size.
+        Assert.Equal(new[] { "飞机工，", "坊" }, Lay("飞机工，坊", 60, 100, 20).Lines.Select(l => l.Text));
     }
 
     [Theory]

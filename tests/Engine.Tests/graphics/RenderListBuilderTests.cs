@@ -37,6 +37,29 @@ public class RenderListBuilderTests
     }
 
     [Fact]
+    public void What_is_destroyed_during_a_frame_is_gone_from_that_frames_picture()
+    {
+        using var w = new GraphicsTestWorld(540, 960);
+        var canvas = w.AddCanvas();
+        var closing = GraphicsTestWorld.AddImage(canvas, "closing", new(400, 400), Red);
+        GraphicsTestWorld.AddImage(closing.Owner, "itsLabel", new(100, 100), Green);
+        GraphicsTestWorld.AddImage(canvas, "opening", new(300, 300), Blue);
+
+        var colors = new List<Color>();
+        var list = new RenderList();
+        w.World.RunOnMainThread(() => SceneObject.Destroy(closing.Owner));
+        w.World.RunFrame(1f / 60f, new InputSnapshot(), () =>
+        {
+            RenderListBuilder.BuildWindow(w.World, list);
+            colors.AddRange(list.Commands.Select(c => c.Color));
+        });
+
+        // Still in the scene when the frame is drawn (removals come at its end), but not drawn.
+        Assert.Equal(new[] { Blue }, colors);
+        Assert.True(closing.Owner.IsDestroyed);
+    }
+
+    [Fact]
     public void An_image_maps_to_window_pixels_with_a_top_left_origin()
     {
         using var w = new GraphicsTestWorld(540, 960);

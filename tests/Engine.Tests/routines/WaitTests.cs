@@ -13,6 +13,12 @@ public class WaitTests
         return thread;
     }
 
+    /// <summary>How long a test waits for another thread before it fails; the work there takes microseconds.</summary>
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(10);
+
+    private static void RunOnAnotherThread(Action action) =>
+        Assert.True(OnAnotherThread(action).Join(Bound), "the other thread did not finish within " + Bound.TotalSeconds + " s");
+
     [Fact]
     public void Until_checks_its_condition_once_a_frame_from_the_next_one_and_resumes_in_the_first_that_holds()
     {
@@ -81,7 +87,7 @@ public class WaitTests
         t.Frames(2);
         Assert.Equal(new[] { "before" }, log.Entries);
         // Completed on another thread between frames: the routine goes on in the next frame, on the main thread.
-        OnAnotherThread(work.SetResult).Join();
+        RunOnAnotherThread(work.SetResult);
         t.Frame();
         Assert.Equal(new[] { "before", "after" }, log.Entries);
         Assert.Equal(3, log.FrameOf("after"));
@@ -105,7 +111,7 @@ public class WaitTests
         }
         t.Frame();
         t.Do(() => _ = Play());
-        OnAnotherThread(() => fromOtherThread.SetResult(7)).Join();
+        RunOnAnotherThread(() => fromOtherThread.SetResult(7));
         Assert.Single(log);
         t.Frame();
         t.Frame();
@@ -128,11 +134,12 @@ public class WaitTests
         t.World.Sync.Post(_ => throw new InvalidOperationException("bad work"), null);
         t.World.Sync.Post(_ => ran.Add("posted, frame " + Time.FrameCount), null);
         // Send blocks its thread until a frame runs the work.
-        while (t.World.Sync.Pending < 3) Thread.Sleep(1);
+        Assert.True(SpinWait.SpinUntil(() => t.World.Sync.Pending == 3, Bound),
+            "the sent work did not reach the queue within " + Bound.TotalSeconds + " s (" + t.World.Sync.Pending + " pending)");
         Assert.True(sender.IsAlive);
         t.Frame();
 
-        Assert.True(sender.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(sender.Join(Bound), "the sending thread was not released by the frame within " + Bound.TotalSeconds + " s");
         Assert.Equal(new[] { "posted, frame 1", "sent, frame 1" }, ran.Order(StringComparer.Ordinal));
         Assert.Single(t.Errors, e => e.Contains("bad work") && e.Contains("main-thread work"));
     }

@@ -8,8 +8,9 @@ public class FrameOrderTests : WorldTest
 {
     /// <summary>
     /// One frame with something queued for every step, checked as one ordered log: fixed steps with
-    /// their trigger contacts, Start, pointer events, Update, routines, tweens, rendering,
-    /// end-of-frame routines, destroys, and the settings written after all of them.
+    /// their trigger contacts, Start, pointer events, Update, routines, tweens, Start of what went
+    /// live during the frame, rendering, end-of-frame routines, destroys, and the settings written
+    /// after all of them. What is marked for removal never starts.
     /// </summary>
     [Fact]
     public void One_frame_runs_its_steps_in_the_documented_order()
@@ -17,6 +18,7 @@ public class FrameOrderTests : WorldTest
         var settingsFile = Path.Combine(t.Dir, "settings.json");
         bool OnDisk() => File.Exists(settingsFile);
         Hook ticker = null!;
+        bool spawnInUpdate = false;
         SceneObject doomed = null!, button = null!;
         t.Do(() =>
         {
@@ -24,7 +26,13 @@ public class FrameOrderTests : WorldTest
             ticker = obj.AddComponent(new Hook
             {
                 OnFixedUpdate = h => log.Add("fixed"),
-                OnUpdate = h => log.Add("update"),
+                OnUpdate = h =>
+                {
+                    log.Add("update");
+                    if (!spawnInUpdate) return;
+                    spawnInUpdate = false;
+                    SceneObject.CreateInScene("late").AddComponent(new Hook { OnStart = _ => log.Add("late start") });
+                },
             });
             var canvas = Canvas.CreateRoot("canvas");
             canvas.SetParent(t.World.SceneRoot);
@@ -50,6 +58,7 @@ public class FrameOrderTests : WorldTest
             Probe.On(doomed, log, logUpdates: false);
             SceneObject.Destroy(doomed);
             Settings.SetInt("score", 7);
+            spawnInUpdate = true;
         });
         log.Clear();
 
@@ -60,11 +69,12 @@ public class FrameOrderTests : WorldTest
         Assert.Equal(new[]
         {
             "fixed", "trigger left<-right", "fixed",
-            "start", "doomed:Start",
+            "start",
             "button:down", "button:up", "button:click",
             "update",
             "routine",
             "tween done",
+            "late start",
             "render, settings on disk: False",
             "end of frame routine",
             "doomed:OnDisable", "doomed:OnDestroy",

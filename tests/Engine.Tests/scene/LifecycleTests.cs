@@ -72,7 +72,7 @@ public class LifecycleTests : WorldTest
     }
 
     [Fact]
-    public void An_object_spawned_during_Update_gets_its_Start_next_frame_before_any_Update()
+    public void An_object_spawned_during_Update_starts_before_the_frame_is_drawn_and_updates_from_the_next_frame()
     {
         t.Do(() =>
         {
@@ -85,12 +85,13 @@ public class LifecycleTests : WorldTest
                 OnUpdate = h => { if (Time.FrameCount == 1) SceneObject.Clone(proto); },
             });
         });
-        t.Frame();
+        t.Frame(render: () => log.Add("render"));
         t.Frame();
 
-        Assert.Equal(new[] { "spawner:Start", "spawner:Update", "bullet:Awake", "bullet:OnEnable" },
+        // The frame that made it draws it as it starts, not as its template left it.
+        Assert.Equal(new[] { "spawner:Start", "spawner:Update", "bullet:Awake", "bullet:OnEnable", "bullet:Start", "render" },
             log.InFrame(1).Where(e => !e.EndsWith("FixedUpdate")));
-        Assert.Equal(new[] { "bullet:Start", "spawner:Update", "bullet:Update" },
+        Assert.Equal(new[] { "spawner:Update", "bullet:Update" },
             log.InFrame(2).Where(e => !e.EndsWith("FixedUpdate")));
     }
 

@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The one question box of the game: a message over a shade, a main answer on the right and a
 /// way back on the left. Each question brings its own answers; pressing either hides the box
-/// first, then acts. Esc presses the way back (see <see cref="EscapeKey"/>).
+/// first, then acts. Esc presses the way back (its <see cref="EscapeButton"/>).
 /// </summary>
 public sealed class Dialog : Component
 {
@@ -11,30 +11,24 @@ public sealed class Dialog : Component
     [TemplateField] public Button? dialogYesBtn;
     [TemplateField] public Button? dialogNoBtn;
 
-    private Action? onNo;
-
     public bool IsShown => Owner.IsLive;
 
-    /// <summary>Shows <paramref name="message"/> with its two answers, replacing any question still open.</summary>
-    public void Show(string message, string yes, Action onYes, string no, Action? onNo, Color? yesColor = null)
+    /// <summary>
+    /// Shows <paramref name="message"/> with its two answers, replacing any question still open. With
+    /// no <paramref name="no"/> it is a message with one answer, which Esc presses too.
+    /// </summary>
+    public void Show(string message, string yes, Action onYes, string? no, Action? onNo, Color? yesColor = null)
     {
         if (dialogText != null) dialogText.Value = message;
         Bind(dialogYesBtn, yes, onYes, yesColor ?? Palette.Good);
-        Bind(dialogNoBtn, no, onNo, Palette.Muted);
-        this.onNo = onNo;
+        dialogNoBtn?.Owner.SetActive(no != null);
+        if (no != null) Bind(dialogNoBtn, no, onNo, Palette.Muted);
+        // A message's one answer is also what Esc presses.
+        if (GetComponent<EscapeButton>() is { } escape) escape.button = no != null ? dialogNoBtn : dialogYesBtn;
         Owner.SetActive(true);
     }
 
     public void Hide() => Owner.SetActive(false);
-
-    /// <summary>The way back, as if its button were pressed.</summary>
-    public void PressNo()
-    {
-        if (!IsShown) return;
-        var answer = onNo;
-        Hide();
-        answer?.Invoke();
-    }
 
     private void Bind(Button? button, string label, Action? answer, Color color)
     {

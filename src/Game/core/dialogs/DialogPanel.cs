@@ -2,7 +2,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The question box "dialog": a shade over the whole window (nothing behind it takes clicks) and
-/// a card with the message "dialogText", the way back "dialogNoBtn" and the answer "dialogYesBtn".
+/// a card with the message "dialogText", the way back "dialogNoBtn" (also Esc's) and the answer "dialogYesBtn".
 /// </summary>
 public static class DialogPanel
 {
@@ -17,6 +17,7 @@ public static class DialogPanel
         dialog.dialogText = message.GetComponent<Text>();
         dialog.dialogNoBtn = no.GetComponent<Button>();
         dialog.dialogYesBtn = yes.GetComponent<Button>();
+        panel.AddComponent(new EscapeButton { button = dialog.dialogNoBtn });
         panel.SetActive(false);
         return dialog;
     }

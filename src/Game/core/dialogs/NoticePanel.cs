@@ -2,7 +2,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The notice card "notice": a shade over the whole window (nothing behind it takes clicks) and a
-/// card with the message "noticeText" and its one button "noticeBtn".
+/// card with the message "noticeText" and its one button "noticeBtn" (also Esc's).
 /// </summary>
 public static class NoticePanel
 {
@@ -15,6 +15,7 @@ public static class NoticePanel
         var button = Ui.Button(card, "noticeBtn", "", Palette.Good).At(230, 50, 400, 120);
         notice.noticeText = message.GetComponent<Text>();
         notice.noticeBtn = button.GetComponent<Button>();
+        panel.AddComponent(new EscapeButton { button = notice.noticeBtn });
         panel.SetActive(false);
         return notice;
     }

@@ -6,8 +6,10 @@ namespace Quorvane.Game;
 /// tables and create the progress store. Screens are created from templates by id, kept one
 /// per id, and destroyed when closed. No start-up path leaves the player on an empty window: a
 /// declined consent or a sign-in without a profile asks what to do next (read again, sign in
-/// again, or quit). A data folder another window plays on is said so, and the launch goes no
-/// further. Esc presses the notice card's button, closes the game overlay, answers "back" to an open question, or asks
+/// again, or quit). What the start found of the save itself (a broken file, a folder that cannot
+/// be written, an import cut short) is told once on the notice card; a data folder another window
+/// plays on is said so, and the launch goes no further. Esc closes the topmost open panel (see
+/// <see cref="OnEscape"/>), else asks
 /// whether to quit.
 /// </summary>
 public sealed class UIManager : Component
@@ -31,6 +33,9 @@ public sealed class UIManager : Component
 
     public readonly Dictionary<UI, UIBase> uiDictonary = new();
 
+    /// <summary>What the start of this launch has to tell the player (an interrupted import), on the notice card with the rest.</summary>
+    public string? startNotice;
+
     public static void ResetStatics() => Instance = null;
 
     protected override void Awake()
@@ -42,7 +47,8 @@ public sealed class UIManager : Component
             notice?.Show(PromptTexts.FolderInUse, PromptTexts.Quit, QuitGame);
             return;
         }
-        StartupNotices.Tell(notice);
+        StartupNotices.Tell(notice, startNotice);
+        startNotice = null;
         if (Settings.GetInt(ConsentKey, 0) > 0)
         {
             info?.SetActive(false);
@@ -108,27 +114,24 @@ public sealed class UIManager : Component
         CreateUI(UI.UI_START);
     }
 
+    /// <summary>
+    /// Esc answers the topmost open panel or card first (its <see cref="EscapeButton"/>: a
+    /// question's way back, a panel's close button, the game overlay's close button); only with
+    /// none open does it ask, in the hub or on the start screen, whether to quit.
+    /// </summary>
     private void OnEscape()
     {
-        if (notice is { IsShown: true })
+        var top = EscapeOrder.Existing?.Topmost();
+        // The platform panels (sign-in, adverts) have their own buttons; of the game's panels only
+        // those drawn above them (the question box) still take Esc.
+        if (HasLiveChild(overlayRoot) && (top == null || !EscapeOrder.DrawnAbove(top.Owner, overlayRoot!))) return;
+        if (top != null)
         {
-            notice.Press();
+            top.Press();
             return;
         }
-        if (dialog is { IsShown: true })
-        {
-            dialog.PressNo();
-            return;
-        }
-        // Before the game opens, the consent and sign-in panels have their own buttons; so do adverts.
-        if (Instance != this || HasLiveChild(overlayRoot)) return;
-        if (uiDictonary.TryGetValue(UI.UI_GAME, out var overlay))
-        {
-            // What the overlay's close button does (a run left this way still gets its report).
-            if (overlay is UIGame game) game.CloseGame();
-            else CloseUI(UI.UI_GAME);
-            return;
-        }
+        // Before the game opens, the consent and sign-in panels have their own buttons.
+        if (Instance != this) return;
         if (uiDictonary.ContainsKey(UI.UI_MAIN) || uiDictonary.ContainsKey(UI.UI_START))
             Ask(PromptTexts.QuitQuestion, PromptTexts.QuitYes, QuitGame, PromptTexts.Cancel, null, Palette.Danger);
     }

@@ -54,6 +54,7 @@ public static class CertificateTemplate
         card.codeRight = right.GetComponent<Text>();
         card.saveCertBtn = save.GetComponent<Button>();
         card.closeCertBtn = close.GetComponent<Button>();
+        root.AddComponent(new EscapeButton { button = card.closeCertBtn });
         return root;
     }
 }

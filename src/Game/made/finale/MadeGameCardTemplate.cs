@@ -37,6 +37,7 @@ public static class MadeGameCardTemplate
         card.madeLegend = legend;
         card.madePlayBtn = play.GetComponent<Button>();
         card.madeCloseBtn = close.GetComponent<Button>();
+        root.AddComponent(new EscapeButton { button = card.madeCloseBtn });
         return root;
     }
 

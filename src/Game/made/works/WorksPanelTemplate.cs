@@ -40,6 +40,7 @@ public static class WorksPanelTemplate
         panel.exportBtn = export.GetComponent<Button>();
         panel.importBtn = import.GetComponent<Button>();
         panel.closeWorksBtn = close.GetComponent<Button>();
+        root.AddComponent(new EscapeButton { button = panel.closeWorksBtn });
         panel.worksStatusText = status.GetComponent<Text>();
         panel.certHint = hint;
         panel.certButtons = certs;

@@ -26,7 +26,7 @@ public class StartupNoticeTests
         // The consent survived, so it is not asked again; the notice lies over the start screen.
         Assert.False(game.Host.IsShown(game.Host.Find("info")), why);
         Assert.True(NoticeShown(game), why);
-        Assert.Equal((PromptTexts.SaveSalvaged, PromptTexts.GotIt), (game.Label("noticeText"), game.Label("noticeBtn")));
+        Assert.Equal((PromptTexts.SaveSalvaged, PromptTexts.Understood), (game.Label("noticeText"), game.Label("noticeBtn")));
         Assert.Single(Directory.GetFiles(game.DataDir, "settings.json.corrupt-*"));
         game.Host.Click(game.Host.Find("noticeBtn")!);
         Assert.False(NoticeShown(game));
@@ -97,7 +97,7 @@ public class StartupNoticeTests
         game.RunUntil(() => game.Host.Find("UIStart") != null);
 
         Assert.True(NoticeShown(game));
-        Assert.Equal((PromptTexts.FolderUnwritable, PromptTexts.GotIt), (game.Label("noticeText"), game.Label("noticeBtn")));
+        Assert.Equal((PromptTexts.FolderUnwritable, PromptTexts.Understood), (game.Label("noticeText"), game.Label("noticeBtn")));
         Assert.False(File.Exists(Path.Combine(game.DataDir, DataFolder.WriteCheckName)));
         game.Host.Click(game.Host.Find("noticeBtn")!);
         game.Host.Run(1);

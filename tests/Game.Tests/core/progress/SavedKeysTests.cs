@@ -53,9 +53,11 @@ public class SavedKeysTests
         // The playthrough reached every kind of key it can: all but the best kill count (no enemy
         // flies in module 1) and the plane's energy (nothing writes it).
         Assert.Equal(
-            new[] { SavedKeys.Power, SavedKeys.PlanValue, SavedKeys.Module, SavedKeys.ProgramSteps, SavedKeys.AreaFinish, SavedKeys.TaskState, SavedKeys.BestTime, SavedKeys.Consent },
+            new[] { SavedKeys.Power, SavedKeys.PlanValue, SavedKeys.Module, SavedKeys.ProgramSteps, SavedKeys.AreaFinish, SavedKeys.TaskState, SavedKeys.BestTime,
+                SavedKeys.CertificatePlanValue, SavedKeys.CertificatePower, SavedKeys.Consent },
             SavedKeys.All.Where(key => written.Keys.Any(key.Names)));
-        Assert.Equal(new[] { DrawingNames.Clouds }, drawings);
+        // The clouds, and the copy of them that module 1's certificate keeps.
+        Assert.Equal(new[] { DrawingNames.Clouds, DrawingNames.CertificateCopy(1) }, drawings);
     }
 
     [Fact]
@@ -80,5 +82,44 @@ public class SavedKeysTests
     public void A_key_belongs_to_the_entry_whose_name_it_is_or_whose_prefix_is_followed_by_digits(string key, string? entry)
     {
         Assert.Equal(entry, SavedKeys.Of(key)?.Name);
+    }
+
+    /// <summary>Every value a row's buttons reach from its default, pressing up and down in any order.</summary>
+    private static HashSet<int> Reached(PlanConfig plan)
+    {
+        var reached = new HashSet<int> { plan.defNum };
+        var waiting = new Queue<int>(reached);
+        while (waiting.Count > 0 && reached.Count < 100_000)
+        {
+            int value = waiting.Dequeue();
+            foreach (var next in new[] { PlanSteps.Up(value, plan.unitNum, plan.maxNum), PlanSteps.Down(value, plan.unitNum, plan.minNum) })
+                if (reached.Add(next)) waiting.Enqueue(next);
+        }
+        return reached;
+    }
+
+    public static TheoryData<string, PlanConfig> PlanRows()
+    {
+        var rows = new TheoryData<string, PlanConfig>();
+        var table = JsonTable.ReadArray<PlanConfig>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Config", "plan.json")), JsonTable.CreateOptions());
+        foreach (var plan in table) rows.Add("row " + plan.id, plan);
+        // Rows the shipped table does not have, whose limits are off the default's steps.
+        rows.Add("limits off the steps", new PlanConfig { id = 90, defNum = 50, minNum = 13, maxNum = 97, unitNum = 10 });
+        rows.Add("default below the minimum", new PlanConfig { id = 91, defNum = 3, minNum = 20, maxNum = 60, unitNum = 7 });
+        rows.Add("default above the maximum", new PlanConfig { id = 92, defNum = 100, minNum = 0, maxNum = 40, unitNum = 15 });
+        rows.Add("no step", new PlanConfig { id = 93, defNum = 5, minNum = 1, maxNum = 9, unitNum = 0 });
+        return rows;
+    }
+
+    /// <summary>A plan value the game accepts (in an import, say) is one the row's own buttons reach, and every one of those is.</summary>
+    [Theory]
+    [MemberData(nameof(PlanRows))]
+    public void A_plan_value_is_allowed_exactly_when_the_rows_buttons_reach_it(string row, PlanConfig plan)
+    {
+        var limit = SavedKeys.Limits(new ProgressTables(new List<PlanConfig> { plan }, new List<TaskConfig>(), new List<SceneConfig>()))[SavedKeys.PlanValue.For(plan.id)];
+        var reached = Reached(plan);
+        int span = Math.Max(plan.unitNum, 1) * 3;
+        for (int value = Math.Min(plan.minNum, plan.defNum) - span; value <= Math.Max(plan.maxNum, plan.defNum) + span; value++)
+            Assert.True(reached.Contains(value) == limit.Allows(value), row + ": " + value + (reached.Contains(value) ? " is reached" : " is not reached"));
     }
 }

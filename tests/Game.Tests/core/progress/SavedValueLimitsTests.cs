@@ -13,6 +13,8 @@ public class SavedValueLimitsTests
     [InlineData("MODULE_FINISH2", -3, 0)]
     [InlineData("GAME_TASK1", 7, DataManager.TaskClaimed)]
     [InlineData("PLAN_NUM_KEY14", 9, 5)] // the boss fires at most five shots
+    [InlineData("PLAN_NUM_KEY10", 2600, 3000)] // between two of the row's steps: the nearer one
+    [InlineData("PLAN_NUM_KEY10", 2500, 2000)] // halfway: the lower one
     [InlineData(SavedKeys.BEST_TIME_KEY, -1, 0)]
     [InlineData(DataManager.GAME_LIFE_KEY, -7, -7)] // written by no part of the game: left as it was set
     [InlineData("GAME_TASK999", 7, 7)] // a task of no table: not the game's to judge

@@ -106,7 +106,7 @@ public class ExportImportTests
     {
         var sound = HostileFiles.Sound();
         var values = (GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson()));
-        return new()
+        var cases = new TheoryData<string, byte[], string>
         {
             { "empty", Array.Empty<byte>(), GameArchiveFile.Damaged },
             { "truncated", sound[..(sound.Length / 2)], GameArchiveFile.Damaged },
@@ -118,6 +118,10 @@ public class ExportImportTests
             { "drawing of no target", HostileFiles.Zip(values, ("1005.png", MadeGameFolder.Drawing(1))), GameArchiveFile.StrangeEntry },
             { "png that does not decode", HostileFiles.Zip(values, ("1001.png", HostileFiles.UndecodablePng())), GameArchiveFile.NotAPicture },
             { "text named png", HostileFiles.Zip(values, ("1001.png", HostileFiles.Text("<svg/>"))), GameArchiveFile.NotAPicture },
+            { "certificate copy of no module", HostileFiles.Zip(values, ("module9-drawing.png", MadeGameFolder.Drawing(1))), GameArchiveFile.StrangeEntry },
+            { "certificate copy that does not decode", HostileFiles.Zip(values, ("module1-drawing.png", HostileFiles.UndecodablePng())), GameArchiveFile.NotAPicture },
+            { "certificate value out of range", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"CERT_PLAN_KEY2\": 5000")))), GameArchiveFile.OutOfRange("证书子弹伤害") },
+            { "certificate power negative", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"CERT_POWER_KEY1\": -1")))), GameArchiveFile.OutOfRange("证书体力") },
             { "png claiming 100000 pixels a side", HostileFiles.Zip(values, ("1001.png", HostileFiles.PngClaiming(100000))), GameArchiveFile.PictureSize },
             { "value out of range", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"PLAN_NUM_KEY2\": 5000")))), GameArchiveFile.OutOfRange("子弹伤害") },
             { "power a reward would overflow", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson("\"GAME_POWER_KEY\": 2147483647")))), GameArchiveFile.OutOfRange("体力") },
@@ -134,14 +138,26 @@ public class ExportImportTests
             { "another format", HostileFiles.Zip((GameArchiveFile.ValuesEntry, HostileFiles.Text("{\"game\": \"quorvane\", \"format\": 2, \"values\": {}}"))), GameArchiveFile.NotAGame },
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
             { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
-            // Never unpacked past the size it claims: what is left of it is no picture.
-            { "zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.NotAPicture },
         };
+        foreach (var (why, file, message) in HostileArchives.Refused()) cases.Add(why, file, message);
+        return cases;
     }
 
     [Theory]
     [MemberData(nameof(Hostile))]
-    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message)
+    public void A_hostile_file_is_refused_with_its_message_and_the_data_folder_is_unchanged(string why, byte[] file, string message) =>
+        RefusedAndUnchanged(why, file, message);
+
+    /// <summary>
+    /// The entry is never unpacked past the size it claims: one byte more and it is refused as too
+    /// large, however small it said it was. Not a row of the table above: its 8 MB would be written out, byte by byte, with
+    /// the test cases the runner lists.
+    /// </summary>
+    [Fact]
+    public void A_zip_bomb_that_lies_about_its_size_is_cut_off_at_the_limit_and_the_data_folder_is_unchanged() =>
+        RefusedAndUnchanged("zip bomb that lies about its size", HostileFiles.Bomb(lie: true), GameArchiveFile.EntryTooLarge);
+
+    private static void RefusedAndUnchanged(string why, byte[] file, string message)
     {
         using var game = GameLaunch.InHub(MadeGame);
         MadeGameFolder.PutDrawing(game.DataDir, "1001", MadeGameFolder.Drawing(1));
@@ -159,6 +175,36 @@ public class ExportImportTests
         Assert.Contains(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.StartsWith("import refused: ", StringComparison.Ordinal));
         Assert.Equal(values, game.Host.Settings.Values.ToDictionary());
         Assert.Equal(before, MadeGameFolder.Snapshot(game.DataDir));
+    }
+
+    public static TheoryData<string, byte[]> OddButSound()
+    {
+        var cases = new TheoryData<string, byte[]>();
+        foreach (var (why, file) in HostileArchives.Accepted()) cases.Add(why, file);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddButSound))]
+    public void An_odd_but_sound_file_is_accepted_and_its_pictures_are_stored_as_their_pixels(string why, byte[] file)
+    {
+        using var game = GameLaunch.InHub(MadeGame);
+        File.WriteAllBytes(GameTransfer.DefaultFile(game.DataDir), file);
+        var works = WorksPanelDriver.Open(game);
+        works.Import();
+        works.Yes();
+        Assert.True(WorksPanel.ImportedText == works.Status, why + ": " + works.Status);
+
+        var sent = GameArchiveFile.Read(file, game.Do(() => GameArchiveRules.FromConfig(ConfigManager.Instance)));
+        foreach (var (name, png) in sent.Drawings)
+        {
+            // The stored drawing is the picture encoded again: the pixels it decodes to, and nothing after its end chunk.
+            var stored = File.ReadAllBytes(Path.Combine(game.DataDir, name + ".png"));
+            Assert.Equal(png, stored);
+            Assert.Equal("IEND", Engine.Tests.RawPng.Chunks(stored)[^1].Type);
+            Assert.Equal(stored.Length, Engine.Tests.RawPng.File(Engine.Tests.RawPng.Chunks(stored)).Length);
+        }
+        Assert.Equal(sent.Drawings.Keys.Order(), Directory.GetFiles(game.DataDir, "100?.png").Select(p => Path.GetFileName(p)[..^4]).Order());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Quorvane.Engine;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Made;
@@ -11,13 +12,15 @@ public static class HostileFiles
     public static string GameJson(string values = "\"GAME_POWER_KEY\": 77, \"PLAN_NUM_KEY2\": 60") =>
         "{\"game\": \"quorvane\", \"format\": 1, \"values\": {" + values + "}}";
 
-    public static byte[] Zip(params (string Name, byte[] Data)[] entries)
+    public static byte[] Zip(params (string Name, byte[] Data)[] entries) => Zip(CompressionLevel.Optimal, entries);
+
+    private static byte[] Zip(CompressionLevel level, params (string Name, byte[] Data)[] entries)
     {
         using var buffer = new MemoryStream();
         using (var zip = new ZipArchive(buffer, ZipArchiveMode.Create, leaveOpen: true))
             foreach (var (name, data) in entries)
             {
-                using var stream = zip.CreateEntry(name, CompressionLevel.Optimal).Open();
+                using var stream = zip.CreateEntry(name, level).Open();
                 stream.Write(data);
             }
         return buffer.ToArray();
@@ -42,17 +45,25 @@ public static class HostileFiles
         var png = MadeGameFolder.Drawing(5);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), side);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), side);
+        // A header whose CRC fits, so it is the size that is refused and not the damage.
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.Of(png.AsSpan(12, 17)));
         return png;
     }
 
     /// <summary>
-    /// A zip bomb: a picture entry of 20 MB of zeros, a few kilobytes packed. With
-    /// <paramref name="lie"/> the archive also claims the entry unpacks to 100 bytes.
+    /// A picture entry that unpacks past a picture's limit. The plain bomb is 20 MB of zeros packed
+    /// into a few kilobytes, and says so: the size the archive gives turns it away unread. With
+    /// <paramref name="lie"/> the entry claims to unpack to 100 bytes. The runtime's zip reader
+    /// ends a packed entry at the size it claims, which would cut that lie short by itself, so the
+    /// lying entry is stored unpacked: a stored entry is read for as many bytes as its packed size
+    /// gives, whatever its unpacked size says, and only the game's own cap on the stream stops it.
     /// </summary>
     public static byte[] Bomb(bool lie)
     {
-        var bytes = Zip((GameArchiveFile.ValuesEntry, Text(GameJson())), ("1001.png", new byte[20 * 1024 * 1024]));
-        if (lie) ClaimUnpackedSize(bytes, "1001.png", 100);
+        var values = (GameArchiveFile.ValuesEntry, Text(GameJson()));
+        if (!lie) return Zip(values, ("1001.png", new byte[20 * 1024 * 1024]));
+        var bytes = Zip(CompressionLevel.NoCompression, values, ("1001.png", new byte[GameArchiveFile.MaxPictureBytes + 64 * 1024]));
+        ClaimUnpackedSize(bytes, "1001.png", 100);
         return bytes;
     }
 

@@ -78,6 +78,25 @@ public class RunLauncherTests
     }
 
     [Fact]
+    public void A_run_after_a_tab_round_trip_still_shows_its_game_over_panel()
+    {
+        // Run tab, start, another tab, back to the run tab, start again: the first overlay goes at
+        // the end of the frame in which the second one subscribed.
+        using var game = FlightLaunch.Normal();
+        game.Host.Click(game.Host.Find("planBtn")!);
+        game.Host.Step();
+        game.Host.Click(game.Host.Find("runBtn")!);
+        game.Host.Step();
+        game.StartNormal();
+        game.Host.Step();
+        Assert.Single(game.Host.FindAll("UIGame"));
+
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        Assert.True(game.GameOverShown(), "the plane died and the game-over panel must offer a restart");
+    }
+
+    [Fact]
     public void Restart_sets_the_run_live_and_hides_the_panel_and_mask_even_when_the_run_was_moving()
     {
         using var game = FlightLaunch.Demo();
@@ -114,5 +133,25 @@ public class RunLauncherTests
             game.Host.Find("statusBar")!.RectTransform!.WorldRect(), game.Host.Find("hintBar")!.RectTransform!.WorldRect()));
         Assert.False(card.Overlaps(status), card + " under " + status);
         Assert.False(card.Overlaps(hint), card + " under " + hint);
+    }
+
+    [Fact]
+    public void The_strip_shows_the_player_s_own_drawings_where_saved_and_the_template_art_where_not()
+    {
+        using var game = GameLaunch.InHub();
+        FlightLaunch.SaveDrawing(game.DataDir, DrawingNames.Plane, new Color(0.9f, 0.1f, 0.1f));
+        FlightLaunch.SaveDrawing(game.DataDir, DrawingNames.Boss);
+        File.WriteAllText(Path.Combine(game.DataDir, DrawingNames.Enemy + ".png"), "not a picture");
+        game.Host.Click(game.Host.Find("runBtn")!);
+        Image Icon(string name) => game.Host.Find(name)!.GetComponent<Image>()!;
+        game.WaitInRealTime(() => Icon("bossIcon").Sprite != FlightArt.Boss, "the strip's drawings");
+
+        var plane = Icon("planeIconPreview").Sprite!;
+        Assert.NotSame(FlightArt.Fighter.Texture, plane.Texture);
+        Assert.Equal((32, 32), (plane.Texture.Width, plane.Texture.Height));
+        Assert.Equal(0.9f, plane.Texture.GetPixel(16, 16).R, 2);
+        Assert.Same(FlightArt.Cloud(1), Icon("cloudIcon").Sprite);   // never drawn
+        Assert.Same(FlightArt.Enemy, Icon("enemyIcon").Sprite);      // drawn, but the file does not decode
+        Assert.Single(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("1003.png is not a picture"));
     }
 }
