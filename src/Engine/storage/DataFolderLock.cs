@@ -30,13 +30,18 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Why no lock could be made although nobody holds it (a folder that cannot be written and has no lock file yet), or null.</summary>
     public string? Problem { get; }
 
-    /// <summary>Takes the lock of <paramref name="dir"/> without waiting: held, in use elsewhere, or not lockable.</summary>
-    public static DataFolderLock Take(string dir)
+    /// <summary>
+    /// Takes the lock of <paramref name="dir"/> without waiting: held, in use elsewhere, or not
+    /// lockable. Without <paramref name="create"/> nothing is written: a folder with no lock file
+    /// yet has never had a game running, and nobody holds it.
+    /// </summary>
+    public static DataFolderLock Take(string dir, bool create = true)
     {
         var path = Path.Combine(dir, FileName);
+        if (!create && !File.Exists(path)) return new DataFolderLock(null, false, null);
         try
         {
-            return new DataFolderLock(Open(path, FileAccess.ReadWrite), false, null);
+            return new DataFolderLock(Open(path, create ? FileAccess.ReadWrite : FileAccess.Read), false, null);
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {

@@ -26,7 +26,8 @@ public static class ArchiveCommand
     public static int Run(Mode mode, string file, string dataDir, string resourceFolder, TextReader answers, TextWriter output, TextWriter errors)
     {
         using var log = new Logger();
-        using var folderLock = DataFolderLock.Take(dataDir);
+        // An export writes nothing in the folder, not even the lock file.
+        using var folderLock = DataFolderLock.Take(dataDir, create: mode == Mode.Import);
         var settingsPath = Path.Combine(dataDir, "settings.json");
         try
         {

@@ -12,6 +12,11 @@ public class FolderInUseTests
         first.Host.Step();
         var settings = Path.Combine(first.DataDir, "settings.json");
         var before = File.ReadAllBytes(settings);
+        // The first game in the middle of a write and of an import of its own: not the second one's to tidy.
+        var writing = settings + ".tmp";
+        var staged = Path.Combine(first.DataDir, "1001.png" + ImportJournal.StagedSuffix);
+        File.WriteAllText(writing, "{");
+        File.WriteAllText(staged, "png");
 
         using (var second = first.LaunchAnother())
         {
@@ -29,6 +34,9 @@ public class FolderInUseTests
             Assert.True(second.World.QuitRequested);
         }
         Assert.Equal(before, File.ReadAllBytes(settings));
+        Assert.True(File.Exists(writing) && File.Exists(staged), "the second launch tidied the first one's files");
+        File.Delete(writing);
+        File.Delete(staged);
 
         // Esc answers the notice the same way.
         using (var third = first.LaunchAnother())

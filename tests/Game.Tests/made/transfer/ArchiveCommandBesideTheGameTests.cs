@@ -45,6 +45,16 @@ public class ArchiveCommandBesideTheGameTests
             File.Delete(exported);
             Assert.Equal(before, MadeGameFolder.Snapshot(game.DataDir));
 
+            // The running game's own import under way (its journal there): nothing half-swapped is exported.
+            var journal = Path.Combine(game.DataDir, ImportJournal.FileName);
+            File.WriteAllText(journal, "{}");
+            var midImport = Run(ArchiveCommand.Mode.Export, exported, game.DataDir);
+            Assert.Equal(1, midImport.Code);
+            Assert.Contains("kept changing its files", midImport.Errors);
+            Assert.False(File.Exists(exported));
+            Assert.True(File.Exists(journal), "an export beside the game leaves the game's import alone");
+            File.Delete(journal);
+
             // Closed, the folder takes the import.
             game.Host.Dispose();
             var import = Run(ArchiveCommand.Mode.Import, file, game.DataDir);

@@ -44,7 +44,7 @@ public static class MadeGameFolder
     /// <summary>Files that belong to no game: what an import or a cut-short write left.</summary>
     public static List<string> Leftovers(string dataDir) => Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories)
         .Select(p => Path.GetRelativePath(dataDir, p))
-        .Where(p => !(p is "settings.json" or "account.json" || p.StartsWith("logs", StringComparison.Ordinal)
+        .Where(p => !(p is "settings.json" or "account.json" or DataFolderLock.FileName || p.StartsWith("logs", StringComparison.Ordinal)
             || (p.StartsWith(DrawHistory.FolderName + "/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal))
             || System.Text.RegularExpressions.Regex.IsMatch(p, @"^(\d+|module\d+-drawing)\.png$")))
         .ToList();
