@@ -5,19 +5,13 @@ namespace Quorvane.Engine.Tests.Storage;
 /// <summary>One launch per data folder: a second one on a folder in use leaves every file there alone.</summary>
 public sealed class DataFolderLockTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quorvane-lock-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("lock-test");
 
-    public DataFolderLockTests() => Directory.CreateDirectory(dir);
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); }
-        catch (IOException) { }
-    }
+    private string SettingsFile => Path.Combine(folder.Path, "settings.json");
 
-    private string SettingsFile => Path.Combine(dir, "settings.json");
-
-    private HeadlessHost Launch() => FixtureGame.Launch(_ => { }, dataDir: dir);
+    private HeadlessHost Launch() => FixtureGame.Launch(_ => { }, dataDir: folder.Path);
 
     [Fact]
     public void A_second_launch_on_a_folder_in_use_keeps_its_settings_in_memory_and_the_first_one_wins()
@@ -41,7 +35,7 @@ public sealed class DataFolderLockTests : IDisposable
         }
 
         Assert.Equal(written, File.ReadAllBytes(SettingsFile));
-        Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
         Assert.False(File.Exists(SettingsFile + ".tmp"));
         Assert.Equal(4, first.Settings.GetInt("level"));
     }
@@ -50,14 +44,14 @@ public sealed class DataFolderLockTests : IDisposable
     public void The_folder_is_free_again_once_its_launch_ends()
     {
         using (var first = Launch())
-        using (var other = DataFolderLock.Take(dir))
+        using (var other = DataFolderLock.Take(folder.Path))
             Assert.Equal((false, true), (other.IsHeld, other.InUseElsewhere));
 
         using (var next = Launch())
             Assert.True(next.World.FolderLock.IsHeld);
-        using var taken = DataFolderLock.Take(dir);
+        using var taken = DataFolderLock.Take(folder.Path);
         Assert.True(taken.IsHeld);
         // The lock file stays: removing it would let two launches lock two different files.
-        Assert.True(File.Exists(Path.Combine(dir, DataFolderLock.FileName)));
+        Assert.True(File.Exists(Path.Combine(folder.Path, DataFolderLock.FileName)));
     }
 }

@@ -7,19 +7,13 @@ namespace Quorvane.Engine.Tests.Storage;
 /// <summary>A settings file spoiled in one place keeps the rest; one far too large is set aside unread.</summary>
 public sealed class SpoiledSettingsTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "quorvane-spoiled-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("spoiled-test");
 
-    public SpoiledSettingsTests() => Directory.CreateDirectory(dir);
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, recursive: true); }
-        catch (IOException) { }
-    }
+    private string SettingsFile => Path.Combine(folder.Path, "settings.json");
 
-    private string SettingsFile => Path.Combine(dir, "settings.json");
-
-    private HeadlessHost Launch() => FixtureGame.Launch(_ => { }, dataDir: dir);
+    private HeadlessHost Launch() => FixtureGame.Launch(_ => { }, dataDir: folder.Path);
 
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
@@ -53,7 +47,7 @@ public sealed class SpoiledSettingsTests : IDisposable
         {
             Assert.True(kept == Shown(host.Settings.Values), why + ": " + Shown(host.Settings.Values));
             Assert.NotNull(host.Settings.LoadProblem);
-            var aside = Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+            var aside = Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
             Assert.Equal(aside, host.Settings.SetAsidePath);
             Assert.Equal(file, File.ReadAllBytes(aside));
             Assert.Contains(host.Log, l => l.Level == LogLevel.Error && l.Text.Contains(Path.GetFileName(aside)));
@@ -84,7 +78,7 @@ public sealed class SpoiledSettingsTests : IDisposable
             Assert.Equal((3, null), (host.Settings.GetInt("level"), host.Settings.LoadProblem));
         }
         Assert.Equal(before, File.ReadAllBytes(SettingsFile));
-        Assert.Empty(Directory.GetFiles(dir, "settings.json.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"));
     }
 
     [Fact]
@@ -125,7 +119,7 @@ public sealed class SpoiledSettingsTests : IDisposable
         Assert.Equal("level=9", Shown(store.Values));
         Assert.NotNull(store.LoadProblem);
         Assert.Null(store.SetAsidePath);
-        Assert.Equal(new[] { SettingsFile }, Directory.GetFiles(dir));
+        Assert.Equal(new[] { SettingsFile }, Directory.GetFiles(folder.Path));
         Assert.Equal(spoiled, File.ReadAllBytes(SettingsFile));
         Assert.Contains(log.Lines, l => l.Text.Contains("1 values kept"));
     }
