@@ -8,7 +8,8 @@ namespace Quorvane.Engine;
 /// end of any frame that changed the store, and on exit. A file spoiled in places keeps every
 /// key that still reads as a whole number (<see cref="SettingsFile"/>); the spoiled file itself is
 /// moved aside as settings.json.corrupt-&lt;time&gt; and the kept values are written anew. A file
-/// past <see cref="MaxFileBytes"/> is moved aside unread. <see cref="LoadProblem"/> says what was
+/// past <see cref="MaxFileBytes"/>, or a name that is no regular file (a folder, a FIFO, a device),
+/// is moved aside unread. <see cref="LoadProblem"/> says what was
 /// wrong, for the game to tell the player.
 /// </summary>
 public sealed class SettingsStore
@@ -113,14 +114,16 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
         SettingsFile.Content content;
         try
         {
-            var bytes = new FileInfo(path).Length > MaxFileBytes ? null : BoundedRead.ReadFileAtMost(path, MaxFileBytes);
-            content = bytes == null
-                ? new SettingsFile.Content(new(), "the file is over " + MaxFileBytes + " bytes and was not read")
-                : SettingsFile.Read(bytes);
+            // What the name leads to is looked at before it is opened: opening a FIFO waits for a writer.
+            var kind = FileKinds.Of(path, followLinks: true);
+            if (kind == FileKind.Missing) return;
+            var bytes = kind != FileKind.Regular || new FileInfo(path).Length > MaxFileBytes ? null : BoundedRead.ReadFileAtMost(path, MaxFileBytes);
+            content = bytes != null ? SettingsFile.Read(bytes)
+                : kind != FileKind.Regular ? new SettingsFile.Content(new(), "it is no regular file (" + kind + ") and was not read")
+                : new SettingsFile.Content(new(), "the file is over " + MaxFileBytes + " bytes and was not read");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -139,7 +142,8 @@ public sealed class SettingsStore
         var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff");
         try
         {
-            File.Move(path, aside);
+            if (Directory.Exists(path) && !File.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside);
             SetAsidePath = aside;
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)

@@ -105,6 +105,40 @@ public sealed class SpoiledSettingsTests : IDisposable
         }
     }
 
+    public enum NoFile { Fifo, Folder, LinkToADevice }
+
+    [Theory]
+    [InlineData(NoFile.Fifo)]
+    [InlineData(NoFile.Folder)]
+    [InlineData(NoFile.LinkToADevice)]
+    public void A_settings_name_that_is_no_regular_file_is_set_aside_unread_and_the_start_does_not_wait(NoFile what)
+    {
+        switch (what)
+        {
+            case NoFile.Fifo:
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { SettingsFile }))
+                    mkfifo.WaitForExit();
+                break;
+            case NoFile.Folder:
+                Directory.CreateDirectory(SettingsFile);
+                break;
+            case NoFile.LinkToADevice:
+                File.CreateSymbolicLink(SettingsFile, "/dev/zero");
+                break;
+        }
+        // Opening a FIFO to read it waits for a writer: the start must not.
+        var start = Task.Run(Launch);
+        Assert.True(start.Wait(TimeSpan.FromSeconds(20)), "the start waits on " + what);
+        using var host = start.Result;
+
+        Assert.Equal(0, host.Settings.Count);
+        Assert.Contains("no regular file", host.Settings.LoadProblem);
+        Assert.NotNull(host.Settings.SetAsidePath);
+        host.Settings.SetInt("level", 2);
+        host.Step();
+        Assert.Equal(2, new SettingsStore(SettingsFile).GetInt("level"));
+    }
+
     [Fact]
     public void A_read_only_store_salvages_the_same_keys_but_touches_nothing_in_the_folder()
     {
