@@ -37,6 +37,7 @@ public sealed partial class World : IDisposable
         Pointer = new PointerDispatcher(this);
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
+        Audio = new AudioPlayer(this, options.AudioOutput ?? new SilentAudioOutput()) { Records = options.RecordSounds };
         current = this;
         if (FolderLock.InUseElsewhere)
             Logger.Write(LogLevel.Error, "the data folder " + DataDir + " is in use by another running game; this launch leaves it alone");
@@ -79,6 +80,7 @@ public sealed partial class World : IDisposable
     public PointerDispatcher Pointer { get; }
     public MainThreadContext Sync { get; }
     public IRenderBackend? Renderer { get; set; }
+    public AudioPlayer Audio { get; }
 
     /// <summary>The options the host launched this world with.</summary>
     public HostOptions Options { get; init; } = new();
@@ -170,12 +172,13 @@ public sealed partial class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    /// <summary>Saves the settings store, lets the data folder go and closes the log file.</summary>
+    /// <summary>Saves the settings store, lets the data folder go, closes the sound output and the log file.</summary>
     public void Dispose()
     {
         disposed = true;
         Settings.Flush();
         FolderLock.Dispose();
+        Audio.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

@@ -16,6 +16,7 @@ public class SavedValueLimitsTests
     [InlineData("PLAN_NUM_KEY10", 2600, 3000)] // between two of the row's steps: the nearer one
     [InlineData("PLAN_NUM_KEY10", 2500, 2000)] // halfway: the lower one
     [InlineData(SavedKeys.BEST_TIME_KEY, -1, 0)]
+    [InlineData(SavedKeys.MUSIC_VOLUME_KEY, 500, SavedKeys.MaxVolume)] // a setting of the player's, which stays on the machine
     [InlineData(DataManager.GAME_LIFE_KEY, -7, -7)] // written by no part of the game: left as it was set
     [InlineData("GAME_TASK999", 7, 7)] // a task of no table: not the game's to judge
     public void A_value_out_of_its_limits_is_held_to_the_nearer_end_at_start(string key, int stored, int held)
