@@ -74,7 +74,7 @@ public sealed class DesktopHostTests
     }
 
     [DisplayAndToolFact("xdotool")]
-    public void A_second_window_on_a_folder_in_use_says_so_and_quits_cleanly_and_a_killed_game_leaves_no_lock()
+    public void While_a_game_runs_a_second_window_says_so_and_quits_cleanly_an_import_is_refused_an_export_goes_on_and_a_kill_leaves_no_lock()
     {
         using var dir = new TempFolder();
         var settings = Path.Combine(dir.Path, "settings.json");
@@ -110,6 +110,12 @@ public sealed class DesktopHostTests
             Assert.False(first.HasExited);
             Assert.Equal(before, File.ReadAllBytes(settings));
             Assert.DoesNotContain("in use by another running game", ScriptTools.ReadShared(log));
+            var (importCode, importOutput) = DesktopProcess.Run(new[] { "--data-dir", dir.Path, "--import", Path.Combine(dir.Path, "any.zip") }, Limit, input: "y\n");
+            Assert.True(importCode == 1 && importOutput.Contains("the game is running on " + dir.Path), importOutput);
+            using var elsewhere = new TempFolder();
+            var (exportCode, exportOutput) = DesktopProcess.Run(new[] { "--data-dir", dir.Path, "--export", Path.Combine(elsewhere.Path, "game.zip") }, Limit);
+            Assert.True(exportCode == 0, exportOutput);
+            Assert.Equal(before, File.ReadAllBytes(settings));
 
             // Killed outright, the first game takes its lock with it: the next start plays as usual.
             first.Kill();
