@@ -66,6 +66,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The launched world (after <see cref="Initialize"/>).</summary>
     public Engine.World? World => world;
 
+    /// <summary>Another running game held the data folder: this window only said so.</summary>
+    public bool DataFolderInUse { get; private set; }
+
     /// <summary>Set when the window closed because the game failed to start.</summary>
     public Exception? StartFailure { get; private set; }
 
@@ -90,6 +93,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             StartupProbe.Mark("device");
             var audio = options.AudioOutput();
             world = Engine.GameLauncher.Launch(options.Host, dataDir, backend, audio);
+            DataFolderInUse = world.DataFolderInUse;
             (audio as MonoGameAudioOutput)?.LogTo(world.Logger);
             world.HostSwitchesFullScreen = true;
             StartupProbe.Mark("launched");
