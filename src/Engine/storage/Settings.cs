@@ -11,6 +11,8 @@ public static class Settings
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
     public static void DeleteAll() => Store.DeleteAll();
 
     /// <summary>Writes pending changes now instead of at the end of the frame.</summary>

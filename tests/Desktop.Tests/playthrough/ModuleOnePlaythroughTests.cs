@@ -174,7 +174,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Shot("run");
         player.Click(LeaveRun);
         game.WaitForColour("the report of the run on the launcher", LastRunFace.X, LastRunFace.Y, Palette.Card);
-        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(SavedKeys.BEST_TIME_KEY) > 1000);
+        // The run lasted at least the half second the clouds' drift was measured over.
+        game.WaitForSettings("the run's time kept as the best", s => s.GetValueOrDefault(SavedKeys.BEST_TIME_KEY) >= 500);
         player.Shot("report");
 
         output.WriteLine("module 1 took " + player.Actions + " actions (" + player.Actions + " s at one action a second); this run took " +

@@ -58,11 +58,18 @@ internal sealed class PlayedGame : IDisposable
     /// <summary>The window's place on the screen: left, top, width, height in pixels.</summary>
     public (int X, int Y, int Width, int Height) Geometry()
     {
-        var values = Tool("xdotool", "getwindowgeometry", "--shell", window)
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(l => l.Split('='))
-            .Where(p => p.Length == 2)
-            .ToDictionary(p => p[0], p => int.Parse(p[1]));
+        // A window that was just mapped (or is being re-laid out by a resize) can answer the
+        // query with nothing for a moment: ask again until it gives all four numbers.
+        Dictionary<string, int> values = new();
+        ScriptTools.WaitUntil("the window's geometry", () =>
+        {
+            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => l.Split('='))
+                .Where(p => p.Length == 2 && int.TryParse(p[1], out _))
+                .ToDictionary(p => p[0], p => int.Parse(p[1]));
+            return values.ContainsKey("X") && values.ContainsKey("Y") && values.ContainsKey("WIDTH") && values.ContainsKey("HEIGHT");
+        }, TimeSpan.FromSeconds(10));
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 

@@ -251,18 +251,22 @@ public static class ArtScreenTemplate
 
         float left = (width - 4 * cellWidth - 3 * gapX) / 2;
         var cells = new HistoryCell[DrawHistory.MaxVersions + 1];
+        var broken = BrokenPicture.Paint();
         for (int i = 0; i < cells.Length; i++)
         {
             float x = left + i % 4 * (cellWidth + gapX), y = top + i / 4 * (cellHeight + gapY);
-            cells[i] = BuildHistoryCell(panel, "historyItem" + i, cellWidth, cellHeight).FromTop(x, y, cellWidth, cellHeight)
+            cells[i] = BuildHistoryCell(panel, "historyItem" + i, cellWidth, cellHeight, broken).FromTop(x, y, cellWidth, cellHeight)
                 .GetComponent<HistoryCell>()!;
         }
         art.historyCells = cells;
         panel.SetActive(false); // shown by a row's "历史" only
     }
 
-    /// <summary>A card with the picture on white paper, its time, and a restore button (or the tag of the current picture).</summary>
-    private static SceneObject BuildHistoryCell(SceneObject panel, string name, float width, float height)
+    /// <summary>
+    /// A card with the picture on white paper (or the broken-picture mark), its time, and a restore
+    /// button (or the tag of the current picture).
+    /// </summary>
+    private static SceneObject BuildHistoryCell(SceneObject panel, string name, float width, float height, Sprite broken)
     {
         var cell = Ui.Image(panel, name, Palette.Card, raycast: false);
         var item = cell.AddComponent<HistoryCell>();
@@ -276,6 +280,7 @@ public static class ArtScreenTemplate
         item.timeText = time.GetComponent<Text>();
         item.restoreBtn = restore.GetComponent<Button>();
         item.currentTag = tag;
+        item.brokenMark = BrokenPicture.Build(paper, broken, side);
         return cell;
     }
 }

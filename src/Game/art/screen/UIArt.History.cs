@@ -27,7 +27,9 @@ public sealed partial class UIArt
     /// <summary>The target whose history is shown; none while the panel is closed.</summary>
     public DrawConfig? historyConfig;
 
-    private RoutineHandle? thumbnailLoad;
+    private RoutineHandle? thumbnailShow;
+    /// <summary>The thumbnails being made for the open panel; cancelled when it closes or shows anew.</summary>
+    public ThumbnailLoad? thumbnails;
 
     private void StartHistory()
     {
@@ -55,9 +57,20 @@ public sealed partial class UIArt
 
     public void CloseHistory()
     {
-        StopRoutine(thumbnailLoad);
+        StopThumbnails();
         historyPanel?.SetActive(false);
         historyConfig = null;
+    }
+
+    /// <summary>The screen goes (another tab) with the panel perhaps open: its thumbnails are no longer wanted.</summary>
+    protected override void OnDestroy() => StopThumbnails();
+
+    private void StopThumbnails()
+    {
+        StopRoutine(thumbnailShow);
+        thumbnailShow = null;
+        thumbnails?.Cancel();
+        thumbnails = null;
     }
 
     /// <summary>Fills the cells: the current picture first, then the kept ones; thumbnails load one a frame.</summary>
@@ -81,6 +94,7 @@ public sealed partial class UIArt
             cell.Owner.SetActive(used);
             cell.version = used ? shown[i].Version : null;
             cell.thumbImg?.Owner.SetActive(false);
+            cell.brokenMark?.SetActive(false);
             if (!used) continue;
             if (cell.timeText != null) cell.timeText.Value = shown[i].Made.ToString("MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
             cell.restoreBtn?.Owner.SetActive(cell.version != null);
@@ -92,41 +106,36 @@ public sealed partial class UIArt
             historyEmpty.Owner.SetActive(historyEmpty.Value.Length > 0);
         }
 
-        StopRoutine(thumbnailLoad);
-        var paths = shown.Select(s => s.Path).ToList();
-        thumbnailLoad = StartRoutine(LoadThumbnails(paths));
+        StopThumbnails();
+        thumbnails = ThumbnailLoad.Start(shown.Select(s => s.Path).ToList(), ThumbnailSide);
+        thumbnailShow = StartRoutine(ShowThumbnails(thumbnails));
     }
 
     /// <summary>
-    /// Decodes the pictures away from the frame loop (a full picture takes tens of milliseconds)
-    /// and shows each thumbnail as soon as it and those before it are ready.
+    /// Shows each thumbnail as soon as it and those before it are ready; a picture that does not
+    /// load shows the broken-picture mark in its cell, and no restore button.
     /// </summary>
-    private IEnumerator LoadThumbnails(List<string> paths)
+    private IEnumerator ShowThumbnails(ThumbnailLoad load)
     {
-        var loads = paths.Select(path => Task.Run(() => LoadThumbnail(path))).ToList();
-        for (int i = 0; i < loads.Count && historyCells != null && i < historyCells.Length; i++)
+        for (int i = 0; i < load.Count && historyCells != null && i < historyCells.Length; i++)
         {
-            yield return loads[i];
-            var (thumb, error) = loads[i].Result;
+            int index = i;
+            yield return Wait.Until(() => load.ResultOf(index) != null || load.Finished.IsCompleted);
+            // None when the load ended without it: it was cancelled.
+            if (load.ResultOf(i) is not { } result) yield break;
+            var (thumb, error) = result;
+            var cell = historyCells[i];
             if (error != null) Debug.LogError(error);
-            var image = historyCells[i].thumbImg;
-            if (thumb == null || image == null) continue;
-            image.Sprite = Sprite.Create(thumb);
-            image.Owner.SetActive(true);
-        }
-    }
-
-    /// <summary>A thumbnail of the picture at <paramref name="path"/>, or the reason there is none. Runs on a worker thread.</summary>
-    private static (Texture? Thumb, string? Error) LoadThumbnail(string path)
-    {
-        try
-        {
-            var picture = Texture.FromPng(File.ReadAllBytes(path));
-            return picture != null ? (Thumbnail.Of(picture, ThumbnailSide), null) : (null, "drawing " + path + " is not a picture that decodes");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return (null, "drawing " + path + " cannot be read: " + e.Message);
+            if (thumb == null)
+            {
+                // Nothing to bring back: restoring it would only put the broken file in the drawing's place.
+                cell.brokenMark?.SetActive(true);
+                cell.restoreBtn?.Owner.SetActive(false);
+                continue;
+            }
+            if (cell.thumbImg == null) continue;
+            cell.thumbImg.Sprite = Sprite.Create(thumb);
+            cell.thumbImg.Owner.SetActive(true);
         }
     }
 

@@ -6,9 +6,9 @@ public static class Thumbnail
     /// <summary>
     /// A copy of <paramref name="picture"/> at most <paramref name="side"/> pixels on its longer
     /// side (never larger than the picture). Colours are averaged by their alpha, so a stroke's
-    /// edge on a clear ground keeps its colour.
+    /// edge on a clear ground keeps its colour. A cancelled <paramref name="token"/> stops it between rows.
     /// </summary>
-    public static Texture Of(Texture picture, int side)
+    public static Texture Of(Texture picture, int side, CancellationToken token = default)
     {
         float scale = Math.Min(1f, side / (float)Math.Max(picture.Width, picture.Height));
         int w = Math.Max(1, (int)MathF.Round(picture.Width * scale));
@@ -18,6 +18,7 @@ public static class Thumbnail
         var dst = thumb.Pixels;
         for (int ty = 0; ty < h; ty++)
         {
+            token.ThrowIfCancellationRequested();
             // Rows top first, as the pixels are stored.
             int y0 = ty * picture.Height / h, y1 = Math.Max(y0 + 1, (ty + 1) * picture.Height / h);
             for (int tx = 0; tx < w; tx++)

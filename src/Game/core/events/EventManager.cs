@@ -2,8 +2,10 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The process-wide event bus: handlers subscribe under a key on behalf of an owner (one
-/// subscription per owner and key), dispatch calls them in subscription order, and removal
-/// drops every subscription of a key.
+/// subscription per owner and key), dispatch calls them in subscription order. Removal by key
+/// drops every subscription of a key; removal by owner drops only what that owner added, so a
+/// subscriber that goes away late (an overlay destroyed at the end of the frame in which its
+/// successor subscribed) leaves the others subscribed.
 /// </summary>
 public static class EventManager
 {
@@ -55,5 +57,16 @@ public static class EventManager
     public static void RemoveEvent(EVENT_KEY key)
     {
         if (_evnets.Remove(key, out var list)) list.Clear();
+    }
+
+    /// <summary>
+    /// Drops the subscription <paramref name="obj"/> made under <paramref name="key"/>, leaving every
+    /// other owner's; the key goes from the map with its last subscription.
+    /// </summary>
+    public static void RemoveEvent(EVENT_KEY key, object obj)
+    {
+        if (!_evnets.TryGetValue(key, out var list)) return;
+        list.RemoveAll(e => ReferenceEquals(e.obj, obj));
+        if (list.Count == 0) _evnets.Remove(key);
     }
 }

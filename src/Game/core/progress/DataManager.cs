@@ -100,6 +100,7 @@ public sealed class DataManager : Component
             SaveModule(module + 1);
             SaveCode(0);
             UIManager.Instance?.ShowTips("任务完成!");
+            KeptCertificate.Keep(module);
             // The last module's certificate comes first, and under it the card of the made game.
             if (module == MadeGame.LastModule) MadeGameCard.Show();
             ModuleCertificate.Show(module);

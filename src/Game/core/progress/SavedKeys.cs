@@ -4,7 +4,7 @@ namespace Quorvane.Game;
 /// Every key the game keeps in the settings store, in one place: what each holds, the values the
 /// game itself can store under it (from the design tables), and whether it belongs to the made
 /// game (exported and imported with it) or stays on this machine. The progress store, the plan
-/// values, the run's best records, the consent flag, the certificates and the export all take
+/// values, the run's best records, the consent flag, the kept certificates and the export all take
 /// their keys from here; the game's key test fails on a key written that this list does not know.
 /// </summary>
 public static class SavedKeys
@@ -20,6 +20,8 @@ public static class SavedKeys
     public const string BEST_TIME_KEY = "BEST_TIME_KEY";
     public const string BEST_KILL_KEY = "BEST_KILL_KEY";
     public const string CONSENT_KEY = "yinsixieyi";
+    public const string CERT_PLAN_KEY = "CERT_PLAN_KEY";
+    public const string CERT_POWER_KEY = "CERT_POWER_KEY";
 
     /// <summary>The making areas, each with its finish: 1 plan screen, 2 art screen, 3 program screen.</summary>
     public const int MakingAreas = 3;
@@ -66,13 +68,21 @@ public static class SavedKeys
         "the most enemies destroyed in one normal run",
         _ => new KeyLimit(0, int.MaxValue, "最好成绩"));
 
+    public static readonly SavedKey CertificatePlanValue = SavedKey.Family(CERT_PLAN_KEY, KeyTravel.WithMadeGame,
+        "a plan value as the certificate of its module keeps it, by plan row id: the value confirmed when the module was finished; a row then at its default has no key",
+        tables => tables.Plans.Select(plan => (plan.id, PlanLimit(plan, "证书"))));
+
+    public static readonly SavedKey CertificatePower = SavedKey.Family(CERT_POWER_KEY, KeyTravel.WithMadeGame,
+        "the power the certificate of a module shows, by module, kept when the module was finished; it also says the certificate was kept (a module finished before certificates were kept shows today's values)",
+        tables => Enumerable.Range(1, tables.LastModule).Select(module => (module, new KeyLimit(0, MaxPower, "证书体力"))));
+
     public static readonly SavedKey Consent = SavedKey.One(CONSENT_KEY, KeyTravel.StaysOnMachine,
         "the privacy consent of whoever plays on this machine; any value above 0 is consent, the game stores 1000",
         _ => new KeyLimit(UIManager.ConsentGiven, UIManager.ConsentGiven, "隐私协议"));
 
     /// <summary>Every key and family, in the order of the lines above.</summary>
     public static IReadOnlyList<SavedKey> All { get; } =
-        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, Consent };
+        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent };
 
     /// <summary>The entry that declares <paramref name="key"/>, or null for a key the game does not keep.</summary>
     public static SavedKey? Of(string key) => All.FirstOrDefault(k => k.Names(key));
@@ -93,10 +103,10 @@ public static class SavedKeys
     /// The values a plan row can confirm: its default, and whatever its up and down buttons reach
     /// (down stops at the minimum and never below 0; a maximum of 0 means no upper limit).
     /// </summary>
-    private static KeyLimit PlanLimit(PlanConfig plan)
+    private static KeyLimit PlanLimit(PlanConfig plan, string labelHead = "")
     {
         int low = Math.Max(plan.minNum, 0);
         int high = plan.maxNum == 0 ? int.MaxValue : Math.Max(plan.maxNum, low);
-        return new KeyLimit(Math.Min(low, plan.defNum), Math.Max(high, plan.defNum), plan.name + plan.attrName);
+        return new KeyLimit(Math.Min(low, plan.defNum), Math.Max(high, plan.defNum), labelHead + plan.name + plan.attrName);
     }
 }

@@ -3,7 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The certificate card of a finished module, shown when the module advances and again from the
 /// hub's 作品 panel: the module's name, its drawing, its plan values, the power earned and its
-/// program. "保存证书" writes the certificate part of the card, as the window shows it, to
+/// program, as they were when the module was finished (<see cref="KeptCertificate"/>). "保存证书" writes the certificate part of the card, as the window shows it, to
 /// &lt;data&gt;/certificate-&lt;module&gt;.png (through a temp file, so a kill never leaves half a
 /// picture) and tips where it went.
 /// </summary>
@@ -60,7 +60,7 @@ public sealed class ModuleCertificate : Component
         if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : "你画的" + drawing.name;
         drawingImg?.Owner.SetActive(false);
         if (drawing == null) return;
-        SaveManager.Instance.ShowImage(DrawingNames.Of(drawing), sprite =>
+        SaveManager.Instance.ShowImage(facts.DrawingFile ?? DrawingNames.Of(drawing), sprite =>
         {
             if (drawingImg == null || drawingImg.IsDestroyed) return;
             drawingImg.Sprite = sprite;

@@ -4,11 +4,11 @@ namespace Quorvane.Game;
 /// The numbers a run was built on: in a normal run the player's plan values (defaults for rows
 /// never confirmed), in a demonstration the built-in ones. The report ties them to what happened.
 /// </summary>
-public sealed record RunNumbers(int SkySpeed, int BulletDamage, int EnemyLife, int FireInterval, int FirstEnergy, int BossHp)
+public sealed record RunNumbers(int SkySpeed, int BulletDamage, int EnemyLife, int FireInterval, int FirstEnergy, int SecondEnergy, int BossHp)
 {
     /// <summary>The plan values a normal run reads.</summary>
     public static RunNumbers FromPlan() =>
-        new(PlanValues.Get(1), PlanValues.Get(2), PlanValues.Get(9), PlanValues.Get(3), PlanValues.Get(5), PlanValues.Get(13));
+        new(PlanValues.Get(1), PlanValues.Get(2), PlanValues.Get(9), PlanValues.Get(3), PlanValues.Get(5), PlanValues.Get(6), PlanValues.Get(13));
 
     /// <summary>The values the flight game's parts start with, which a demonstration keeps.</summary>
     public static RunNumbers BuiltIn()
@@ -18,6 +18,6 @@ public sealed record RunNumbers(int SkySpeed, int BulletDamage, int EnemyLife, i
         var enemy = new Enemy();
         var plane = new MyPlane();
         var boss = new Boss();
-        return new((int)sky.speed, bullet.shotHit, enemy.life, plane.shotSpeed, plane.power1, boss.hp);
+        return new((int)sky.speed, bullet.shotHit, enemy.life, plane.shotSpeed, plane.power1, plane.power2, boss.hp);
     }
 }

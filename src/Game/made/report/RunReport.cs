@@ -15,7 +15,7 @@ public sealed class RunReport : Component
 
     public void Show(RunResult r)
     {
-        if (reportFigures != null) reportFigures.Value = string.Join("\n", RunReportText.Figures(r.Tally, r.NewBestTime, r.NewBestKills));
+        if (reportFigures != null) reportFigures.Value = string.Join("\n", RunReportText.Figures(r.Tally, r.EnergyNow, r.NewBestTime, r.NewBestKills));
         if (reportBest != null)
             reportBest.Value = r.Tally.Demo ? DemoKeepsNoBest : "最好成绩  " + RunReportText.Time(r.BestMilliseconds / 1000.0) + " · " + r.BestKills + " 架";
         if (reportLines != null) reportLines.Value = string.Join("\n", RunReportText.PlanLines(r.Numbers, r.Tally, r.EnergyNow));

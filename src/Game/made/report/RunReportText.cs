@@ -7,15 +7,18 @@ public static class RunReportText
 {
     public static string Time(double seconds) => seconds.ToString("0.0", CultureInfo.InvariantCulture) + " 秒";
 
-    /// <summary>One line per figure; a new best is marked.</summary>
-    public static List<string> Figures(RunTally t, bool newBestTime, bool newBestKills)
+    /// <summary>
+    /// One line per figure; a new best is marked. Energy carries over from run to run, so its line
+    /// tells this run's gain from the total the status line shows.
+    /// </summary>
+    public static List<string> Figures(RunTally t, int energyNow, bool newBestTime, bool newBestKills)
     {
         const string best = "  新纪录!";
         return new List<string>
         {
             "坚持时间  " + Time(t.Seconds) + (newBestTime ? best : ""),
             "击落敌机  " + t.Kills + " 架" + (newBestKills ? best : ""),
-            "获得能量  " + t.Energy,
+            "能量  本局获得 " + t.Energy + " · 累计 " + energyNow,
             "齐射等级  " + (t.VolleyLevel == 0 ? "没有开火" : "一次 " + t.VolleyLevel + " 颗"),
             "大魔王  " + Boss(t),
         };
@@ -35,10 +38,26 @@ public static class RunReportText
     {
         var lines = new List<string> { BulletLine(n), FireLine(n) };
         if (t.BossAppeared) lines.Add("大魔王血量 " + n.BossHp + "：这局打掉 " + t.BossDamage + (t.BossFell ? "，打败了它!" : "，还剩 " + Math.Max(0, n.BossHp - t.BossDamage)));
-        else if (t.Kills > 0) lines.Add("能量第一档 " + n.FirstEnergy + "：现在能量 " + energyNow +
-            (energyNow >= n.FirstEnergy ? "，一次能发 2 颗" : "，还差 " + (n.FirstEnergy - energyNow) + " 才一次发 2 颗"));
+        else if (t.Kills > 0) lines.Add(EnergyLine(n, energyNow));
         else lines.Add("滚动速度 " + n.SkySpeed + " 格/秒：这局天空飘过 " + (int)Math.Round(n.SkySpeed * t.Seconds) + " 格");
         return lines;
+    }
+
+    /// <summary>
+    /// The tier that counts for the energy now, by the plane's own rule for its volley: the second
+    /// once reached ("能量第二档 500：现在能量 7700，一次能发 3 颗"), else the first with what the
+    /// next tier still needs.
+    /// </summary>
+    public static string EnergyLine(RunNumbers n, int energyNow)
+    {
+        int Shots(int energy) => MyPlane.VolleyOffsets(energy, n.FirstEnergy, n.SecondEnergy).Count;
+        var now = "现在能量 " + energyNow;
+        return Shots(energyNow) switch
+        {
+            3 => "能量第二档 " + n.SecondEnergy + "：" + now + "，一次能发 3 颗",
+            2 => "能量第二档 " + n.SecondEnergy + "：" + now + "，一次能发 2 颗，还差 " + (n.SecondEnergy - energyNow) + " 才一次发 3 颗",
+            _ => "能量第一档 " + n.FirstEnergy + "：" + now + "，还差 " + (n.FirstEnergy - energyNow) + " 才一次发 " + Shots(n.FirstEnergy) + " 颗",
+        };
     }
 
     /// <summary>"子弹伤害 50：敌机生命 100，要打 2 下": an enemy falls when its life is used up.</summary>

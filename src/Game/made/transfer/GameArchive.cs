@@ -2,7 +2,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// A made game as it travels between data folders: the progress values by settings key and the
-/// drawings' PNG bytes by drawing name. Only what the player made and earned: never the consent
+/// pictures' PNG bytes by name (the drawings, and the copies the certificates keep of them). Only what the player made and earned: never the consent
 /// flag or the account.
 /// </summary>
 public sealed class GameArchive

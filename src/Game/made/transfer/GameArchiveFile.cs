@@ -5,7 +5,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The file a made game travels in: a zip archive holding "game.json" (the progress values) and
-/// one "&lt;name&gt;.png" per drawing. Reading treats the file as untrusted: the whole file and
+/// one "&lt;name&gt;.png" per picture (the drawings and the certificates' copies of them). Reading treats the file as untrusted: the whole file and
 /// every entry have a size limit that holds however the entry was packed, only the known entry
 /// names are accepted (each once), every picture must be a PNG that decodes to a sane size, and
 /// every value must be an integer within the limits of its key. Anything else is refused with
@@ -93,14 +93,14 @@ public static class GameArchiveFile
                     ReadValues(ReadEntry(entry, MaxValuesBytes), rules, archive);
                     sawValues = true;
                 }
-                else if (name.EndsWith(".png", StringComparison.Ordinal) && rules.IsDrawingName(name[..^4]))
+                else if (name.EndsWith(".png", StringComparison.Ordinal) && rules.IsPictureName(name[..^4]))
                 {
                     archive.Drawings[name[..^4]] = CheckPicture(name, ReadEntry(entry, MaxPictureBytes));
                 }
                 else
                 {
                     throw Refuse(StrangeEntry, "the entry " + Quote(name) + " is not one of " + ValuesEntry + ", "
-                        + string.Join(", ", rules.DrawingNames.Select(d => d + ".png")));
+                        + string.Join(", ", rules.PictureNames.Select(d => d + ".png")));
                 }
             }
         }

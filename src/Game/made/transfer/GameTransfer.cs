@@ -31,7 +31,7 @@ public static class GameTransfer
             if (rules.LimitOf(key)!.Value.Allows(value)) archive.Values[key] = value;
             else log?.Invoke("export leaves out " + key + " = " + value + ": outside its limits");
         }
-        foreach (var name in rules.DrawingNames)
+        foreach (var name in rules.PictureNames)
         {
             var path = Path.Combine(dataDir, name + ".png");
             try
@@ -136,7 +136,7 @@ public static class GameTransfer
         }
 
         foreach (var (temp, final) in staged) File.Move(temp, final, overwrite: true);
-        foreach (var name in rules.DrawingNames)
+        foreach (var name in rules.PictureNames)
             if (!archive.Drawings.ContainsKey(name)) TryDelete(Path.Combine(dataDir, name + ".png"));
 
         foreach (var key in rules.Keys.ToList())

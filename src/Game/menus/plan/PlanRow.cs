@@ -5,6 +5,7 @@ namespace Quorvane.Game;
 /// screen with its up and down steps (<see cref="PlanSteps"/>, within the row's record), and the
 /// switch between the view caption and the edit caption with its controls. The steps do not look
 /// at the mode: they change the value on screen either way; only the row decides what is stored.
+/// A step at its limit looks greyed, and a press there tips the limit ("最大只能到 20 格/秒").
 /// </summary>
 public abstract class PlanRow : Component
 {
@@ -31,6 +32,7 @@ public abstract class PlanRow : Component
     public void OnClickUpNum()
     {
         if (Steps is not { } steps) return;
+        if (PlanSteps.AtTop(num, steps.maxNum)) TipLimit("最大只能到 ", steps.maxNum);
         num = PlanSteps.Up(num, steps.unitNum, steps.maxNum);
         ShowNum();
     }
@@ -38,8 +40,15 @@ public abstract class PlanRow : Component
     public void OnClickDownNum()
     {
         if (Steps is not { } steps) return;
+        if (PlanSteps.AtBottom(num, steps.minNum)) TipLimit("最小只能到 ", PlanSteps.Floor(steps.minNum));
         num = PlanSteps.Down(num, steps.unitNum, steps.minNum);
         ShowNum();
+    }
+
+    private void TipLimit(string words, int limit)
+    {
+        var unit = unitText?.Value;
+        UIManager.Instance?.ShowTips(words + limit.ToString(System.Globalization.CultureInfo.InvariantCulture) + (string.IsNullOrEmpty(unit) ? "" : " " + unit));
     }
 
     /// <summary>Edit mode shows the confirm caption and the edit controls; view mode the change caption.</summary>
@@ -51,7 +60,23 @@ public abstract class PlanRow : Component
         mackRoot?.SetActive(editing);
     }
 
-    protected void ShowNum() => SetText(numText, num.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>Shows the value, and greys the step that has reached its limit.</summary>
+    protected void ShowNum()
+    {
+        SetText(numText, num.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (Steps is not { } steps) return;
+        ShowStepLimit(upButton, PlanSteps.AtTop(num, steps.maxNum));
+        ShowStepLimit(downButton, PlanSteps.AtBottom(num, steps.minNum));
+    }
+
+    // The button stays pressable: a press at the limit tips it.
+    private static void ShowStepLimit(Button? step, bool atLimit)
+    {
+        if (step == null) return;
+        if (step.GetComponent<Image>() is { } face) face.Color = atLimit ? PlanScreenTemplate.StepAtLimit : PlanScreenTemplate.StepFace;
+        if (step.Owner.GetComponentInChildren<Text>(includeInactive: true) is { } caption)
+            caption.Color = atLimit ? PlanScreenTemplate.StepLabelAtLimit : PlanScreenTemplate.StepLabel;
+    }
 
     protected static void SetText(Text? label, string value)
     {

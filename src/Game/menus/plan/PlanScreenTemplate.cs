@@ -12,6 +12,12 @@ public static class PlanScreenTemplate
     private const float RowHeight = 200;
     private static readonly Color LockShade = Palette.Ink.WithAlpha(0.62f);
 
+    /// <summary>The face and caption of a step button, and how they grey at the value's limit.</summary>
+    public static readonly Color StepFace = Palette.PanelLight;
+    public static readonly Color StepLabel = Palette.TextLight;
+    public static readonly Color StepAtLimit = Palette.Muted.WithAlpha(0.35f);
+    public static readonly Color StepLabelAtLimit = Palette.InkSoft.WithAlpha(0.6f);
+
     public static SceneObject Build()
     {
         var root = Ui.Node(null, "UIPlan");
@@ -48,8 +54,8 @@ public static class PlanScreenTemplate
         var mack = Ui.Node(row, "mackRoot");
         foreach (var (x, y, w, h) in new[] { (0f, 0f, width, 6f), (0f, RowHeight - 6, width, 6f), (0f, 0f, 6f, RowHeight), (width - 6, 0f, 6f, RowHeight) })
             Ui.Image(mack, "frame", Palette.Accent, raycast: false).FromTop(x, y, w, h);
-        item.downButton = Ui.Button(mack, "downButton", "−", Palette.PanelLight, 56).FromTop(590, 106, 96, 80).GetComponent<Button>();
-        item.upButton = Ui.Button(mack, "upButton", "+", Palette.PanelLight, 56).FromTop(696, 106, 96, 80).GetComponent<Button>();
+        item.downButton = Ui.Button(mack, "downButton", "−", StepFace, 56, StepLabel).FromTop(590, 106, 96, 80).GetComponent<Button>();
+        item.upButton = Ui.Button(mack, "upButton", "+", StepFace, 56, StepLabel).FromTop(696, 106, 96, 80).GetComponent<Button>();
         item.mackRoot = mack.Inactive();
 
         // The change button: "修改" with its cost in view mode, "确定" in edit mode.

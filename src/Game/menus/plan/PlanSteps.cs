@@ -19,4 +19,13 @@ public static class PlanSteps
         if (num < 0) num = 0;
         return num;
     }
+
+    /// <summary>The least value a step down reaches: the least value, and never below 0.</summary>
+    public static int Floor(int minNum) => Math.Max(minNum, 0);
+
+    /// <summary>A step up would not raise the value: it is at (or past) the most value, when there is one.</summary>
+    public static bool AtTop(int num, int maxNum) => maxNum != 0 && num >= maxNum;
+
+    /// <summary>A step down would not lower the value: it is at (or under) the floor.</summary>
+    public static bool AtBottom(int num, int minNum) => num <= Floor(minNum);
 }

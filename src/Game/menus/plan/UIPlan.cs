@@ -2,7 +2,7 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The plan tab: one row per plane parameter of the plan table, in table order, in a scrolling
-/// list. The defaults button puts every row back to its table default and stores it; the save
+/// list. The defaults button, once the player confirms, puts every row back to its table default and stores it; the save
 /// button confirms every row that is being edited.
 /// </summary>
 public sealed class UIPlan : UIBase
@@ -40,8 +40,12 @@ public sealed class UIPlan : UIBase
         }
     }
 
+    /// <summary>Asks first ("所有数值都会恢复成默认，确定吗？"): the reset touches every row of every module.</summary>
+    public void OnClickDef() =>
+        UIManager.Instance?.Ask(PromptTexts.PlanResetQuestion, PromptTexts.Confirm, ResetToDefaults, PromptTexts.Cancel, null, Palette.Danger);
+
     /// <summary>Every row back to its table default, stored; rows being edited stay open for editing.</summary>
-    public void OnClickDef()
+    public void ResetToDefaults()
     {
         foreach (var item in itemList) item.ShowDefNum();
         foreach (var row in planList) row.ShowDefNum();

@@ -18,7 +18,9 @@ public sealed class UIGame : UIBase
 
     protected override void OnEnable() => EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, ShowOverUI, this);
 
-    protected override void OnDisable() => EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER);
+    // Only this overlay's own subscription: an overlay replaced by a new one is disabled at the end
+    // of the frame, after its successor subscribed.
+    protected override void OnDisable() => EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER, this);
 
     protected override void Start()
     {

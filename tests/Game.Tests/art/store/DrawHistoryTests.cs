@@ -39,7 +39,7 @@ public class DrawHistoryTests
         art.Host.Click(art.Screen.items[row].historyBtn!.Owner);
         // Thumbnails are decoded on worker threads and shown as they come: wait for them in real time.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!Cells(art).All(c => art.Host.IsShown(c.thumbImg!.Owner)))
+        while (!Cells(art).All(c => art.Host.IsShown(c.thumbImg!.Owner) || art.Host.IsShown(c.brokenMark)))
         {
             Assert.True(clock.Elapsed.TotalSeconds < 20, "thumbnails still not shown");
             Thread.Sleep(2);
@@ -198,6 +198,77 @@ public class DrawHistoryTests
         art.Click("selBtn");
         Assert.False(art.Host.IsShown(art.Screen.historyPanel));
         Assert.True(art.Host.IsShown(art.Host.Find("drawList")));
+    }
+
+    [Fact]
+    public void A_picture_that_does_not_load_shows_a_broken_cell_and_the_others_still_load()
+    {
+        using var art = ArtScreen.Open();
+        var dir = HistoryDir(art);
+        Directory.CreateDirectory(dir);
+        var made = new DateTime(2024, 5, 1, 8, 0, 0);
+        var good = Png(3);
+        // Newest first: a good one, garbage, a PNG cut short, an empty file, a good one.
+        var files = new[] { good, new byte[] { 1, 2, 3, 4 }, good[..(good.Length / 2)], Array.Empty<byte>(), good };
+        for (int i = 0; i < files.Length; i++)
+            File.WriteAllBytes(Path.Combine(dir, "1001-" + Stamp(made.AddMinutes(-i)) + ".png"), files[i]);
+
+        OpenHistory(art);
+        var cells = Cells(art);
+        Assert.Equal(files.Length, cells.Length);
+        Assert.Equal(new[] { true, false, false, false, true }, cells.Select(c => art.Host.IsShown(c.thumbImg!.Owner)));
+        Assert.Equal(new[] { false, true, true, true, false }, cells.Select(c => art.Host.IsShown(c.brokenMark)));
+        Assert.Equal(BrokenPicture.Caption, art.Host.TextOf(cells[1].brokenMark));
+        Assert.Equal(3, art.Errors.Count(e => e.StartsWith("drawing " + dir, StringComparison.Ordinal)));
+        // A broken picture offers nothing to restore.
+        Assert.Equal(new[] { true, false, false, false, true }, cells.Select(c => art.Host.IsShown(c.restoreBtn!.Owner)));
+
+        // Shown again, the panel starts every cell afresh.
+        art.Click("historyCloseBtn");
+        File.WriteAllBytes(Path.Combine(dir, "1001-" + Stamp(made.AddMinutes(-1)) + ".png"), good);
+        OpenHistory(art);
+        Assert.Equal(new[] { false, false, true, true, false }, Cells(art).Select(c => art.Host.IsShown(c.brokenMark)));
+    }
+
+    public enum Leave { CloseButton, OtherTab }
+
+    [Theory]
+    [InlineData(Leave.CloseButton)]
+    [InlineData(Leave.OtherTab)]
+    public void Leaving_the_history_stops_making_its_thumbnails(Leave leave)
+    {
+        using var art = ArtScreen.Open();
+        var dir = HistoryDir(art);
+        Directory.CreateDirectory(dir);
+        var big = BigPng();
+        var made = new DateTime(2024, 5, 1, 8, 0, 0);
+        for (int i = 0; i < DrawHistory.MaxVersions; i++)
+            File.WriteAllBytes(Path.Combine(dir, "1001-" + Stamp(made.AddMinutes(i)) + ".png"), big);
+
+        var screen = art.Screen;
+        var load = art.Game.Do(() =>
+        {
+            screen.OnClickHistory(screen.draws![1001]);
+            var started = screen.thumbnails!;
+            if (leave == Leave.CloseButton) screen.CloseHistory();
+            return started;
+        });
+        if (leave == Leave.OtherTab) art.Host.Click(art.Host.Find("planBtn")!);
+        art.Host.Step();
+
+        Assert.True(load.Finished.Wait(TimeSpan.FromSeconds(20)), "the load ends");
+        Assert.True(load.IsCancelled);
+        Assert.True(load.Decoded < DrawHistory.MaxVersions, load.Decoded + " of " + DrawHistory.MaxVersions + " decoded after the panel went");
+        Assert.Null(art.Game.Do(() => screen.thumbnails));
+    }
+
+    /// <summary>A full-size picture of noise, slow enough to decode that a closed panel's load is seen to stop.</summary>
+    private static byte[] BigPng()
+    {
+        var t = new Texture(1080, 1080);
+        var random = new Random(7);
+        random.NextBytes(t.Pixels);
+        return t.EncodeToPng();
     }
 
     /// <summary>A small PNG that differs by <paramref name="seed"/>.</summary>

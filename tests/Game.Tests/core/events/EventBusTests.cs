@@ -45,6 +45,29 @@ public class EventBusTests : IDisposable
     }
 
     [Fact]
+    public void Removal_by_owner_drops_only_that_owners_subscription()
+    {
+        var calls = new List<string>();
+        object a = "ownerA", b = "ownerB";
+        game.Do(() =>
+        {
+            EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, _ => calls.Add("A"), a);
+            EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, _ => calls.Add("B"), b);
+            EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER, a);
+            EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER, "nobody");
+            EventManager.DispathEvent(EVENT_KEY.EVENT_GAME_OVER, null);
+            EventManager.RemoveEvent(EVENT_KEY.EVENT_GAME_OVER, b);
+            EventManager.DispathEvent(EVENT_KEY.EVENT_GAME_OVER, null);
+            // Both owners may subscribe again, with no refusal.
+            EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, _ => calls.Add("B again"), b);
+            EventManager.AddEvent(EVENT_KEY.EVENT_GAME_OVER, _ => calls.Add("A again"), a);
+            EventManager.DispathEvent(EVENT_KEY.EVENT_GAME_OVER, null);
+        });
+        Assert.Equal(new[] { "B", "B again", "A again" }, calls);
+        Assert.DoesNotContain(game.Host.Log, l => l.Text.StartsWith("不能重复添加事件"));
+    }
+
+    [Fact]
     public void A_handler_that_subscribes_extends_the_dispatch_and_one_that_removes_the_key_ends_it()
     {
         var calls = new List<string>();

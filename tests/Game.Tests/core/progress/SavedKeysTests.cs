@@ -53,9 +53,11 @@ public class SavedKeysTests
         // The playthrough reached every kind of key it can: all but the best kill count (no enemy
         // flies in module 1) and the plane's energy (nothing writes it).
         Assert.Equal(
-            new[] { SavedKeys.Power, SavedKeys.PlanValue, SavedKeys.Module, SavedKeys.ProgramSteps, SavedKeys.AreaFinish, SavedKeys.TaskState, SavedKeys.BestTime, SavedKeys.Consent },
+            new[] { SavedKeys.Power, SavedKeys.PlanValue, SavedKeys.Module, SavedKeys.ProgramSteps, SavedKeys.AreaFinish, SavedKeys.TaskState, SavedKeys.BestTime,
+                SavedKeys.CertificatePlanValue, SavedKeys.CertificatePower, SavedKeys.Consent },
             SavedKeys.All.Where(key => written.Keys.Any(key.Names)));
-        Assert.Equal(new[] { DrawingNames.Clouds }, drawings);
+        // The clouds, and the copy of them that module 1's certificate keeps.
+        Assert.Equal(new[] { DrawingNames.Clouds, DrawingNames.CertificateCopy(1) }, drawings);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Quorvane.Game;
+using Quorvane.Game.Tests.Menus;
 
 namespace Quorvane.Game.Tests.Made;
 
@@ -48,6 +49,63 @@ public class CertificateTests
         Assert.Equal("天空.程序", game.Label("certFileText"));
         Assert.StartsWith("# 第1步：天上的云朵换成你画的\n定义 换上图片()：", game.Label("codeLeft"));
         Assert.EndsWith("    运行中 = 真", game.Label("codeRight"));
+    }
+
+    private const string ModuleOnePlan = "天空 滚动速度 7 格/秒\n子弹 伤害 50 点（默认）";
+
+    /// <summary>Opens module 1's certificate from the 作品 panel and waits for its picture.</summary>
+    private static void ReopenModuleOne(GameLaunch game)
+    {
+        WorksPanelDriver.Open(game);
+        game.Host.Click(game.Host.Find("certBtn1")!);
+        game.Host.Step();
+        game.Host.Step();
+    }
+
+    /// <summary>The colours at the left and right of the certificate's picture.</summary>
+    private static (Color Left, Color Right) DrawingShown(GameLaunch game) => game.Do(() =>
+    {
+        var picture = game.Host.Find("drawingImg")!.GetComponent<Image>()!.Sprite!.Texture;
+        return (picture.GetPixel(8, picture.Height / 2), picture.GetPixel(picture.Width - 8, picture.Height / 2));
+    });
+
+    [Fact]
+    public void A_certificate_reopened_after_later_changes_shows_the_module_as_it_was_finished_and_travels_with_the_game()
+    {
+        using var game = FinishModuleOne();
+        game.Host.Click(game.Host.Find("closeCertBtn")!);
+        game.Host.Step();
+
+        // Later the sky goes faster, the bullet is confirmed and the clouds are drawn again in green.
+        var plan = PlanTab.Open(game);
+        foreach (var id in new[] { 1, 2 })
+        {
+            plan.Change(id);
+            plan.Up(id);
+            plan.Change(id);
+        }
+        var green = new Texture(64, 64);
+        green.Fill(Color.Green);
+        MadeGameFolder.PutDrawing(game.DataDir, "1001", green.EncodeToPng());
+
+        ReopenModuleOne(game);
+        Assert.Equal(ModuleOnePlan, game.Label("certPlanText"));
+        Assert.Equal("获得体力 +45", game.Label("certPowerText"));
+        Assert.Equal((Color.Red, Color.Blue), DrawingShown(game));
+
+        // Exported and imported into another folder, the certificate tells the same module.
+        game.Host.Click(game.Host.Find("closeCertBtn")!);
+        game.Host.Step();
+        WorksPanelDriver.Open(game).Export();
+        using var other = GameLaunch.InHub();
+        File.Copy(GameTransfer.DefaultFile(game.DataDir), GameTransfer.DefaultFile(other.DataDir));
+        var imports = WorksPanelDriver.Open(other);
+        imports.Import();
+        imports.Yes();
+        Assert.Equal(WorksPanel.ImportedText, imports.Status);
+        ReopenModuleOne(other);
+        Assert.Equal(ModuleOnePlan, other.Label("certPlanText"));
+        Assert.Equal((Color.Red, Color.Blue), DrawingShown(other));
     }
 
     [Fact]

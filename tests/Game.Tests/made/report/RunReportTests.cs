@@ -44,7 +44,7 @@ public class RunReportTests
         Assert.Equal(string.Join("\n",
             "坚持时间  " + (ms / 1000.0).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " 秒",
             "击落敌机  " + kills + " 架",
-            "获得能量  " + energy,
+            "能量  本局获得 " + energy + " · 累计 " + energyAtGameOver,
             "齐射等级  一次 " + volley + " 颗",
             "大魔王  打掉 " + bossDamage + " 血"), game.Label("reportFigures"));
         Assert.Equal(RunReport.DemoKeepsNoBest, game.Label("reportBest"));
@@ -57,6 +57,30 @@ public class RunReportTests
         game.Host.Click(game.Host.Find("restBtn")!);
         game.Host.Step();
         Assert.Equal(new[] { "begins (demonstration)" }, RunEvents(game).Take(1));
+    }
+
+    [Fact]
+    public void A_run_after_a_restart_tells_its_own_energy_from_the_total_and_words_the_volley_by_both_tiers()
+    {
+        // Energy carries over from run to run: the second run starts with the first one's.
+        using var game = FlightLaunch.Demo();
+        var log = game.Do(() => RunLog.Of(game.Plane().Owner)!);
+        game.RunUntil(() => MyPlane.power >= 500, seconds: 25); // the built-in second tier: three shots a volley
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        game.Host.Click(game.Host.Find("restBtn")!);
+        game.RunUntil(() => log.tally.Kills > 0 && log.tally.VolleyLevel > 0, seconds: 10);
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        Assert.False(log.tally.BossAppeared);
+
+        int total = MyPlane.power, gained = log.tally.Energy;
+        Assert.True(total > gained);
+        Assert.Contains("能量 " + total + " ", game.Label("statusText"));
+        var figures = game.Label("reportFigures")!.Split('\n');
+        Assert.Contains("能量  本局获得 " + gained + " · 累计 " + total, figures);
+        Assert.Contains("齐射等级  一次 3 颗", figures);
+        Assert.Equal("能量第二档 500：现在能量 " + total + "，一次能发 3 颗", game.Label("reportLines")!.Split('\n')[^1]);
     }
 
     /// <summary>A normal run of module 1 with its clouds drawn: the sky moves, nothing flies yet, so a run's length is its time.</summary>
@@ -151,7 +175,7 @@ public class RunReportTests
     [InlineData(200, 100, "子弹伤害 200：敌机生命 100，要打 1 下")]
     [InlineData(0, 100, "子弹伤害 0：敌机生命 100，打不动")]
     public void The_bullet_line_counts_the_hits_an_enemy_takes(int damage, int life, string line) =>
-        Assert.Equal(line, RunReportText.BulletLine(new RunNumbers(5, damage, life, 300, 300, 30000)));
+        Assert.Equal(line, RunReportText.BulletLine(new RunNumbers(5, damage, life, 300, 300, 500, 30000)));
 
     [Theory]
     [InlineData(300, "开火间隔 300 毫秒：每秒 3 次齐射")]
@@ -160,5 +184,16 @@ public class RunReportTests
     [InlineData(1500, "开火间隔 1500 毫秒：每 1.5 秒 1 次齐射")]
     [InlineData(3000, "开火间隔 3000 毫秒：每 3 秒 1 次齐射")]
     public void The_fire_line_counts_volleys_a_second(int interval, string line) =>
-        Assert.Equal(line, RunReportText.FireLine(new RunNumbers(5, 50, 100, interval, 300, 30000)));
+        Assert.Equal(line, RunReportText.FireLine(new RunNumbers(5, 50, 100, interval, 300, 500, 30000)));
+
+    [Theory]
+    [InlineData(200, 500, 0, "能量第一档 200：现在能量 0，还差 200 才一次发 2 颗")]
+    [InlineData(200, 500, 300, "能量第二档 500：现在能量 300，一次能发 2 颗，还差 200 才一次发 3 颗")]
+    [InlineData(200, 500, 500, "能量第二档 500：现在能量 500，一次能发 3 颗")]
+    [InlineData(200, 500, 7700, "能量第二档 500：现在能量 7700，一次能发 3 颗")]
+    // Tiers set the other way round: the first still has to be reached, and then it is three at once.
+    [InlineData(500, 200, 300, "能量第一档 500：现在能量 300，还差 200 才一次发 3 颗")]
+    [InlineData(500, 200, 600, "能量第二档 200：现在能量 600，一次能发 3 颗")]
+    public void The_energy_line_follows_both_tiers_as_the_plane_fires(int first, int second, int energy, string line) =>
+        Assert.Equal(line, RunReportText.EnergyLine(new RunNumbers(5, 50, 100, 300, first, second, 30000), energy));
 }

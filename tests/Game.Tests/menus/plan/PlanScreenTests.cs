@@ -111,6 +111,47 @@ public class PlanScreenTests
         Assert.Equal(shown.Split(' ')[^1], tab.Stored(id)!.Value.ToString());
     }
 
+    [Theory]
+    // row, presses (u up, d down); after each press: "-" or "+" for the step that is greyed (none: "="),
+    // and the tip when the press was at a limit
+    [InlineData(1, "uuu", "= + +", ",,最大只能到 20 格")]
+    [InlineData(1, "ddu", "- - =", ",最小只能到 5 格,")]
+    [InlineData(2, "uuu", "= = =", ",,")]            // no upper limit
+    [InlineData(3, "ddd", "= - -", ",,最小只能到 0 层")]   // a negative least value stops at 0
+    public void A_step_greys_at_its_limit_and_a_press_there_tips_the_limit(int id, string presses, string greyed, string tips)
+    {
+        using var tables = Tables();
+        using var game = GameLaunch.InHub(resources: tables.Path);
+        var tab = PlanTab.Open(game);
+        tab.Change(id);
+        Assert.Equal("=", tab.Greyed(id));
+
+        var seenGreyed = new List<string>();
+        var seenTips = new List<string>();
+        foreach (var press in presses)
+        {
+            game.Do(() => UIManager.Instance!.tipsObj!.SetActive(false));
+            if (press == 'u') tab.Up(id);
+            else tab.Down(id);
+            seenGreyed.Add(tab.Greyed(id));
+            seenTips.Add(game.Host.IsShown(game.Host.Find("tipsObj")) ? game.Label("tipsObj")! : "");
+        }
+        Assert.Equal(greyed, string.Join(" ", seenGreyed));
+        Assert.Equal(tips, string.Join(",", seenTips));
+    }
+
+    [Fact]
+    public void A_row_opened_at_its_limit_shows_that_step_greyed_from_the_start()
+    {
+        using var tables = Tables();
+        using var game = GameLaunch.InHub(new() { [DataManager.PLAN_NUM_KEY + 1] = 20, [DataManager.PLAN_NUM_KEY + 4] = 100 }, resources: tables.Path);
+        var tab = PlanTab.Open(game);
+        Assert.Equal(new[] { "+", "=", "=", "-" }, new[] { 1, 2, 3, 4 }.Select(tab.Greyed));
+        tab.Click("defBtn");
+        tab.Click("dialogYesBtn");
+        Assert.Equal(new[] { "=", "=", "=", "=" }, new[] { 1, 2, 3, 4 }.Select(tab.Greyed));
+    }
+
     [Fact]
     public void Every_row_of_the_shipped_table_can_be_changed_stepped_and_confirmed_however_far_down_it_lies()
     {
@@ -168,8 +209,10 @@ public class PlanScreenTests
         Assert.Equal("15", reopened.Shown(1));
     }
 
-    [Fact]
-    public void The_defaults_button_puts_every_row_back_to_its_default_and_stores_it_for_free()
+    [Theory]
+    [InlineData("dialogNoBtn")]
+    [InlineData("dialogYesBtn")]
+    public void The_defaults_button_asks_first_and_once_confirmed_puts_every_row_back_to_its_default_for_free(string answer)
     {
         using var tables = Tables();
         using var game = GameLaunch.InHub(new() { [DataManager.PLAN_NUM_KEY + 1] = 20, [DataManager.PLAN_NUM_KEY + 2] = 35 }, resources: tables.Path);
@@ -178,8 +221,25 @@ public class PlanScreenTests
         tab.Up(2);
 
         tab.Click("defBtn");
-        Assert.Equal(new[] { "10", "10", "3", "500" }, new[] { 1, 2, 3, 4 }.Select(tab.Shown));
-        Assert.Equal(new int?[] { 10, 10, 3, 500 }, new[] { 1, 2, 3, 4 }.Select(tab.Stored));
+        Assert.True(game.Host.IsShown(game.Host.Find("dialog")), "the reset asks first");
+        Assert.Equal(PromptTexts.PlanResetQuestion, game.Label("dialogText"));
+        Assert.Equal((PromptTexts.Confirm, PromptTexts.Cancel), (game.Label("dialogYesBtn"), game.Label("dialogNoBtn")));
+        Assert.Equal(new[] { "20", "40", "3", "500" }, new[] { 1, 2, 3, 4 }.Select(tab.Shown));
+        Assert.Equal(new int?[] { 20, 35, null, null }, new[] { 1, 2, 3, 4 }.Select(tab.Stored));
+
+        tab.Click(answer);
+        Assert.False(game.Host.IsShown(game.Host.Find("dialog")));
+        if (answer == "dialogNoBtn")
+        {
+            Assert.Equal(new[] { "20", "40", "3", "500" }, new[] { 1, 2, 3, 4 }.Select(tab.Shown));
+            Assert.Equal(new int?[] { 20, 35, null, null }, new[] { 1, 2, 3, 4 }.Select(tab.Stored));
+        }
+        else
+        {
+            Assert.Equal(new[] { "10", "10", "3", "500" }, new[] { 1, 2, 3, 4 }.Select(tab.Shown));
+            Assert.Equal(new int?[] { 10, 10, 3, 500 }, new[] { 1, 2, 3, 4 }.Select(tab.Stored));
+            Assert.Equal("已恢复默认数值!", game.Label("tipsObj"));
+        }
         Assert.Equal(45, tab.Power);
         Assert.True(tab.Editing(2), "a row being edited stays open");
         Assert.Equal(0, game.Host.Settings.GetInt("MODULE_FINISH1", 0));

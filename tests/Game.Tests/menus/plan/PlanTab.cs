@@ -25,6 +25,16 @@ public sealed class PlanTab : PanelDriver
 
     public bool Editing(int id) => game.Host.IsShown(Row(id).mackRoot) && game.Host.IsShown(Row(id).sureText);
 
+    /// <summary>Which step of the row looks greyed at its limit: "-", "+", both ("-+") or neither ("=").</summary>
+    public string Greyed(int id)
+    {
+        var row = Row(id);
+        var greyed = (AtLimit(row.downButton!) ? "-" : "") + (AtLimit(row.upButton!) ? "+" : "");
+        return greyed.Length == 0 ? "=" : greyed;
+    }
+
+    private bool AtLimit(Button step) => game.Do(() => step.GetComponent<Image>()!.Color == PlanScreenTemplate.StepAtLimit);
+
     public bool Locked(int id) => game.Host.IsShown(Row(id).lockBtn!.Owner);
 
     /// <summary>Clicks one of the row's widgets.</summary>

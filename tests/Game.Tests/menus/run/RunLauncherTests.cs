@@ -78,6 +78,25 @@ public class RunLauncherTests
     }
 
     [Fact]
+    public void A_run_after_a_tab_round_trip_still_shows_its_game_over_panel()
+    {
+        // Run tab, start, another tab, back to the run tab, start again: the first overlay goes at
+        // the end of the frame in which the second one subscribed.
+        using var game = FlightLaunch.Normal();
+        game.Host.Click(game.Host.Find("planBtn")!);
+        game.Host.Step();
+        game.Host.Click(game.Host.Find("runBtn")!);
+        game.Host.Step();
+        game.StartNormal();
+        game.Host.Step();
+        Assert.Single(game.Host.FindAll("UIGame"));
+
+        game.Do(() => game.Plane().Hit(1000));
+        game.Host.Step();
+        Assert.True(game.GameOverShown(), "the plane died and the game-over panel must offer a restart");
+    }
+
+    [Fact]
     public void Restart_sets_the_run_live_and_hides_the_panel_and_mask_even_when_the_run_was_moving()
     {
         using var game = FlightLaunch.Demo();
