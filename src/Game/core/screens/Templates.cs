@@ -9,5 +9,6 @@ public static class Templates
         WorksPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
         MadeGameCardTemplate.Register(resources);
+        PlanPreviewTemplate.Register(resources);
     }
 }

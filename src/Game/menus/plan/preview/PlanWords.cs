@@ -32,7 +32,7 @@ public static class PlanWords
     public static string Range(PlanConfig plan)
     {
         var unit = string.IsNullOrEmpty(plan.unit) ? "" : " " + plan.unit;
-        int least = Math.Max(plan.minNum, 0);
+        int least = PlanSteps.Floor(plan.minNum);
         return plan.maxNum == 0 ? "至少 " + least + unit : least + "–" + plan.maxNum + unit;
     }
 
