@@ -66,8 +66,8 @@ public static class PlanPreviewTemplate
     /// <summary>A dark pill in the window's top strip with a line of words on it.</summary>
     private static (Image Back, Text Words) Corner(SceneObject window, string name, float x, float width, TextAlign align)
     {
-        var back = Ui.Image(window, name + "Back", Palette.TipBack.WithAlpha(0), raycast: false).At(x, PreviewStage.TopStrip, width, 32);
-        var words = Ui.Label(back, name + "Text", "", 22, Palette.TextLight, align).Inset(10, 0, 10, 0);
+        var back = Ui.Image(window, name + "Back", Palette.TipBack.WithAlpha(0), raycast: false).At(x, PreviewStage.TopStrip, width, 34);
+        var words = Ui.Label(back, name + "Text", "", 24, Palette.TextLight, align).Inset(10, 0, 10, 0);
         return (back.GetComponent<Image>()!, words.GetComponent<Text>()!);
     }
 

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Quorvane.Game;
+
+namespace Quorvane.Bench;
+
+/// <summary>
+/// What the live previews cost: for each preview, frame times of its screen in the real game in a
+/// window (1080 × 1920, vsync off), a preview shown against the same screen without it and a
+/// preview hidden against none, in alternating rounds of one run, as median ratios. A new preview
+/// is one more entry in <see cref="Cases"/>.
+/// </summary>
+public static class PreviewBench
+{
+    private static IReadOnlyList<PreviewCase> Cases() => new[]
+    {
+        PlanPreviewCase.Create(),
+    };
+
+    public static int Run(bool smoke, int width = 1080, int height = 1920)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("previews: needs a display at least " + width + " x " + height + "; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
+            return 1;
+        }
+        var cases = Cases();
+        var dir = FlightScript.ConsentedDataDir("previews");
+        var settings = new Dictionary<string, int> { [UIManager.ConsentKey] = UIManager.ConsentGiven };
+        foreach (var (key, value) in cases.SelectMany(c => c.Settings)) settings[key] = value;
+        File.WriteAllText(Path.Combine(dir, "settings.json"), JsonSerializer.Serialize(settings));
+        int rounds = smoke ? 2 : 12, frames = smoke ? 10 : 120;
+        PreviewBenchGame game;
+        try
+        {
+            using (game = new PreviewBenchGame(width, height, dir, cases, rounds, frames)) game.Run();
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+        if (game.Failure != null || game.Results.Count == 0)
+        {
+            Console.Error.WriteLine("previews: " + (game.Failure ?? "nothing measured"));
+            return 1;
+        }
+        Console.WriteLine($"previews: the real game at {width}x{height}, vsync off, {rounds} rounds of {frames} frames in each state (without and with, the order swapped every other round)");
+        foreach (var c in cases)
+            foreach (var pair in c.Pairs)
+            {
+                var rows = game.Results[(c.Name, pair.Label)];
+                var ratios = rows.Select(r => r.With / r.Without).ToList();
+                Console.WriteLine($"  {c.Name}, {pair.Label}: without {rows.Average(r => r.Without):F3} ms, with {rows.Average(r => r.With):F3} ms a frame; " +
+                    $"ratio with / without: median {Median(ratios):F3} (goal <= {pair.Goal:0.##}; rounds {string.Join(", ", ratios.Select(r => r.ToString("F3")))})");
+            }
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted.Count == 0 ? double.NaN : sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+}
