@@ -62,8 +62,20 @@ public sealed class ItemPlan : PlanRow
             return;
         }
         ShowMode(false);
-        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        Store();
         DataManager.Instance.SaveFinish(1, plan.cfgType);
+    }
+
+    /// <summary>
+    /// Stores the value on screen. It is now the value in effect, which the previews of the rows
+    /// being edited reckon with (the damage's preview with the enemy's life, and so on).
+    /// </summary>
+    private void Store()
+    {
+        DataManager.Instance.SaveItemDataNum(plan!.id, num);
+        if (Owner.Parent == null) return;
+        foreach (var sibling in Owner.Parent.Children)
+            if (sibling.GetComponent<ItemPlan>() is { isChange: true } row) row.Shown();
     }
 
     public void OnClickLock() => Debug.LogError("请先完成前置任务!");
@@ -102,7 +114,7 @@ public sealed class ItemPlan : PlanRow
     {
         if (!isChange || plan == null) return;
         ShowMode(false);
-        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        Store();
     }
 
     /// <summary>Back to the table's default, shown and stored.</summary>
@@ -111,6 +123,6 @@ public sealed class ItemPlan : PlanRow
         if (plan == null) return;
         num = plan.defNum;
         ShowNum();
-        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        Store();
     }
 }

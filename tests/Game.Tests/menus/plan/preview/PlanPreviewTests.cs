@@ -50,17 +50,23 @@ public class PlanPreviewTests
     [Fact]
     public void The_preview_reckons_with_the_values_in_effect_of_the_other_rows_and_shows_a_confirmed_value_as_the_one_now()
     {
-        using var game = GameLaunch.InHub(new(AllModules) { [DataManager.PLAN_NUM_KEY + 9] = 150 });
+        using var game = GameLaunch.InHub(new(AllModules) { [DataManager.PLAN_NUM_KEY + 9] = 110 });
         var tab = PlanTab.Open(game);
         tab.Change(2);
-        Assert.Equal(new[] { "敌机生命 150", "要打 3 下", "大魔王要打 601 下" }, Words(Preview(tab, 2).beforeWords));
+        Assert.Equal(new[] { "敌机生命 110", "要打 3 下", "大魔王要打 601 下" }, Words(Preview(tab, 2).beforeWords));
+
+        // The enemy's life confirmed while the damage is being changed: the damage's preview follows it.
+        tab.Change(9);
+        tab.Down(9);
+        tab.Change(9);
+        Assert.Equal(new[] { "敌机生命 100", "要打 2 下" }, Words(Preview(tab, 2).beforeWords).Take(2));
 
         tab.Up(2);
         tab.Up(2);
         tab.Change(2); // confirmed: 70 is now the value in effect
         tab.Change(2);
         Assert.Equal("现在 70 点", Preview(tab, 2).beforeCaption!.Value);
-        Assert.Equal("要打 3 下", Words(Preview(tab, 2).beforeWords)[1]);
+        Assert.Equal("要打 2 下", Words(Preview(tab, 2).beforeWords)[1]);
     }
 
     [Fact]
