@@ -29,6 +29,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly string dataDir;
     private readonly PointerSampler pointer = new();
     private readonly KeyboardSampler keyboard = new();
+    private readonly GamepadSampler gamepad = new();
+    private bool focusLost;
     private TextRenderer? text;
     private MonoGameRenderBackend? backend;
     private Engine.World? world;
@@ -83,6 +85,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.KeyDown += (_, e) => keyboard.OnKeyDown(e.Key);
         Window.KeyUp += (_, e) => keyboard.OnKeyUp(e.Key);
+        Deactivated += (_, _) =>
+        {
+            focusLost = true;
+            keyboard.OnFocusLost();
+        };
         if (!SdlEventWatch.TryInstall(pointer))
             Console.Error.WriteLine("quorvane: SDL event watch unavailable; pointer input is polled once per frame");
         try
@@ -166,15 +173,20 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.ScreenWidth = pp.BackBufferWidth;
         world.ScreenHeight = pp.BackBufferHeight;
 
-        var keys = new List<Engine.Key>();
-        foreach (var key in keyboard.TakeWentDown())
+        var (stick, dpad) = gamepad.Poll();
+        var snap = pointer.TakeSnapshot(pp.BackBufferHeight) with
         {
-            var mapped = KeyMap.ToEngine(key);
-            if (mapped != Engine.Key.None && !keys.Contains(mapped)) keys.Add(mapped);
-        }
-        var snap = pointer.TakeSnapshot(pp.BackBufferHeight) with { KeysDown = keys };
+            KeysDown = KeyMap.ToEngine(keyboard.TakeWentDown()),
+            KeysUp = KeyMap.ToEngine(keyboard.TakeWentUp()),
+            KeysHeld = KeyMap.ToEngine(keyboard.Held),
+            GamepadStick = stick,
+            GamepadDpad = dpad,
+            FocusLost = focusLost,
+        };
+        focusLost = false;
         float dt = (float)Math.Clamp(gameTime.ElapsedGameTime.TotalSeconds, 0, MaxFrameSeconds);
-        double timeAfterFrame = world.TimeSeconds + dt;
+        // The host's own schedule (--quit-after, --screenshot) keeps the host's clock, paused or not.
+        double timeAfterFrame = world.UnscaledTimeSeconds + dt;
         HandleHostKeys(snap, timeAfterFrame);
 
         world.RunFrame(dt, snap, RenderStep);

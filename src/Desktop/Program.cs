@@ -40,6 +40,13 @@ public static class Program
             return 1;
         }
 
+        // A screenshot goes where the player says, but never over a file of the game or through a device, a FIFO or a link.
+        if (options.ScreenshotPath is { } shot && Quorvane.Game.GameFiles.WhyNotATarget(dataDir, shot) is { } refused)
+        {
+            Console.Error.WriteLine("quorvane: --screenshot refused: " + refused);
+            return 1;
+        }
+
         if (options.Archive is var (mode, file))
         {
             var resources = options.Host.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources");

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text.Json;
+using Quorvane.Engine;
 using Quorvane.Game;
 
 namespace Quorvane.Desktop.Tests;
@@ -74,6 +75,61 @@ public sealed class ArchiveCommandTests
         Assert.DoesNotContain("Go on?", output);
         Assert.Equal(before, File.ReadAllBytes(Path.Combine(target.Path, "settings.json")));
         Assert.False(File.Exists(Path.Combine(Path.GetDirectoryName(target.Path)!, "x")));
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", new[] { path });
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>The folder's bytes and kinds: what a refused write must leave as it was.</summary>
+    private static Dictionary<string, string> Folder(string dir) => Directory.EnumerateFileSystemEntries(dir, "*", SearchOption.AllDirectories)
+        .Where(p => !p.Contains("/logs", StringComparison.Ordinal))
+        .ToDictionary(p => p, p => FileKinds.Of(p, followLinks: false) is var kind && kind == FileKind.Regular
+            ? Convert.ToBase64String(File.ReadAllBytes(p)) : kind.ToString());
+
+    [Fact]
+    public void Export_refuses_a_target_that_is_no_regular_file_or_a_file_of_the_game()
+    {
+        using var data = new TempFolder();
+        using var other = new TempFolder();
+        WriteSettings(data.Path, MadeGame);
+        File.WriteAllBytes(Path.Combine(data.Path, "1001.png"), Drawing());
+        MakeFifo(Path.Combine(other.Path, "fifo.zip"));
+        File.WriteAllText(Path.Combine(other.Path, "real.zip"), "keep me");
+        File.CreateSymbolicLink(Path.Combine(other.Path, "link.zip"), Path.Combine(other.Path, "real.zip"));
+        var before = Folder(data.Path).Concat(Folder(other.Path)).ToDictionary();
+
+        foreach (var target in new[]
+        {
+            Path.Combine(other.Path, "fifo.zip"), Path.Combine(other.Path, "link.zip"), other.Path,
+            Path.Combine(data.Path, "1001.png"), Path.Combine(data.Path, "settings.json"),
+        })
+        {
+            var (code, output) = DesktopProcess.Run(new[] { "--data-dir", data.Path, "--export", target }, Limit);
+            Assert.True(code == 1, target + ": " + output);
+            Assert.Contains(GameTransfer.ExportRefused, output);
+        }
+        Assert.Equal(before, Folder(data.Path).Concat(Folder(other.Path)).ToDictionary());
+    }
+
+    [DisplayFact]
+    public void A_screenshot_is_never_written_over_a_file_of_the_game_or_through_a_fifo()
+    {
+        using var data = new TempFolder();
+        WriteSettings(data.Path, MadeGame);
+        MakeFifo(Path.Combine(data.Path, "fifo.png"));
+        var before = Folder(data.Path);
+
+        foreach (var target in new[] { Path.Combine(data.Path, "settings.json"), Path.Combine(data.Path, "fifo.png") })
+        {
+            var (code, output) = DesktopProcess.Run(new[] { "--data-dir", data.Path, "--screenshot", target, "--quit-after", "0.5" }, Limit);
+            Assert.True(code == 1, target + ": " + output);
+            Assert.Contains("--screenshot refused", output);
+        }
+        Assert.Equal(before, Folder(data.Path));
     }
 
     [Theory]

@@ -7,12 +7,14 @@ namespace Quorvane.Game.Tests;
 public sealed class GameLaunch : IDisposable
 {
     public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in",
-        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null, Action<string>? prepare = null)
     {
         Screen = screen ?? (1080, 1920);
         DataDir = Path.Combine(Path.GetTempPath(), "quorvane-game-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (settings != null) File.WriteAllText(Path.Combine(DataDir, "settings.json"), JsonSerializer.Serialize(settings));
+        // Files the game finds in its folder at start (a folder left by an earlier game).
+        prepare?.Invoke(DataDir);
         Ads = ads;
         AdSeconds = adSeconds;
         Host = HeadlessHost.Start(Options(resources, dev, account));
@@ -50,19 +52,19 @@ public sealed class GameLaunch : IDisposable
 
     /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
     public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
-        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null, Action<string>? prepare = null)
     {
         settings = new Dictionary<string, int>(settings ?? new()) { [UIManager.ConsentKey] = UIManager.ConsentGiven };
-        var launch = new GameLaunch(settings, resources, dev, ads: ads, adSeconds: adSeconds, screen: screen);
+        var launch = new GameLaunch(settings, resources, dev, ads: ads, adSeconds: adSeconds, screen: screen, prepare: prepare);
         launch.RunUntil(() => launch.Host.Find("UIStart") != null);
         return launch;
     }
 
     /// <summary>Continues the saved game into the hub (plan tab open).</summary>
     public static GameLaunch InHub(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,
-        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null)
+        string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null, Action<string>? prepare = null)
     {
-        var launch = AtStartScreen(settings, resources, dev, ads, adSeconds, screen);
+        var launch = AtStartScreen(settings, resources, dev, ads, adSeconds, screen, prepare);
         launch.Host.Click(launch.Host.Find("oldGameBtn")!);
         launch.Host.Step();
         return launch;
@@ -77,6 +79,21 @@ public sealed class GameLaunch : IDisposable
             Host.Step();
         }
         Assert.Fail("condition not met within " + seconds + " s; log:\n" + string.Join("\n", Host.Log));
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, for work done on worker threads (decoding pictures),
+    /// which takes real time however fast the frames run; fails after twenty seconds of it.
+    /// </summary>
+    public void WaitInRealTime(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed.TotalSeconds < 20, what + " still not done after 20 s");
+            Thread.Sleep(2);
+            Host.Step();
+        }
     }
 
     /// <summary>Runs game code inside the launch (on its main thread, with its world current).</summary>

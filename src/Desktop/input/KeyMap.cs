@@ -22,4 +22,16 @@ internal static class KeyMap
         Keys.Down => Engine.Key.Down,
         _ => Engine.Key.None,
     };
+
+    /// <summary>The engine's keys for these MonoGame keys, each once, leaving out the keys the engine does not know.</summary>
+    public static IReadOnlyList<Engine.Key> ToEngine(IEnumerable<Keys> keys)
+    {
+        var mapped = new List<Engine.Key>();
+        foreach (var key in keys)
+        {
+            var k = ToEngine(key);
+            if (k != Engine.Key.None && !mapped.Contains(k)) mapped.Add(k);
+        }
+        return mapped;
+    }
 }

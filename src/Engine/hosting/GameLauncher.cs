@@ -7,6 +7,7 @@ public static class GameLauncher
 {
     public static World Launch(HostOptions options, string dataDir, IRenderBackend? renderer)
     {
+        var game = options.Game ?? FindGame();
         var world = new World(new WorldOptions
         {
             DataDir = dataDir,
@@ -17,11 +18,11 @@ public static class GameLauncher
             LogToFile = options.LogToFile,
             Renderer = renderer,
             ResourceFolder = options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
+            PrepareDataFolder = game == null ? null : game.PrepareDataFolder,
         })
         {
             Options = options,
         };
-        var game = options.Game ?? FindGame();
         world.RunOnMainThread(() =>
         {
             LaunchResets.RunAll();

@@ -4,7 +4,8 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// Runs the real game with no window and no GPU, for tests: step frames on an exact clock,
-/// click and drag UI elements, press keys, and read what a player would see. Each
+/// click and drag UI elements, press, hold and release keys, tilt a gamepad's stick, take the
+/// window's focus away, and read what a player would see. Each
 /// <see cref="Start"/> is a fresh launch. Cameras with targets render, when asked, through the software renderer.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -14,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsDataDir;
     private InputSnapshot pending = new();
     private Vector2 pointer;
+    private readonly List<Key> held = new();
+    private Vector2 gamepadStick;
+    private Vector2 gamepadDpad;
 
     private HeadlessHost(World world, bool ownsDataDir)
     {
@@ -44,7 +48,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of <paramref name="seconds"/> (1/60 s by default).</summary>
     public void Step(float seconds = FrameSeconds)
     {
-        var snap = pending with { PointerPosition = pointer };
+        var snap = pending with
+        {
+            PointerPosition = pointer,
+            KeysHeld = held.ToArray(),
+            GamepadStick = gamepadStick,
+            GamepadDpad = gamepadDpad,
+        };
         pending = new InputSnapshot { PointerHeld = snap.PointerHeld, PointerPosition = pointer };
         // The window is drawn at frame step 8 (in software, without text) only for a capture the
         // game asked for; cameras with targets render only when asked.
@@ -163,10 +173,42 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
-    /// <summary>The key goes down in the next frame, which runs now.</summary>
+    /// <summary>The key goes down and up again in the next frame, which runs now (a tap).</summary>
     public void PressKey(Key key)
     {
+        pending = pending with { KeysDown = [.. pending.KeysDown, key], KeysUp = [.. pending.KeysUp, key] };
+        Step();
+    }
+
+    /// <summary>The key goes down in the next frame and stays held in every frame after it until <see cref="ReleaseKey"/>. Runs no frame.</summary>
+    public void HoldKey(Key key)
+    {
+        if (held.Contains(key)) return;
+        held.Add(key);
         pending = pending with { KeysDown = [.. pending.KeysDown, key] };
+    }
+
+    /// <summary>A held key goes up in the next frame. Runs no frame.</summary>
+    public void ReleaseKey(Key key)
+    {
+        if (!held.Remove(key)) return;
+        pending = pending with { KeysUp = [.. pending.KeysUp, key] };
+    }
+
+    /// <summary>
+    /// The first gamepad's left stick and d-pad from the next frame on, until set again (each axis
+    /// -1..1, y up; a d-pad's axes are -1, 0 or 1). Runs no frame.
+    /// </summary>
+    public void SetGamepad(Vector2 stick, Vector2 dpad = default)
+    {
+        gamepadStick = stick;
+        gamepadDpad = dpad;
+    }
+
+    /// <summary>The window loses the input focus in the next frame, which runs now.</summary>
+    public void LoseFocus()
+    {
+        pending = pending with { FocusLost = true };
         Step();
     }
 

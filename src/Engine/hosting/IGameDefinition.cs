@@ -9,6 +9,15 @@ public interface IGameDefinition
     /// <summary>Puts every static of the game back at its process-start value (each launch is fresh).</summary>
     void ResetStatics();
 
+    /// <summary>
+    /// Called when the launch opens its data folder, before anything reads it (the settings store
+    /// included) and before the statics are reset: a change of the folder's files that a kill cut
+    /// short is finished or taken back here.
+    /// </summary>
+    void PrepareDataFolder(World world)
+    {
+    }
+
     /// <summary>Registers templates and anything else the world needs before the scene is built.</summary>
     void Register(World world);
 

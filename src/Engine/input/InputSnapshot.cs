@@ -34,4 +34,22 @@ public sealed record InputSnapshot
 
     /// <summary>The keys that went down since the last frame.</summary>
     public IReadOnlyList<Key> KeysDown { get; init; } = Array.Empty<Key>();
+
+    /// <summary>The keys held down at the end of the frame's input (a key tapped within the frame is down and up, not held).</summary>
+    public IReadOnlyList<Key> KeysHeld { get; init; } = Array.Empty<Key>();
+
+    /// <summary>The keys that went up since the last frame.</summary>
+    public IReadOnlyList<Key> KeysUp { get; init; } = Array.Empty<Key>();
+
+    /// <summary>
+    /// The first gamepad's left stick: each axis -1..1, x to the right, y up, (0, 0) at rest (the
+    /// host applies the stick's dead zone).
+    /// </summary>
+    public Vector2 GamepadStick { get; init; }
+
+    /// <summary>The first gamepad's d-pad as a direction: each axis -1, 0 or 1, x to the right, y up.</summary>
+    public Vector2 GamepadDpad { get; init; }
+
+    /// <summary>The window lost the input focus at least once since the last frame.</summary>
+    public bool FocusLost { get; init; }
 }

@@ -29,6 +29,7 @@ public sealed class RoutineHandle : IWaitable
     {
         NextFrame,
         Seconds,
+        RealSeconds,
         EndOfFrame,
         Condition,
     }

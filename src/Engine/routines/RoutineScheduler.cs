@@ -27,7 +27,10 @@ public sealed class RoutineScheduler
             if (r.Owner == owner) r.Stop();
     }
 
-    /// <summary>Resumes routines whose seconds, next-frame or condition wait is over (frame step 6).</summary>
+    /// <summary>
+    /// Resumes routines whose seconds, next-frame or condition wait is over (frame step 6). Seconds
+    /// are game time (standing while the game is paused) unless the routine asked for real seconds.
+    /// </summary>
     internal void ResumeFrameWaits()
     {
         foreach (var r in running.ToArray())
@@ -36,7 +39,10 @@ public sealed class RoutineScheduler
             bool ready = r.State switch
             {
                 RoutineHandle.WaitState.NextFrame => true,
-                RoutineHandle.WaitState.Seconds => world.TimeSeconds >= r.ResumeAt - 1e-9,
+                // Only a frame in which that clock moved ends a wait on it: a paused game's
+                // routines stay where they are, even one that waits 0 seconds.
+                RoutineHandle.WaitState.Seconds => world.DeltaTime > 0 && world.TimeSeconds >= r.ResumeAt - 1e-9,
+                RoutineHandle.WaitState.RealSeconds => world.UnscaledDeltaTime > 0 && world.UnscaledTimeSeconds >= r.ResumeAt - 1e-9,
                 RoutineHandle.WaitState.Condition => Check(r),
                 _ => false,
             };
@@ -104,8 +110,8 @@ public sealed class RoutineScheduler
                     r.State = RoutineHandle.WaitState.EndOfFrame;
                     return;
                 case Wait.SecondsWait s:
-                    r.State = RoutineHandle.WaitState.Seconds;
-                    r.ResumeAt = world.TimeSeconds + s.Duration;
+                    r.State = s.Unscaled ? RoutineHandle.WaitState.RealSeconds : RoutineHandle.WaitState.Seconds;
+                    r.ResumeAt = (s.Unscaled ? world.UnscaledTimeSeconds : world.TimeSeconds) + s.Duration;
                     return;
                 case Wait.UntilWait u:
                     r.State = RoutineHandle.WaitState.Condition;

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Quorvane.Engine;
 
 /// <summary>
-/// A running change of one value (local y, world position, scale or alpha) towards a target over
-/// a duration, eased (out-quad by default), then a callback. A tween belongs to a component: it
-/// stops, without its callback, when that component is disabled or destroyed, or when its target
-/// object is destroyed. Tweens advance in frame step 7.
+/// A running change of one value (local y, local or world position, scale or alpha) towards a
+/// target over a duration, eased (out-quad by default), then a callback. A tween belongs to a
+/// component: it stops, without its callback, when that component is disabled or destroyed, or
+/// when its target object is destroyed. Tweens advance in frame step 7, in game time (standing
+/// while the game is paused) unless told to run in real time.
 /// </summary>
 public sealed class Tween
 {
@@ -41,9 +42,23 @@ public sealed class Tween
 
     public bool IsDone { get; private set; }
 
+    /// <summary>The tween advances by the host's clock, whatever the time scale (see <see cref="RealTime"/>).</summary>
+    public bool InRealTime { get; private set; }
+
+    /// <summary>Lets the tween run in real time, so it goes on while the game is paused (a panel of the pause itself).</summary>
+    public Tween RealTime()
+    {
+        InRealTime = true;
+        return this;
+    }
+
     /// <summary>Moves the local y of <paramref name="target"/> to <paramref name="y"/>.</summary>
     public static Tween MoveLocalY(Component owner, SceneObject target, float y, float duration, Action? onComplete = null, Func<float, float>? ease = null) =>
         Begin(owner, TweenProperty.LocalY, target.Transform, null, new Vector3(0, target.Transform.LocalPosition.Y, 0), new Vector3(0, y, 0), duration, onComplete, ease);
+
+    /// <summary>Moves <paramref name="target"/> to a position in its parent's space.</summary>
+    public static Tween MoveLocal(Component owner, SceneObject target, Vector3 localPosition, float duration, Action? onComplete = null, Func<float, float>? ease = null) =>
+        Begin(owner, TweenProperty.LocalPosition, target.Transform, null, target.Transform.LocalPosition, localPosition, duration, onComplete, ease);
 
     /// <summary>Moves <paramref name="target"/> to a world position.</summary>
     public static Tween MoveTo(Component owner, SceneObject target, Vector3 position, float duration, Action? onComplete = null, Func<float, float>? ease = null) =>
@@ -102,6 +117,9 @@ public sealed class Tween
         {
             case TweenProperty.LocalY:
                 transform!.LocalPosition = transform.LocalPosition with { Y = value.Y };
+                break;
+            case TweenProperty.LocalPosition:
+                transform!.LocalPosition = value;
                 break;
             case TweenProperty.Position:
                 transform!.Position = value;

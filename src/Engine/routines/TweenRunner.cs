@@ -21,7 +21,8 @@ public sealed class TweenRunner
             if (t.Owner == owner) t.Kill();
     }
 
-    internal void Advance(float dt)
+    /// <summary>Advances each tween by this frame's game time, or by its real time for a tween that runs in real time.</summary>
+    internal void Advance(float dt, float unscaledDt)
     {
         // Tweens started by a callback of this frame begin moving in the next one.
         int count = tweens.Count;
@@ -30,7 +31,7 @@ public sealed class TweenRunner
             var t = tweens[i];
             try
             {
-                t.Advance(dt);
+                t.Advance(t.InRealTime ? unscaledDt : dt);
             }
             catch (Exception e)
             {

@@ -82,6 +82,14 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>The first component of type T on this object or the nearest ancestor that has one, active or not.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.parent)
+            if (o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;

@@ -7,25 +7,28 @@ public sealed partial class World
     /// <summary>
     /// One frame, in the engine's fixed order: input, fixed steps with trigger contacts, first-frame
     /// notifications, pointer events, updates, routines and main-thread work, tweens, rendering,
-    /// end-of-frame routines, deferred destroys and the settings flush.
+    /// end-of-frame routines, deferred destroys and the settings flush. <paramref name="deltaTime"/>
+    /// is the host's frame time; the game's time is that times the time scale.
     /// </summary>
     public void RunFrame(float deltaTime, InputSnapshot input, Action? render = null)
     {
         RunOnMainThread(() =>
         {
             FrameCount++;
-            DeltaTime = deltaTime;
-            TimeSeconds += deltaTime;
+            UnscaledDeltaTime = deltaTime;
+            UnscaledTimeSeconds += deltaTime;
+            DeltaTime = deltaTime * TimeScale;
+            TimeSeconds += DeltaTime;
 
             CurrentInput = input;                          // 1. input snapshot
-            RunFixedSteps(deltaTime);                      // 2. fixed steps, then trigger contacts
+            RunFixedSteps(DeltaTime);                      // 2. fixed steps, then trigger contacts
             RunStarts();                                   // 3. first-frame notifications
             UiLayout.Run(SceneRoot);
             Pointer.Process(input);                        // 4. pointer events
             ForEachLive(CallUpdate, "Update");             // 5. updates
             Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
             Sync.RunQueued();
-            Tweens.Advance(deltaTime);                     // 7. tweens
+            Tweens.Advance(DeltaTime, UnscaledDeltaTime);  // 7. tweens
             RunStarts();                                   //    what went live this frame starts before it is drawn
             UiLayout.Run(SceneRoot);
             if (render != null) Guarded(render, "render"); // 8. the host renders

@@ -34,6 +34,7 @@ public sealed partial class World : IDisposable
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
         current = this;
+        options.PrepareDataFolder?.Invoke(this);
         Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
         SceneRoot.MakeSceneRoot();
@@ -64,8 +65,33 @@ public sealed partial class World : IDisposable
     /// <summary>The options the host launched this world with.</summary>
     public HostOptions Options { get; init; } = new();
 
+    /// <summary>This frame's game time: the host's frame time × <see cref="TimeScale"/> (the fixed step inside FixedUpdate).</summary>
     public float DeltaTime { get; private set; }
+
+    /// <summary>Game seconds since the launch: they pass at <see cref="TimeScale"/> and stand still while it is 0.</summary>
     public double TimeSeconds { get; private set; }
+
+    /// <summary>This frame's time as the host's clock gave it, whatever the time scale.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Seconds of the host's clock since the launch, whatever the time scale.</summary>
+    public double UnscaledTimeSeconds { get; private set; }
+
+    private float timeScale = 1;
+
+    /// <summary>
+    /// How fast game time runs against the host's clock: 1 normally, 0 stands it still (a pause).
+    /// Fixed steps with their trigger contacts, routines waiting on seconds, tweens and
+    /// <see cref="DeltaTime"/> take game time; what must go on regardless (the UI around a pause)
+    /// takes the unscaled time. A change takes effect from the next frame. Negative or not a number
+    /// stands time still, as 0 does.
+    /// </summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsNaN(value) ? 0 : Math.Max(0, value);
+    }
+
     public long FrameCount { get; private set; }
     public InputSnapshot CurrentInput { get; private set; } = new();
 

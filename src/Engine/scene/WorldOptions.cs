@@ -11,4 +11,9 @@ public sealed class WorldOptions
     public bool LogToStderr { get; init; }
     public bool LogToFile { get; init; }
     public IRenderBackend? Renderer { get; init; }
+    /// <summary>
+    /// Runs once the world has its log, before the settings store reads the data folder: where a
+    /// game finishes or takes back a change of its files that a kill cut short.
+    /// </summary>
+    public Action<World>? PrepareDataFolder { get; init; }
 }

@@ -15,8 +15,21 @@ public static class BoundedRead
     /// </summary>
     public static byte[]? ReadAtMost(Stream stream, long limit)
     {
-        if (stream.CanSeek && stream.Length - stream.Position > limit) return null;
         using var bytes = new MemoryStream();
+        if (stream.CanSeek)
+        {
+            long length = stream.Length - stream.Position;
+            if (length > limit) return null;
+            // A stream of known length is read into one buffer of its size, with no growing copies;
+            // one that grew while it was read goes on below with what it has given.
+            var exact = new byte[length];
+            stream.ReadExactly(exact);
+            int more = stream.ReadByte();
+            if (more < 0) return exact;
+            if (length + 1 > limit) return null;
+            bytes.Write(exact);
+            bytes.WriteByte((byte)more);
+        }
         var chunk = new byte[ChunkBytes];
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)

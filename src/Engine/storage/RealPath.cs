@@ -5,7 +5,7 @@ namespace Quorvane.Engine;
 /// folders on the way as well as the file itself), the way the file system resolves it on open.
 /// A guard that compares folders must compare these, or a link inside a folder leads out of it.
 /// </summary>
-internal static class RealPath
+public static class RealPath
 {
     /// <summary>More links than this on one path is a loop.</summary>
     private const int MaxLinks = 40;

@@ -60,8 +60,7 @@ public sealed class SettingsStore
         if (!IsDirty || FilePath == null) return;
         try
         {
-            var sorted = new SortedDictionary<string, int>(values, StringComparer.Ordinal);
-            DataFolder.WriteAllBytesAtomic(FilePath, JsonSerializer.SerializeToUtf8Bytes(sorted, WriteOptions));
+            DataFolder.WriteAllBytesAtomic(FilePath, Encode(values));
             IsDirty = false;
             if (writeFailing) log?.Write(LogLevel.Log, "settings saved to " + FilePath + " again");
             writeFailing = false;
@@ -72,6 +71,14 @@ public sealed class SettingsStore
             if (!writeFailing) log?.Write(LogLevel.Error, "settings not saved to " + FilePath + ": " + e.Message);
             writeFailing = true;
         }
+    }
+
+    /// <summary>The file's bytes for <paramref name="values"/>, as <see cref="Flush"/> writes them (keys in order).</summary>
+    public static byte[] Encode(IEnumerable<KeyValuePair<string, int>> values)
+    {
+        var sorted = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (key, value) in values) sorted[key] = value;
+        return JsonSerializer.SerializeToUtf8Bytes(sorted, WriteOptions);
     }
 
     private void Load(string path)

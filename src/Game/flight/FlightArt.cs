@@ -3,14 +3,15 @@ namespace Quorvane.Game;
 /// <summary>
 /// The template art of the flight game, painted in code: sea panels with islands, clouds, the
 /// player's fighter and its exhaust, the enemy fighter, the boss, both sides' shots and the pieces
-/// of an explosion. The pictures are the same in every launch and never change once painted, so
-/// they are painted once per process, on first use, into one shared texture.
+/// of an explosion (flash, fireball, ring, sparks). The pictures are the same in every launch and
+/// never change once painted, so they are painted once per process, on first use, into one shared
+/// texture.
 /// </summary>
 public static partial class FlightArt
 {
     private static readonly Lazy<Sprite[]> sheet = new(PaintAll);
 
-    private enum Piece { Sea1, Sea2, Cloud0, Cloud1, Cloud2, Fighter, Exhaust, Enemy, Boss, Shot, BossShot, Fire, Ring, Flash }
+    private enum Piece { Sea1, Sea2, Cloud0, Cloud1, Cloud2, Fighter, Exhaust, Enemy, Boss, Shot, BossShot, Fire, Ring, Flash, Spark }
 
     /// <summary>Every picture, painted and packed into one texture, so a busy field draws in few batches.</summary>
     private static Sprite[] PaintAll()
@@ -18,7 +19,7 @@ public static partial class FlightArt
         var pictures = new Func<Texture>[]
         {
             () => PaintSea(1), () => PaintSea(2), () => PaintCloud(0), () => PaintCloud(1), () => PaintCloud(2),
-            PaintFighter, PaintExhaust, PaintEnemy, PaintBoss, PaintShot, PaintBossShot, PaintFire, PaintRing, PaintFlash,
+            PaintFighter, PaintExhaust, PaintEnemy, PaintBoss, PaintShot, PaintBossShot, PaintFire, PaintRing, PaintFlash, PaintSpark,
         };
         var atlas = new Atlas(1024);
         foreach (var paint in pictures) atlas.Add(paint());
@@ -58,7 +59,7 @@ public static partial class FlightArt
     /// <summary>A player's shot: an amber tracer.</summary>
     public static Sprite Shot => Get(Piece.Shot);
 
-    /// <summary>A boss shot: a magenta orb.</summary>
+    /// <summary>A boss shot: a glowing magenta orb with a dark outline and a white-hot core.</summary>
     public static Sprite BossShot => Get(Piece.BossShot);
 
     /// <summary>The fireball of an explosion.</summary>
@@ -69,6 +70,9 @@ public static partial class FlightArt
 
     /// <summary>The white flash at the heart of an explosion.</summary>
     public static Sprite Flash => Get(Piece.Flash);
+
+    /// <summary>A spark thrown out of an explosion, pointing right.</summary>
+    public static Sprite Spark => Get(Piece.Spark);
 
     private static Color Hex(string hex, float alpha = 1) => Color.FromHex(hex).WithAlpha(alpha);
 

@@ -8,7 +8,8 @@ namespace Quorvane.Game;
 /// </summary>
 public static class MainScene
 {
-    public static void Build(World world)
+    /// <summary>Builds the scene; <paramref name="startNotice"/>, when given, is told in the question box once the start screen opens.</summary>
+    public static void Build(World world, string? startNotice = null)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -34,6 +35,7 @@ public static class MainScene
         manager.info = info;
         manager.dialog = dialog;
         manager.overlayRoot = overlayRoot;
+        manager.startNotice = startNotice;
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
 

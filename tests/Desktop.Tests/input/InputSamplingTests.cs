@@ -112,6 +112,37 @@ public sealed class InputSamplingTests
         Assert.Empty(keys.TakeWentDown());
     }
 
+    [Fact]
+    public void A_held_key_is_held_from_its_poll_until_it_goes_up_and_a_lost_focus_lets_go_of_every_key()
+    {
+        var keys = new KeyboardSampler();
+        keys.OnKeyDown(Keys.Left);
+        keys.Poll(new KeyboardState(Keys.Left, Keys.W));
+        Assert.Equal(new[] { Keys.Left, Keys.W }, keys.Held.OrderBy(k => k));
+        Assert.Equal(new[] { Keys.Left, Keys.W }, keys.TakeWentDown().OrderBy(k => k));
+        Assert.Empty(keys.TakeWentUp());
+
+        keys.Poll(new KeyboardState(Keys.Left));     // W let go, seen by the poll
+        Assert.Equal(new[] { Keys.W }, keys.TakeWentUp());
+        keys.OnFocusLost();                          // Left is let go in another window
+        Assert.Empty(keys.Held);
+        Assert.Equal(new[] { Keys.Left }, keys.TakeWentUp());
+        Assert.Empty(keys.TakeWentDown());
+    }
+
+    [Fact]
+    public void The_gamepad_gives_its_left_stick_and_its_d_pad_as_directions_with_y_up_and_no_pad_is_at_rest()
+    {
+        var state = new GamePadState(
+            new GamePadThumbSticks(new Microsoft.Xna.Framework.Vector2(0.5f, -0.25f), Microsoft.Xna.Framework.Vector2.Zero),
+            new GamePadTriggers(0, 0), new GamePadButtons(0),
+            new GamePadDPad(ButtonState.Pressed, ButtonState.Released, ButtonState.Pressed, ButtonState.Released));
+        var (stick, dpad) = GamepadSampler.FromState(state);
+        Assert.Equal(new Vector2(0.5f, -0.25f), stick);
+        Assert.Equal(new Vector2(-1, 1), dpad); // up and left
+        Assert.Equal((Vector2.Zero, Vector2.Zero), GamepadSampler.FromState(GamePadState.Default));
+    }
+
     [Theory]
     [InlineData(Keys.A, Key.A)]
     [InlineData(Keys.Z, Key.Z)]

@@ -140,6 +140,14 @@ internal sealed class PlayedGame : IDisposable
 
     public void Key(string key) => Tool("xdotool", "key", "--window", window, key);
 
+    /// <summary>Holds a key down for a while, then lets it go.</summary>
+    public void HoldKey(string key, TimeSpan time)
+    {
+        Tool("xdotool", "keydown", "--window", window, key);
+        Thread.Sleep(time);
+        Tool("xdotool", "keyup", "--window", window, key);
+    }
+
     /// <summary>The colour the screen shows at a canvas point.</summary>
     public (byte R, byte G, byte B) ColourAt(float canvasX, float canvasY)
     {

@@ -32,6 +32,22 @@ public static class FlightLaunch
         return game;
     }
 
+    /// <summary>
+    /// A live normal run with only the sky and the player's plane (tasks 3 and 7, the plane drawn):
+    /// no enemies and no boss, so nothing but the test moves the plane. Tasks in
+    /// <paramref name="settings"/> add to these.
+    /// </summary>
+    public static GameLaunch ArmedNormal(Dictionary<string, int>? settings = null)
+    {
+        var all = TasksDone(3, 7);
+        foreach (var (key, value) in settings ?? new()) all[key] = value;
+        var game = InRunTab(all);
+        SaveDrawing(game.DataDir, DrawingNames.Plane);
+        game.StartNormal();
+        game.Host.Step();
+        return game;
+    }
+
     public static void StartDemo(this GameLaunch game)
     {
         game.Host.Click(game.Host.Find("demoBtn")!);

@@ -13,12 +13,18 @@ public sealed class Dialog : Component
 
     public bool IsShown => Owner.IsLive;
 
-    /// <summary>Shows <paramref name="message"/> with its two answers, replacing any question still open.</summary>
-    public void Show(string message, string yes, Action onYes, string no, Action? onNo, Color? yesColor = null)
+    /// <summary>
+    /// Shows <paramref name="message"/> with its two answers, replacing any question still open. With
+    /// no <paramref name="no"/> it is a message with one answer, which Esc presses too.
+    /// </summary>
+    public void Show(string message, string yes, Action onYes, string? no, Action? onNo, Color? yesColor = null)
     {
         if (dialogText != null) dialogText.Value = message;
         Bind(dialogYesBtn, yes, onYes, yesColor ?? Palette.Good);
-        Bind(dialogNoBtn, no, onNo, Palette.Muted);
+        dialogNoBtn?.Owner.SetActive(no != null);
+        if (no != null) Bind(dialogNoBtn, no, onNo, Palette.Muted);
+        // A message's one answer is also what Esc presses.
+        if (GetComponent<EscapeButton>() is { } escape) escape.button = no != null ? dialogNoBtn : dialogYesBtn;
         Owner.SetActive(true);
     }
 

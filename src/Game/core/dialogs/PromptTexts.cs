@@ -14,5 +14,6 @@ public static class PromptTexts
     public const string Cancel = "取消";
     public const string NewGameQuestion = "新游戏会清除所有进度，确定吗？";
     public const string Confirm = "确定";
+    public const string Understood = "知道了";
     public const string PlanResetQuestion = "所有数值都会恢复成默认，确定吗？";
 }

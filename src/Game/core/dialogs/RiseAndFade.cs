@@ -2,7 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// What a "+N" does when shown: it rises a little, fades out in the second half of its time and
-/// hides itself. Each showing starts over from where the template put it.
+/// hides itself. Each showing starts over from where the template put it. Like all the UI around
+/// a run, it keeps the real clock.
 /// </summary>
 public sealed class RiseAndFade : Component
 {
@@ -30,7 +31,7 @@ public sealed class RiseAndFade : Component
         while (t < Seconds)
         {
             yield return Wait.NextFrame;
-            t += Time.DeltaTime;
+            t += Time.UnscaledDeltaTime;
             Place(Math.Clamp(t / Seconds, 0, 1));
         }
         Owner.SetActive(false);

@@ -2,7 +2,8 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// What the tip line does when shown: it stays for a moment, fades out and hides itself. Each
-/// showing starts over, because the screen manager hides and re-shows the line for every tip.
+/// showing starts over, because the screen manager hides and re-shows the line for every tip. It
+/// keeps the real clock: a tip shown while a run is paused still goes.
 /// </summary>
 public sealed class TipFade : Component
 {
@@ -20,11 +21,11 @@ public sealed class TipFade : Component
 
     private System.Collections.IEnumerator ShowThenFade()
     {
-        yield return Wait.Seconds(ShowSeconds);
+        yield return Wait.RealSeconds(ShowSeconds);
         float t = 0;
         while (t < FadeSeconds)
         {
-            t += Time.DeltaTime;
+            t += Time.UnscaledDeltaTime;
             SetAlpha(1 - Math.Clamp(t / FadeSeconds, 0, 1));
             yield return Wait.NextFrame;
         }

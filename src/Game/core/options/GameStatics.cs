@@ -21,5 +21,6 @@ public static class GameStatics
         MyPlane.ResetStatics();
         EnemyManager.ResetStatics();
         BossManager.ResetStatics();
+        ImportJournal.ResetStatics();
     }
 }

@@ -24,11 +24,12 @@ public sealed class DataManager : Component
 
     /// <summary>
     /// The developer wipe key: D deletes every saved key and goes back to the start screen. Only
-    /// in developer mode, so a stray press in a player's game never destroys all progress.
+    /// in developer mode, so a stray press in a player's game never destroys all progress, and
+    /// not in a run, where D steers the plane.
     /// </summary>
     protected override void Update()
     {
-        if (GameOptions.Of(World.Current).Dev && Input.GetKeyDown(Key.D))
+        if (GameOptions.Of(World.Current).Dev && Input.GetKeyDown(Key.D) && !InRun)
         {
             Settings.DeleteAll();
             Debug.LogError("======删除所有=======");
@@ -36,6 +37,8 @@ public sealed class DataManager : Component
             if (SceneObject.IsAlive(UIManager.Instance?.Owner)) UIManager.Instance!.ReturnToStart();
         }
     }
+
+    private static bool InRun => UIManager.Instance?.uiDictonary.ContainsKey(UI.UI_GAME) == true;
 
     public int GetGamePower() => Settings.GetInt(GAME_POWER_KEY, StartPower);
 

@@ -22,6 +22,10 @@ public static class SavedKeys
     public const string CONSENT_KEY = "yinsixieyi";
     public const string CERT_PLAN_KEY = "CERT_PLAN_KEY";
     public const string CERT_POWER_KEY = "CERT_POWER_KEY";
+    public const string SCREEN_SHAKE_KEY = "SCREEN_SHAKE_KEY";
+
+    /// <summary>The values of an on/off setting.</summary>
+    public const int Off = 0, On = 1;
 
     /// <summary>The making areas, each with its finish: 1 plan screen, 2 art screen, 3 program screen.</summary>
     public const int MakingAreas = 3;
@@ -80,9 +84,13 @@ public static class SavedKeys
         "the privacy consent of whoever plays on this machine; any value above 0 is consent, the game stores 1000",
         _ => new KeyLimit(UIManager.ConsentGiven, UIManager.ConsentGiven, "隐私协议"));
 
+    public static readonly SavedKey ScreenShake = SavedKey.One(SCREEN_SHAKE_KEY, KeyTravel.StaysOnMachine,
+        "whether the flight field shakes when the boss falls: 1 on (also when never set), 0 off; a setting of whoever plays here",
+        _ => new KeyLimit(Off, On, "屏幕震动"));
+
     /// <summary>Every key and family, in the order of the lines above.</summary>
     public static IReadOnlyList<SavedKey> All { get; } =
-        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent };
+        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent, ScreenShake };
 
     /// <summary>The entry that declares <paramref name="key"/>, or null for a key the game does not keep.</summary>
     public static SavedKey? Of(string key) => All.FirstOrDefault(k => k.Names(key));
@@ -101,12 +109,32 @@ public static class SavedKeys
 
     /// <summary>
     /// The values a plan row can confirm: its default, and whatever its up and down buttons reach
-    /// (down stops at the minimum and never below 0; a maximum of 0 means no upper limit).
+    /// from it (<see cref="PlanSteps"/>: down stops at the minimum and never below 0; a maximum of 0
+    /// means no upper limit). A value between two steps is none of them, even inside the range.
     /// </summary>
     private static KeyLimit PlanLimit(PlanConfig plan, string labelHead = "")
     {
         int low = Math.Max(plan.minNum, 0);
         int high = plan.maxNum == 0 ? int.MaxValue : Math.Max(plan.maxNum, low);
-        return new KeyLimit(Math.Min(low, plan.defNum), Math.Max(high, plan.defNum), labelHead + plan.name + plan.attrName);
+        int min = Math.Min(low, plan.defNum), max = Math.Max(high, plan.defNum);
+        return new KeyLimit(min, max, labelHead + plan.name + plan.attrName, value => PlanReaches(plan, low, high, value));
+    }
+
+    /// <summary>
+    /// Whether the row's buttons reach <paramref name="value"/> from its default. A press moves one
+    /// step, and a step past a limit stops at the limit; so the values reached are the default's
+    /// steps (up to the range from below it, down to it from above it), and within the range the
+    /// steps of each limit, from which the presses go on.
+    /// </summary>
+    private static bool PlanReaches(PlanConfig plan, int low, int high, int value)
+    {
+        int def = plan.defNum;
+        long unit = plan.unitNum;
+        if (value == def) return true;
+        if (unit <= 0)
+            return value == PlanSteps.Up(def, plan.unitNum, plan.maxNum) || value == PlanSteps.Down(def, plan.unitNum, plan.minNum);
+        static bool Step(long from, long to, long unit) => (to - from) % unit == 0;
+        if (value >= Math.Min(def, low) && value <= Math.Max(def, high) && Step(def, value, unit)) return true;
+        return value >= low && value <= high && (Step(low, value, unit) || (plan.maxNum != 0 && Step(high, value, unit)));
     }
 }

@@ -5,6 +5,12 @@ namespace Quorvane.Game;
 /// <summary>The game as the hosts see it: its statics, its templates and its main scene.</summary>
 public sealed class QuorvaneGame : IGameDefinition
 {
+    /// <summary>What this launch found of an import a kill or failure cut short, told to the player once the game opens.</summary>
+    private ImportRecovery recovery;
+
+    public void PrepareDataFolder(World world) =>
+        recovery = ImportJournal.Recover(world.DataDir, line => world.Logger.Write(LogLevel.Error, line));
+
     /// <summary>Every static of the game back at its start value, so each launch is fresh.</summary>
     public void ResetStatics()
     {
@@ -17,5 +23,5 @@ public sealed class QuorvaneGame : IGameDefinition
         FlightLayers.Configure(world.Triggers);
     }
 
-    public void BuildMainScene(World world) => MainScene.Build(world);
+    public void BuildMainScene(World world) => MainScene.Build(world, ImportJournal.Notice(recovery));
 }

@@ -28,6 +28,9 @@ public sealed class UIManager : Component
 
     public readonly Dictionary<UI, UIBase> uiDictonary = new();
 
+    /// <summary>What the start of this launch has to tell the player (an interrupted import), shown once the start screen opens.</summary>
+    public string? startNotice;
+
     public static void ResetStatics() => Instance = null;
 
     protected override void Awake()
@@ -70,6 +73,8 @@ public sealed class UIManager : Component
         if (!success) return;
         Instance = this;
         CreateUI(UI.UI_START);
+        if (startNotice != null) Tell(startNotice);
+        startNotice = null;
         // A table that fails to load ends the start-up here; the progress store is then made on first use.
         if (!ConfigManager.Instance.Init()) return;
         _ = DataManager.Instance;
@@ -78,6 +83,9 @@ public sealed class UIManager : Component
     /// <summary>Asks a question in the question box; each answer hides the box, then acts.</summary>
     public void Ask(string question, string yes, Action onYes, string no, Action? onNo = null, Color? yesColor = null) =>
         dialog?.Show(question, yes, onYes, no, onNo, yesColor);
+
+    /// <summary>Tells the player something in the question box, with one answer that closes it.</summary>
+    public void Tell(string message) => dialog?.Show(message, PromptTexts.Understood, () => { }, null, null);
 
     /// <summary>Ends the game the orderly way: the host closes its window after this frame.</summary>
     public void QuitGame() => World.Current.RequestQuit();

@@ -5,7 +5,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The boss: when it first appears it glides down to local y 590 over five seconds, then fires a
 /// volley at its active shot points every interval while the run is live. Player shots wear down
-/// its hit points; below 0 it is destroyed (at exactly 0 it stays).
+/// its hit points; below 0 it falls, with the run's victory moment (at exactly 0 it stays).
 /// </summary>
 public sealed class Boss : Component
 {
@@ -69,13 +69,18 @@ public sealed class Boss : Component
         }
     }
 
-    /// <summary>A hit from a player's shot: an explosion, the damage, and removal below 0 hit points.</summary>
+    /// <summary>
+    /// A hit from a player's shot: an explosion, the damage, and below 0 hit points the fall: the
+    /// overlay's victory moment, and removal.
+    /// </summary>
     public void Bomb(int hitNum)
     {
         if (Owner.IsDestroyPending) return;
         hp -= hitNum;
         Game.Bomb.Place(Owner);
         RunLog.Of(Owner)?.BossHit(hitNum, hp < 0);
-        if (hp < 0) Destroy(Owner);
+        if (hp >= 0) return;
+        Victory.Of(Owner)?.Play(Owner);
+        Destroy(Owner);
     }
 }

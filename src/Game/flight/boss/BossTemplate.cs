@@ -6,6 +6,9 @@ namespace Quorvane.Game;
 /// </summary>
 public static class BossTemplate
 {
+    /// <summary>The boss shot's picture, canvas units a side.</summary>
+    public const float ShotSize = 88;
+
     public static BossManager Build(SceneObject flight)
     {
         var managerObj = Ui.Node(flight, "bossManager");
@@ -26,7 +29,8 @@ public static class BossTemplate
         boss.points = points;
 
         // The boss's shot template, named after the boss's field; its copies keep the name.
-        var shot = FlightUnit.Build(managerObj, "bullet", new Vector2(62, 62), FlightArt.BossShot, FlightLayers.BossShot, new Vector2(34, 34));
+        // Drawn large with a glow and an outline so it reads on the sea; it hits with its core only.
+        var shot = FlightUnit.Build(managerObj, "bullet", new Vector2(ShotSize, ShotSize), FlightArt.BossShot, FlightLayers.BossShot, new Vector2(34, 34));
         shot.AddComponent<BossBullet>();
         shot.SetActive(false);
         boss.bullet = shot;

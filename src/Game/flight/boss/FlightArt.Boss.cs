@@ -1,6 +1,6 @@
 namespace Quorvane.Game;
 
-/// <summary>The boss's flight art: the flying fortress and its magenta shot.</summary>
+/// <summary>The boss's flight art: the flying fortress and its glowing, outlined shot.</summary>
 public static partial class FlightArt
 {
     private static Texture PaintBoss()
@@ -43,13 +43,25 @@ public static partial class FlightArt
         return p.ToTexture();
     }
 
+    /// <summary>
+    /// A boss shot that reads on any part of the sea: a wide hot glow for the dark water, a dark
+    /// outline for the bright foam and clouds, a magenta shell and a white-hot core.
+    /// </summary>
     private static Texture PaintBossShot()
     {
-        var p = new Painter(64, 64);
-        p.Glow(32, 32, 31, Hex("#FF3FD0", 0.95f));
-        p.Fill(Shapes.Circle(32, 32, 15), Hex("#FF5ADB"), 1.5f);
-        p.Fill(Shapes.Subtract(Shapes.Circle(32, 32, 15), Shapes.Circle(32, 32, 11)), Hex("#8A0F74", 0.7f), 1.2f);
-        p.Fill(Shapes.Circle(32, 32, 8), Hex("#FFF0FB"), 1.2f);
+        const float c = 48;
+        var p = new Painter(96, 96);
+        // A halo that stays bright well outside the shell (a plain glow fades too soon to read on the sea).
+        p.Fill(Shapes.Circle(c, c, 47), (x, y) =>
+        {
+            float t = Math.Clamp(1 - MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / 47f, 0, 1);
+            return Hex("#FF3DB4", 0.9f * MathF.Pow(t, 1.3f));
+        }, 1f);
+        p.Glow(c, c, 34, Hex("#FFC24A", 0.6f));
+        p.Fill(Shapes.Circle(c, c, 26), Hex("#2B0426"), 1.5f);
+        p.Fill(Shapes.Circle(c, c, 22), (x, y) => Mix(Hex("#FF86EA"), Hex("#C0108F"), MathF.Sqrt((x - c + 6) * (x - c + 6) + (y - c + 6) * (y - c + 6)) / 27f), 1.2f);
+        p.Fill(Shapes.Circle(c, c, 13), (x, y) => Mix(Hex("#FFFFFF"), Hex("#FFE36B"), MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) / 13f), 1.2f);
+        p.Fill(Shapes.Ellipse(c - 8, c - 9, 5, 3.5f), Hex("#FFFFFF", 0.9f), 1f);
         return p.ToTexture();
     }
 }

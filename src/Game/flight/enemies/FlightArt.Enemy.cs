@@ -1,6 +1,6 @@
 namespace Quorvane.Game;
 
-/// <summary>The enemy fighter and the pieces of an explosion: fireball, shock ring and flash.</summary>
+/// <summary>The enemy fighter and the pieces of an explosion: fireball, shock ring, flash and sparks.</summary>
 public static partial class FlightArt
 {
     private static Texture PaintEnemy()
@@ -63,6 +63,16 @@ public static partial class FlightArt
         p.Glow(64, 64, 62, Hex("#FFFFFF", 1f));
         p.Glow(64, 64, 62, Hex("#FFF2C0", 0.8f), rx: 1f, ry: 0.18f);
         p.Glow(64, 64, 62, Hex("#FFF2C0", 0.8f), rx: 0.18f, ry: 1f);
+        return p.ToTexture();
+    }
+
+    /// <summary>A spark thrown out of an explosion: a hot streak pointing right, its tail fading behind it.</summary>
+    private static Texture PaintSpark()
+    {
+        var p = new Painter(64, 24);
+        p.Glow(40, 12, 22, Hex("#FF8A2A", 0.9f), rx: 1f, ry: 0.5f);
+        p.Fill(Shapes.Capsule(12, 12, 50, 12, 4.5f), (x, _) => Mix(Hex("#FF6A1A", 0.0f), Hex("#FFD45A"), (x - 8) / 36f), 1.5f);
+        p.Fill(Shapes.Capsule(34, 12, 52, 12, 2.6f), Hex("#FFFBE8"), 1.2f);
         return p.ToTexture();
     }
 }

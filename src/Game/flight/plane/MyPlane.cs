@@ -3,15 +3,21 @@ using System.Collections;
 namespace Quorvane.Game;
 
 /// <summary>
-/// The player's plane: dragged with the pointer (its centre jumps under it), firing on its own
-/// with one, two or three shots a volley as its energy grows, and dying when its life runs out.
-/// It reports the game over once, when it dies; a restart puts it back where the run began, with
-/// the life it began with.
+/// The player's plane: dragged with the pointer (its centre jumps under it), moved by a drag
+/// anywhere on the field (by the pointer's movement), steered with the arrow keys, WASD or a
+/// gamepad at a fixed speed; firing on its own with one, two or three shots a volley as its energy
+/// grows, and dying when its life runs out. It moves only while the run is live and the plane armed
+/// and alive, and only in game time: what the pointer did while the game stood still (a pause) is
+/// not kept for later. Keys, gamepad and field drags keep it inside the field. It reports the game
+/// over once, when it dies; a restart puts it back where the run began, with the life it began with.
 /// </summary>
 public sealed class MyPlane : Component, IDragHandler
 {
     public const string ObjectName = "planeBg";
     public const float DeadY = -2000;
+
+    /// <summary>Speed of key and gamepad steering, world units per second: across the field in about a second and a half.</summary>
+    public const float SteerSpeed = 40;
 
     [TemplateField] public Image? planeBg;
     [TemplateField] public Image? planeIcon;
@@ -33,6 +39,12 @@ public sealed class MyPlane : Component, IDragHandler
     public int startLife = 100;
 
     public static bool isDemo;
+
+    /// <summary>Where a drag on the plane put the pointer this frame (canvas-local), applied in the frame's update.</summary>
+    private Vector2? dragTo;
+
+    /// <summary>The pointer's movement in drags on the field this frame, applied in the frame's update.</summary>
+    private Vector2 fieldShift;
 
     /// <summary>Energy: the power of every enemy the plane has destroyed, for the whole process.</summary>
     public static int power;
@@ -102,15 +114,59 @@ public sealed class MyPlane : Component, IDragHandler
         // A pointer that cannot be placed on the canvas leaves the plane, and the last point, as they were.
         if (!Canvas.TryScreenToLocal(rectTransform, Input.PointerPosition, World.Current.ScreenWidth, World.Current.ScreenHeight, out var point)) return;
         pos = point;
-        curRect.AnchoredPosition = pos;
+        dragTo = pos;
     }
 
     public void OnEndDrag(PointerEventData e) { }
+
+    /// <summary>A drag on the field away from the plane: the plane follows the pointer's movement (canvas units).</summary>
+    public void DragBy(Vector2 canvasDelta)
+    {
+        if (MayMove) fieldShift += canvasDelta;
+    }
+
+    /// <summary>The flight rules let the plane move: the run is live and the plane armed and alive.</summary>
+    private bool MayMove => SceneManager.isRun && isRun && !isDeath && curRect != null;
 
     protected override void Update()
     {
         // A restart sets the run live again: the dead plane comes back, in every state, armed or not.
         if (isDeath && SceneManager.isRun) Revive();
+        Move();
+    }
+
+    /// <summary>
+    /// This frame's drags and steering. A frame in which no game time passes moves nothing, and
+    /// what the pointer did in it is dropped.
+    /// </summary>
+    private void Move()
+    {
+        var to = dragTo;
+        var shift = fieldShift;
+        dragTo = null;
+        fieldShift = Vector2.Zero;
+        if (!MayMove || Time.DeltaTime <= 0) return;
+        var position = to ?? curRect!.AnchoredPosition;
+        bool clamp = shift != Vector2.Zero;
+        position += shift;
+        var steer = Steering.Direction();
+        if (steer != Vector2.Zero)
+        {
+            position += steer * FlightSpace.ToCanvas(SteerSpeed) * Time.DeltaTime;
+            clamp = true;
+        }
+        // A drag on the plane itself puts it under the pointer as it always did, wherever that is.
+        curRect!.AnchoredPosition = clamp ? KeepInField(position) : position;
+    }
+
+    /// <summary>The plane's centre moved as far as needed to keep the whole plane inside the field.</summary>
+    public static Vector2 KeepInField(Vector2 centre)
+    {
+        var field = FlightLayout.Field;
+        var half = FlightLayout.PlaneSize / 2;
+        return new Vector2(
+            Math.Clamp(centre.X, field.X + half.X, field.XMax - half.X),
+            Math.Clamp(centre.Y, field.Y + half.Y, field.YMax - half.Y));
     }
 
     private void Revive()

@@ -18,12 +18,7 @@ public sealed class RunLog : Component
     public RunResult? result;
 
     /// <summary>The run log of the overlay that holds <paramref name="obj"/>, or null outside a run.</summary>
-    public static RunLog? Of(SceneObject? obj)
-    {
-        for (var o = obj; o != null; o = o.Parent)
-            if (o.GetComponent<RunLog>() is { } log) return log;
-        return null;
-    }
+    public static RunLog? Of(SceneObject? obj) => obj?.GetComponentInParent<RunLog>();
 
     protected override void Start() => Begin();
 

@@ -4,9 +4,11 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// --export FILE and --import FILE: the made game of a data folder written to one file, or read
-/// back from one, with no window. An import checks the whole file first, then asks on the
+/// back from one, with no window. Like every start, it first finishes or takes back an import
+/// that a kill cut short, and says which. An import checks the whole file first, then asks on the
 /// terminal (an answer of y or yes on standard input goes on), then replaces the game in the
-/// folder. Prints one line of what happened; exit code 0 when it was done, 1 when not.
+/// folder, all of it or nothing. Prints one line of what happened; exit code 0 when it was done,
+/// 1 when not. Nothing it meets ends it with an exception.
 /// </summary>
 public static class ArchiveCommand
 {
@@ -21,6 +23,8 @@ public static class ArchiveCommand
         using var log = new Logger();
         try
         {
+            var recovery = ImportJournal.Recover(dataDir, line => log.Write(LogLevel.Error, line));
+            if (ImportJournal.Notice(recovery) is { } notice) errors.WriteLine("quorvane: " + notice);
             var rules = GameArchiveRules.LoadTables(resourceFolder);
             var store = new SettingsStore(Path.Combine(dataDir, "settings.json"), log);
             if (mode == Mode.Export)
@@ -41,18 +45,18 @@ public static class ArchiveCommand
                 return 1;
             }
             GameTransfer.Apply(game, dataDir, store, rules);
-            store.Flush();
-            if (store.IsDirty)
-            {
-                errors.WriteLine("quorvane: the drawings were imported but the settings could not be written to " + store.FilePath);
-                return 1;
-            }
             output.WriteLine("imported " + game.Values.Count + " values and " + game.Drawings.Count + " drawings from " + file + " into " + dataDir);
             return 0;
         }
         catch (GameArchiveException e)
         {
             errors.WriteLine("quorvane: " + e.Detail + " (" + e.Message + ")");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            // Not one of the refusals above: still one line and an exit code, never a dump.
+            errors.WriteLine("quorvane: " + (mode == Mode.Export ? "export" : "import") + " failed: " + e.GetType().Name + ": " + e.Message);
             return 1;
         }
         finally

@@ -5,11 +5,12 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The file a made game travels in: a zip archive holding "game.json" (the progress values) and
-/// one "&lt;name&gt;.png" per picture (the drawings and the certificates' copies of them). Reading treats the file as untrusted: the whole file and
-/// every entry have a size limit that holds however the entry was packed, only the known entry
-/// names are accepted (each once), every picture must be a PNG that decodes to a sane size, and
-/// every value must be an integer within the limits of its key. Anything else is refused with
-/// one message; nothing is half read.
+/// one "&lt;name&gt;.png" per picture (the drawings and the certificates' copies of them). Reading treats the file as untrusted: the archive's
+/// structure is checked whole (<see cref="ZipDirectory"/>), the whole file and every entry have a
+/// size limit that holds however the entry was packed, only the known entry names are accepted
+/// (each once), every picture must be a sound PNG of a size a drawing can have and is kept as its
+/// pixels encoded again, and every value must be one the game itself could store under its key.
+/// Anything else is refused with one message; nothing is half read.
 /// </summary>
 public static class GameArchiveFile
 {
@@ -20,8 +21,12 @@ public static class GameArchiveFile
     public const long MaxFileBytes = 40L * 1024 * 1024;
     public const int MaxPictureBytes = 8 * 1024 * 1024;
     public const int MaxValuesBytes = 64 * 1024;
-    /// <summary>Drawings are square captures as wide as the screen; no screen is wider than this.</summary>
-    public const int MaxPictureSide = 4096;
+    /// <summary>
+    /// A drawing is a square capture as wide as the canvas area of the window. The widest canvas a
+    /// full-screen window gets is on the largest displays made, 8K ones (7680 × 4320), turned upright:
+    /// 4320 pixels. No drawing of the game is larger; a picture that is, is not one.
+    /// </summary>
+    public const int MaxPictureSide = 4320;
     /// <summary>The values and one entry per drawing, with room to spare; a file listing more is not one of ours.</summary>
     public const int MaxEntries = 16;
 
@@ -67,35 +72,34 @@ public static class GameArchiveFile
         return buffer.ToArray();
     }
 
-    /// <summary>Reads and checks a whole file; throws <see cref="GameArchiveException"/> on anything it does not accept.</summary>
+    /// <summary>
+    /// Reads and checks a whole file; throws <see cref="GameArchiveException"/> on anything it does
+    /// not accept. The structure of the archive is checked first (every header, every name and size),
+    /// then the values, then one picture at a time, so no more than one unpacked picture is ever held.
+    /// </summary>
     public static GameArchive Read(byte[] file, GameArchiveRules rules)
     {
         if (file.Length > MaxFileBytes)
             throw Refuse(TooLarge, "the file has " + file.Length + " bytes, more than " + MaxFileBytes);
-        // The archive's own count of entries, read before the archive is opened, so a file that lists
-        // a great many is turned away without a record being made for each.
-        if (EntryCount(file) is not int count)
-            throw Refuse(Damaged, "the file has no end-of-archive record a zip file ends with");
-        if (count > MaxEntries)
-            throw Refuse(StrangeEntry, "the file lists " + count + " entries, more than " + MaxEntries);
-        var archive = new GameArchive();
-        bool sawValues = false;
         try
         {
-            using var zip = new ZipArchive(new MemoryStream(file, writable: false), ZipArchiveMode.Read);
+            var items = ZipDirectory.Read(file, MaxEntries);
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var entry in zip.Entries)
+            ZipItem? values = null;
+            var pictures = new List<(string Picture, ZipItem Item)>();
+            foreach (var item in items)
             {
-                var name = entry.FullName;
+                var name = item.Name;
                 if (!seen.Add(name)) throw Refuse(StrangeEntry, "the entry " + Quote(name) + " comes twice");
                 if (name == ValuesEntry)
                 {
-                    ReadValues(ReadEntry(entry, MaxValuesBytes), rules, archive);
-                    sawValues = true;
+                    CheckSize(item, MaxValuesBytes);
+                    values = item;
                 }
                 else if (name.EndsWith(".png", StringComparison.Ordinal) && rules.IsPictureName(name[..^4]))
                 {
-                    archive.Drawings[name[..^4]] = CheckPicture(name, ReadEntry(entry, MaxPictureBytes));
+                    CheckSize(item, MaxPictureBytes);
+                    pictures.Add((name[..^4], item));
                 }
                 else
                 {
@@ -103,59 +107,70 @@ public static class GameArchiveFile
                         + string.Join(", ", rules.PictureNames.Select(d => d + ".png")));
                 }
             }
+            if (values == null) throw Refuse(NotAGame, "the file has no " + ValuesEntry);
+            var archive = new GameArchive();
+            ReadValues(ZipDirectory.Unpack(file, values).Span, rules, archive);
+            foreach (var (picture, item) in pictures)
+                archive.Drawings[picture] = Recode(item.Name, ZipDirectory.Unpack(file, item));
+            return archive;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is not GameArchiveException and not OutOfMemoryException)
         {
-            throw Refuse(Damaged, "the file is not a readable zip archive: " + e.Message);
+            // Whatever else a hostile file makes the reading throw is one more way of being damaged.
+            throw Refuse(Damaged, "the file is not a readable zip archive: " + e.GetType().Name + ": " + e.Message);
         }
-        if (!sawValues) throw Refuse(NotAGame, "the file has no " + ValuesEntry);
-        return archive;
     }
 
     /// <summary>
-    /// The number of entries the end-of-archive record gives (the last such record, as zip readers
-    /// take it), or null when there is none. A zip64 archive (count 0xFFFF) counts as too many.
+    /// The picture of a drawing as the game stores it: the PNG decoded and encoded again, so only
+    /// its pixels travel (nothing a chunk carries, nothing after the end chunk). Throws
+    /// <see cref="GameArchiveException"/> when it is not a sound PNG of at most
+    /// <see cref="MaxPictureSide"/> a side, or would store as more than <see cref="MaxPictureBytes"/>.
     /// </summary>
-    private static int? EntryCount(byte[] file)
+    public static byte[] Recode(string entry, ReadOnlyMemory<byte> png)
     {
-        const int recordLength = 22;
-        int stop = Math.Max(0, file.Length - recordLength - ushort.MaxValue);
-        for (int at = file.Length - recordLength; at >= stop; at--)
+        PngReader reader;
+        try
         {
-            if (System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(at)) != 0x06054b50) continue;
-            int count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(at + 10));
-            return count == ushort.MaxValue ? int.MaxValue : count;
+            reader = PngReader.Open(png);
         }
-        return null;
+        catch (InvalidDataException e)
+        {
+            throw Refuse(NotAPicture, "the entry " + Quote(entry) + " is not a PNG picture: " + e.Message);
+        }
+        if (reader.Width > MaxPictureSide || reader.Height > MaxPictureSide)
+            throw Refuse(PictureSize, "the entry " + Quote(entry) + " is " + reader.Width + " × " + reader.Height + " pixels; at most " + MaxPictureSide + " a side");
+        // Room for what the game's own drawings pack to, so the buffer seldom grows (each growth is a copy).
+        using var stored = new CappedBuffer(MaxPictureBytes) { Capacity = (int)Math.Min(MaxPictureBytes, (long)reader.Width * reader.Height / 4 + 4096) };
+        try
+        {
+            var writer = new PngWriter(stored, reader.Width, reader.Height);
+            reader.ReadRows(writer.WriteRow);
+            writer.Finish();
+        }
+        catch (InvalidDataException e)
+        {
+            throw Refuse(NotAPicture, "the entry " + Quote(entry) + " does not decode as a PNG picture: " + e.Message);
+        }
+        catch (CappedBuffer.FullException)
+        {
+            throw Refuse(EntryTooLarge, "the picture " + Quote(entry) + " would be stored in more than " + MaxPictureBytes + " bytes");
+        }
+        return stored.ToArray();
     }
 
-    /// <summary>
-    /// The entry's bytes, never more than <paramref name="limit"/>: the size the archive claims is
-    /// checked first, and the unpacked stream is cut off past the limit whatever it claimed.
-    /// </summary>
-    private static byte[] ReadEntry(ZipArchiveEntry entry, int limit)
+    /// <summary>The size an entry gives, checked before a byte of it is unpacked (unpacking then holds it to that size).</summary>
+    private static void CheckSize(ZipItem item, int limit)
     {
-        if (entry.Length > limit)
-            throw Refuse(EntryTooLarge, "the entry " + Quote(entry.FullName) + " unpacks to " + entry.Length + " bytes, more than " + limit);
-        using var stream = entry.Open();
-        return BoundedRead.ReadAtMost(stream, limit)
-            ?? throw Refuse(EntryTooLarge, "the entry " + Quote(entry.FullName) + " unpacks to more than " + limit + " bytes");
+        if (item.Size > limit)
+            throw Refuse(EntryTooLarge, "the entry " + Quote(item.Name) + " unpacks to " + item.Size + " bytes, more than " + limit);
     }
 
-    private static byte[] CheckPicture(string entry, byte[] png)
+    private static void ReadValues(ReadOnlySpan<byte> json, GameArchiveRules rules, GameArchive archive)
     {
-        if (!PngHeader.TryReadSize(png, out int w, out int h))
-            throw Refuse(NotAPicture, "the entry " + entry + " is not a PNG picture");
-        if (w < 1 || h < 1 || w > MaxPictureSide || h > MaxPictureSide)
-            throw Refuse(PictureSize, "the entry " + entry + " is " + w + " × " + h + " pixels; at most " + MaxPictureSide + " a side");
-        var decoded = Texture.FromPng(png);
-        if (decoded == null || decoded.Width != w || decoded.Height != h)
-            throw Refuse(NotAPicture, "the entry " + entry + " does not decode as a PNG picture");
-        return png;
-    }
-
-    private static void ReadValues(byte[] json, GameArchiveRules rules, GameArchive archive)
-    {
+        // Text that is not UTF-8 has no one meaning: refused before the reader has to guess.
+        if (!System.Text.Unicode.Utf8.IsValid(json))
+            throw Refuse(Damaged, ValuesEntry + " is not UTF-8 text");
         if (!SmallJson.TryParse<JsonElement>(json, ValuesJson, out var root, out var problem))
             throw Refuse(Damaged, ValuesEntry + " is not JSON: " + problem);
         if (root.ValueKind != JsonValueKind.Object)
@@ -190,14 +205,32 @@ public static class GameArchiveFile
         return members;
     }
 
-    private static GameArchiveException Refuse(string message, string detail) => new(message, "import refused: " + detail);
+    internal static GameArchiveException Refuse(string message, string detail) => new(message, "import refused: " + detail);
 
     /// <summary>A name from the file, quoted and cut short, so a hostile name cannot flood the log.</summary>
-    private static string Quote(string name) => "\"" + Clip(name) + "\"";
+    internal static string Quote(string name) => "\"" + Clip(name) + "\"";
 
     private static string Clip(string text)
     {
         var shown = new string(text.Take(80).Select(c => char.IsControl(c) ? '?' : c).ToArray());
         return text.Length <= 80 ? shown : shown + "…";
+    }
+
+    /// <summary>A buffer that takes at most its limit: past it a write throws, before the memory is taken.</summary>
+    private sealed class CappedBuffer(int limit) : MemoryStream
+    {
+        public sealed class FullException : Exception;
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Length + count > limit) throw new FullException();
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Length + buffer.Length > limit) throw new FullException();
+            base.Write(buffer);
+        }
     }
 }

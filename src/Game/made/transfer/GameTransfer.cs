@@ -2,9 +2,9 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// Export and import of a made game between a data folder (drawings and settings store) and one
-/// file. Import checks the whole file first, then applies it all at once: the drawings are
-/// written beside their places and swapped in only when every one was written, then the
-/// progress keys are replaced. The consent flag, the account and any other key stay as they are.
+/// file. Import checks the whole file first, then applies it all at once through the import
+/// journal: the drawings and the settings file are swapped in together, or not at all. The
+/// consent flag, the account and any other key stay as they are.
 /// </summary>
 public static class GameTransfer
 {
@@ -13,6 +13,8 @@ public static class GameTransfer
     public const string CannotRead = "导入失败：文件读不出来";
     public const string CannotWrite = "导入失败：存档文件夹写不进去";
     public const string ExportFailed = "导出失败：文件写不进去";
+    public const string NotAFile = "导入失败：导出的文件不是普通文件";
+    public const string ExportRefused = "导出失败：那里不能放导出的文件";
 
     /// <summary>Where the hub's export goes and its import reads from.</summary>
     public static string DefaultFile(string dataDir) => Path.Combine(dataDir, ExportFileName);
@@ -36,17 +38,18 @@ public static class GameTransfer
             var path = Path.Combine(dataDir, name + ".png");
             try
             {
-                if (!File.Exists(path) || new FileInfo(path).Length == 0) continue;
+                if (FileKinds.Of(path, followLinks: true) != FileKind.Regular || new FileInfo(path).Length == 0) continue;
                 if (BoundedRead.ReadFileAtMost(path, GameArchiveFile.MaxPictureBytes) is not { } png)
                 {
                     log?.Invoke("export leaves out drawing " + name + ": the file is too large");
                     continue;
                 }
-                var texture = PngHeader.TryReadSize(png, out int w, out int h) ? Texture.FromPng(png) : null;
-                if (texture == null || w > GameArchiveFile.MaxPictureSide || h > GameArchiveFile.MaxPictureSide)
-                    log?.Invoke("export leaves out drawing " + name + ": it is not a picture that loads");
-                else
-                    archive.Drawings[name] = png;
+                // The same check and the same encoding an import gives it, so every export imports.
+                archive.Drawings[name] = GameArchiveFile.Recode(name + ".png", png);
+            }
+            catch (GameArchiveException e)
+            {
+                log?.Invoke("export leaves out drawing " + name + ": " + e.Detail);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -59,6 +62,8 @@ public static class GameTransfer
     /// <summary>Writes the made game of a data folder to <paramref name="file"/> (kill-safe); throws <see cref="GameArchiveException"/> when it cannot.</summary>
     public static GameArchive Export(string file, string dataDir, SettingsStore store, GameArchiveRules rules, Action<string>? log = null)
     {
+        if (GameFiles.WhyNotATarget(dataDir, file) is { } why)
+            throw new GameArchiveException(ExportRefused, "export refused: " + why);
         var archive = Collect(dataDir, store, rules, log);
         try
         {
@@ -77,7 +82,14 @@ public static class GameTransfer
         byte[] bytes;
         try
         {
-            if (!File.Exists(file)) throw new GameArchiveException(NoFile, "import refused: there is no file " + file);
+            // Only a regular file is opened: a FIFO would wait for a writer, a device never end.
+            switch (FileKinds.Of(file, followLinks: true))
+            {
+                case FileKind.Missing:
+                    throw new GameArchiveException(NoFile, "import refused: there is no file " + file);
+                case not FileKind.Regular:
+                    throw new GameArchiveException(NotAFile, "import refused: " + file + " is not a regular file");
+            }
             bytes = BoundedRead.ReadFileAtMost(file, GameArchiveFile.MaxFileBytes)
                 ?? throw new GameArchiveException(GameArchiveFile.TooLarge, "import refused: " + file + " has more than " + GameArchiveFile.MaxFileBytes + " bytes");
         }
@@ -97,31 +109,34 @@ public static class GameTransfer
     }
 
     /// <summary>
-    /// Puts a checked game into the data folder and store, all at once: when a drawing cannot be
-    /// written, nothing is changed. Drawings and progress keys the game does not have are removed,
-    /// so the folder then holds the same game as the one exported. <paramref name="keep"/>, when
-    /// given, keeps each drawing about to be replaced or removed (the game's drawing history); a
-    /// drawing it cannot keep stops the import before anything is replaced.
+    /// Puts a checked game into the data folder and store, all at once and all or nothing, even
+    /// across a kill (<see cref="ImportJournal"/>): the drawings, and the settings file with the
+    /// made game's keys replaced and every other key (consent, anything else) as the store holds it.
+    /// Drawings and progress keys the game does not have are removed, so the folder then holds the
+    /// same game as the one exported. <paramref name="keep"/>, when given, keeps each drawing about to
+    /// be replaced or removed (the game's drawing history); a drawing it cannot keep stops the import
+    /// before anything is replaced. Throws <see cref="GameArchiveException"/> when the game could not
+    /// be put in; the folder and the store then hold the old game.
     /// </summary>
     public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
     {
-        var staged = new List<(string Temp, string Final)>();
+        var files = rules.PictureNames
+            .Select(name => (File: name + ".png", Bytes: archive.Drawings.GetValueOrDefault(name)))
+            .ToList();
+        if (store.FilePath != null)
+        {
+            if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(dataDir), StringComparison.Ordinal))
+                throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + dataDir);
+            var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(archive.Values);
+            files.Add((Path.GetFileName(store.FilePath), SettingsStore.Encode(values)));
+        }
         try
         {
             Directory.CreateDirectory(dataDir);
-            foreach (var (name, png) in archive.Drawings)
-            {
-                var final = Path.Combine(dataDir, name + ".png");
-                var temp = final + ".import";
-                staged.Add((temp, final));
-                using var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
-                stream.Write(png);
-                stream.Flush(flushToDisk: true);
-            }
+            ImportJournal.Stage(dataDir, files);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            foreach (var (temp, _) in staged) TryDelete(temp);
             throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
         }
 
@@ -130,28 +145,16 @@ public static class GameTransfer
             foreach (var name in rules.DrawingNames)
             {
                 if (keep(name)) continue;
-                foreach (var (temp, _) in staged) TryDelete(temp);
+                ImportJournal.Discard(dataDir, files);
                 throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
             }
         }
 
-        foreach (var (temp, final) in staged) File.Move(temp, final, overwrite: true);
-        foreach (var name in rules.PictureNames)
-            if (!archive.Drawings.ContainsKey(name)) TryDelete(Path.Combine(dataDir, name + ".png"));
+        ImportJournal.Commit(dataDir, files);
 
+        // The files hold the new game; the store follows (its next write gives the same file).
         foreach (var key in rules.Keys.ToList())
             if (!archive.Values.ContainsKey(key)) store.DeleteKey(key);
         foreach (var (key, value) in archive.Values) store.SetInt(key, value);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

@@ -120,6 +120,13 @@ public sealed class WorksPanel : Component
             ShowStatus(e.Message);
             return;
         }
+        catch (Exception e)
+        {
+            // No refusal of the file and no failed swap (those say so above): the folder was not changed.
+            Debug.LogException(e, "importing " + ExportFile);
+            ShowStatus(ImportJournal.NotFinished);
+            return;
+        }
         Debug.Log("game imported from " + ExportFile);
         // Everything on screen was built from the game that is gone: show the imported one.
         UIMain.Instance?.ShowImportedGame();

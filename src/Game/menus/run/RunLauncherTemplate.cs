@@ -40,6 +40,10 @@ public static class RunLauncherTemplate
         Ui.Label(panel, "startHint", "画好的图画和确定的数值，会一样样出现在飞机大战里", 32, Palette.Muted).FromTop(40, 780, w - 80, 56);
         var demo = Ui.Button(panel, "demoBtn", "看视频 · 试玩完整版", Palette.Good, 50).FromTop(190, 880, w - 380, 140);
         Ui.Label(panel, "demoHint", "完整版用示范图画和数值：30 秒后大魔王登场", 32, Palette.Muted).FromTop(40, 1030, w - 80, 56);
+        screen.cloudIcon = sea.FindChild("cloudIcon")!.GetComponent<Image>();
+        screen.planeIconPreview = sea.FindChild("planeIconPreview")!.GetComponent<Image>();
+        screen.enemyIcon = sea.FindChild("enemyIcon")!.GetComponent<Image>();
+        screen.bossIcon = sea.FindChild("bossIcon")!.GetComponent<Image>();
         screen.startBtn = start.GetComponent<Button>();
         screen.demoBtn = demo.GetComponent<Button>();
 

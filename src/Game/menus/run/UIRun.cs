@@ -1,17 +1,28 @@
+using System.Collections;
+
 namespace Quorvane.Game;
 
 /// <summary>
 /// The run launcher: a normal run built from the player's own work, or, after a rewarded video, a
-/// demonstration run of the finished game. Either opens the game overlay.
+/// demonstration run of the finished game. Either opens the game overlay. Its picture strip shows
+/// the player's own drawings of the clouds, plane, enemy and boss where they are saved (the
+/// template art where not), decoded away from the frame loop.
 /// </summary>
 public sealed class UIRun : UIBase
 {
+    /// <summary>The longer side of a strip picture, in pixels: about what it covers on a large window.</summary>
+    public const int PictureSide = 256;
+
     [TemplateField] public Button? startBtn;
     [TemplateField] public Button? demoBtn;
     /// <summary>The report of the last run left by its close button, over the launcher's preview.</summary>
     [TemplateField] public SceneObject? lastRunObj;
     [TemplateField] public RunReport? lastRunReport;
     [TemplateField] public Button? lastRunCloseBtn;
+    [TemplateField] public Image? cloudIcon;
+    [TemplateField] public Image? planeIconPreview;
+    [TemplateField] public Image? enemyIcon;
+    [TemplateField] public Image? bossIcon;
 
     /// <summary>The tab this launcher was opened from for a "试一试" run, to go back to when the run is left; none for a run of its own.</summary>
     public UI? returnTo;
@@ -21,6 +32,39 @@ public sealed class UIRun : UIBase
         startBtn?.OnClick.AddListener(StartRun);
         demoBtn?.OnClick.AddListener(DemoRun);
         lastRunCloseBtn?.OnClick.AddListener(() => lastRunObj?.SetActive(false));
+        StartRoutine(ShowDrawings());
+    }
+
+    /// <summary>Each saved drawing replaces its template picture in the strip as soon as it is decoded.</summary>
+    private IEnumerator ShowDrawings()
+    {
+        var strip = new (Image? Icon, string Name)[]
+        {
+            (cloudIcon, DrawingNames.Clouds), (planeIconPreview, DrawingNames.Plane), (enemyIcon, DrawingNames.Enemy), (bossIcon, DrawingNames.Boss),
+        };
+        var loads = strip.Select(s => Task.Run(() => LoadPicture(SaveManager.DrawPath(s.Name)))).ToList();
+        for (int i = 0; i < strip.Length; i++)
+        {
+            yield return loads[i];
+            var (picture, error) = loads[i].Result;
+            if (error != null) Debug.LogError(error);
+            if (picture != null && strip[i].Icon is { IsDestroyed: false } icon) icon.Sprite = Sprite.Create(picture);
+        }
+    }
+
+    /// <summary>A strip-sized copy of the drawing at <paramref name="path"/>; none when it was never saved. Runs on a worker thread.</summary>
+    private static (Texture? Picture, string? Error) LoadPicture(string path)
+    {
+        try
+        {
+            if (!File.Exists(path) || new FileInfo(path).Length == 0) return (null, null);
+            var picture = Texture.FromPng(File.ReadAllBytes(path));
+            return picture != null ? (Thumbnail.Of(picture, PictureSide), null) : (null, "drawing " + path + " is not a picture that decodes");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return (null, "drawing " + path + " cannot be read: " + e.Message);
+        }
     }
 
     public void ShowReport(RunResult result)

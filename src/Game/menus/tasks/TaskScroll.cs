@@ -62,7 +62,7 @@ public sealed class TaskScroll : Component
             target = null;
             return;
         }
-        view.SetOffset(offset + (goal - offset) * MathF.Min(1, Time.DeltaTime * GlideRate));
+        view.SetOffset(offset + (goal - offset) * MathF.Min(1, Time.UnscaledDeltaTime * GlideRate));
     }
 
     private float NearestEdge(float offset) => pitch <= 0 ? offset : MathF.Round(offset / pitch) * pitch;

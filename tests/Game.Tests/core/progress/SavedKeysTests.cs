@@ -83,4 +83,43 @@ public class SavedKeysTests
     {
         Assert.Equal(entry, SavedKeys.Of(key)?.Name);
     }
+
+    /// <summary>Every value a row's buttons reach from its default, pressing up and down in any order.</summary>
+    private static HashSet<int> Reached(PlanConfig plan)
+    {
+        var reached = new HashSet<int> { plan.defNum };
+        var waiting = new Queue<int>(reached);
+        while (waiting.Count > 0 && reached.Count < 100_000)
+        {
+            int value = waiting.Dequeue();
+            foreach (var next in new[] { PlanSteps.Up(value, plan.unitNum, plan.maxNum), PlanSteps.Down(value, plan.unitNum, plan.minNum) })
+                if (reached.Add(next)) waiting.Enqueue(next);
+        }
+        return reached;
+    }
+
+    public static TheoryData<string, PlanConfig> PlanRows()
+    {
+        var rows = new TheoryData<string, PlanConfig>();
+        var table = JsonTable.ReadArray<PlanConfig>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "Config", "plan.json")), JsonTable.CreateOptions());
+        foreach (var plan in table) rows.Add("row " + plan.id, plan);
+        // Rows the shipped table does not have, whose limits are off the default's steps.
+        rows.Add("limits off the steps", new PlanConfig { id = 90, defNum = 50, minNum = 13, maxNum = 97, unitNum = 10 });
+        rows.Add("default below the minimum", new PlanConfig { id = 91, defNum = 3, minNum = 20, maxNum = 60, unitNum = 7 });
+        rows.Add("default above the maximum", new PlanConfig { id = 92, defNum = 100, minNum = 0, maxNum = 40, unitNum = 15 });
+        rows.Add("no step", new PlanConfig { id = 93, defNum = 5, minNum = 1, maxNum = 9, unitNum = 0 });
+        return rows;
+    }
+
+    /// <summary>A plan value the game accepts (in an import, say) is one the row's own buttons reach, and every one of those is.</summary>
+    [Theory]
+    [MemberData(nameof(PlanRows))]
+    public void A_plan_value_is_allowed_exactly_when_the_rows_buttons_reach_it(string row, PlanConfig plan)
+    {
+        var limit = SavedKeys.Limits(new ProgressTables(new List<PlanConfig> { plan }, new List<TaskConfig>(), new List<SceneConfig>()))[SavedKeys.PlanValue.For(plan.id)];
+        var reached = Reached(plan);
+        int span = Math.Max(plan.unitNum, 1) * 3;
+        for (int value = Math.Min(plan.minNum, plan.defNum) - span; value <= Math.Max(plan.maxNum, plan.defNum) + span; value++)
+            Assert.True(reached.Contains(value) == limit.Allows(value), row + ": " + value + (reached.Contains(value) ? " is reached" : " is not reached"));
+    }
 }

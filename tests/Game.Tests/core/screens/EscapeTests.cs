@@ -35,7 +35,7 @@ public class EscapeTests
         { "UIMadeGame", new[] { "worksBtn", "madeGameBtn" }, "UIWorks" },
         { "dialog", new[] { "worksBtn", "importBtn" }, "UIWorks" },
         { "lastRunObj", new[] { "runBtn", "startBtn", "closeBtn" }, "UIRun" },
-        { "UIGame", new[] { "runBtn", "startBtn" }, "UIRun" },
+        { "pauseObj", new[] { "runBtn", "startBtn", "pauseBtn" }, "UIGame" },
     };
 
     [Theory]
@@ -57,7 +57,12 @@ public class EscapeTests
         Assert.False(game.Host.World.QuitRequested);
 
         // Esc closes what is still open (a run left this way leaves its report card); with
-        // nothing open any more it asks whether to quit.
+        // nothing open any more it asks whether to quit. Over a run Esc pauses: its pause panel leaves it.
+        if (Shown(game, "UIGame"))
+        {
+            Escape(game);
+            Press(game, "leaveBtn");
+        }
         foreach (var card in new[] { "UIWorks", "lastRunObj" })
         {
             if (!Shown(game, card)) continue;

@@ -9,13 +9,9 @@ public class PlaneLifeTests
     /// <summary>A live normal run with the player's plane drawn, its life set by the plan.</summary>
     private static GameLaunch ArmedNormalRun(int life, params (int Id, int Value)[] plan)
     {
-        var settings = FlightLaunch.TasksDone(3, 7).With(DataManager.PLAN_NUM_KEY + 4, life);
+        var settings = new Dictionary<string, int> { [DataManager.PLAN_NUM_KEY + 4] = life };
         foreach (var (id, value) in plan) settings[DataManager.PLAN_NUM_KEY + id] = value;
-        var game = FlightLaunch.InRunTab(settings);
-        FlightLaunch.SaveDrawing(game.DataDir, "1002");
-        game.StartNormal();
-        game.Host.Step();
-        return game;
+        return FlightLaunch.ArmedNormal(settings);
     }
 
     [Fact]

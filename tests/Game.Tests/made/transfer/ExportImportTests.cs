@@ -106,7 +106,7 @@ public class ExportImportTests
     {
         var sound = HostileFiles.Sound();
         var values = (GameArchiveFile.ValuesEntry, HostileFiles.Text(HostileFiles.GameJson()));
-        return new()
+        var cases = new TheoryData<string, byte[], string>
         {
             { "empty", Array.Empty<byte>(), GameArchiveFile.Damaged },
             { "truncated", sound[..(sound.Length / 2)], GameArchiveFile.Damaged },
@@ -139,6 +139,8 @@ public class ExportImportTests
             { "zip bomb", HostileFiles.Bomb(lie: false), GameArchiveFile.EntryTooLarge },
             { "thousands of entries", HostileFiles.Zip(Enumerable.Range(0, 3000).Select(i => ("x" + i, new byte[1])).Prepend(values).ToArray()), GameArchiveFile.StrangeEntry },
         };
+        foreach (var (why, file, message) in HostileArchives.Refused()) cases.Add(why, file, message);
+        return cases;
     }
 
     [Theory]
@@ -147,8 +149,8 @@ public class ExportImportTests
         RefusedAndUnchanged(why, file, message);
 
     /// <summary>
-    /// Streamed past the size it claims, the entry is cut off at the picture limit however small it
-    /// said it was. Not a row of the table above: its 8 MB would be written out, byte by byte, with
+    /// The entry is never unpacked past the size it claims: one byte more and it is refused as too
+    /// large, however small it said it was. Not a row of the table above: its 8 MB would be written out, byte by byte, with
     /// the test cases the runner lists.
     /// </summary>
     [Fact]
@@ -173,6 +175,36 @@ public class ExportImportTests
         Assert.Contains(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.StartsWith("import refused: ", StringComparison.Ordinal));
         Assert.Equal(values, game.Host.Settings.Values.ToDictionary());
         Assert.Equal(before, MadeGameFolder.Snapshot(game.DataDir));
+    }
+
+    public static TheoryData<string, byte[]> OddButSound()
+    {
+        var cases = new TheoryData<string, byte[]>();
+        foreach (var (why, file) in HostileArchives.Accepted()) cases.Add(why, file);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddButSound))]
+    public void An_odd_but_sound_file_is_accepted_and_its_pictures_are_stored_as_their_pixels(string why, byte[] file)
+    {
+        using var game = GameLaunch.InHub(MadeGame);
+        File.WriteAllBytes(GameTransfer.DefaultFile(game.DataDir), file);
+        var works = WorksPanelDriver.Open(game);
+        works.Import();
+        works.Yes();
+        Assert.True(WorksPanel.ImportedText == works.Status, why + ": " + works.Status);
+
+        var sent = GameArchiveFile.Read(file, game.Do(() => GameArchiveRules.FromConfig(ConfigManager.Instance)));
+        foreach (var (name, png) in sent.Drawings)
+        {
+            // The stored drawing is the picture encoded again: the pixels it decodes to, and nothing after its end chunk.
+            var stored = File.ReadAllBytes(Path.Combine(game.DataDir, name + ".png"));
+            Assert.Equal(png, stored);
+            Assert.Equal("IEND", Engine.Tests.RawPng.Chunks(stored)[^1].Type);
+            Assert.Equal(stored.Length, Engine.Tests.RawPng.File(Engine.Tests.RawPng.Chunks(stored)).Length);
+        }
+        Assert.Equal(sent.Drawings.Keys.Order(), Directory.GetFiles(game.DataDir, "100?.png").Select(p => Path.GetFileName(p)[..^4]).Order());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Quorvane.Engine;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Made;
@@ -44,6 +45,8 @@ public static class HostileFiles
         var png = MadeGameFolder.Drawing(5);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), side);
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), side);
+        // A header whose CRC fits, so it is the size that is refused and not the damage.
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.Of(png.AsSpan(12, 17)));
         return png;
     }
 

@@ -1,3 +1,4 @@
+using Quorvane.Engine;
 using Quorvane.Game;
 
 namespace Quorvane.Game.Tests.Made;
@@ -28,5 +29,34 @@ public static class MadeGameFolder
             files[relative] = Convert.ToBase64String(File.ReadAllBytes(path));
         }
         return files;
+    }
+
+    /// <summary>The game a folder holds: every settings key and every drawing, as one comparable text.</summary>
+    public static string Game(string dataDir)
+    {
+        var path = Path.Combine(dataDir, "settings.json");
+        var values = File.Exists(path) ? System.Text.Json.JsonSerializer.Deserialize<SortedDictionary<string, int>>(File.ReadAllText(path))! : new();
+        var drawings = Directory.GetFiles(dataDir, "*.png").Order()
+            .Select(p => Path.GetFileName(p) + "=" + Convert.ToHexString(System.Security.Cryptography.SHA1.HashData(File.ReadAllBytes(p))));
+        return string.Join(",", values.Select(kv => kv.Key + "=" + kv.Value)) + " | " + string.Join(",", drawings);
+    }
+
+    /// <summary>Files that belong to no game: what an import or a cut-short write left.</summary>
+    public static List<string> Leftovers(string dataDir) => Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories)
+        .Select(p => Path.GetRelativePath(dataDir, p))
+        .Where(p => !(p is "settings.json" or "account.json" || p.StartsWith("logs", StringComparison.Ordinal)
+            || (p.StartsWith(DrawHistory.FolderName + "/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal))
+            || System.Text.RegularExpressions.Regex.IsMatch(p, @"^(\d+|module\d+-drawing)\.png$")))
+        .ToList();
+
+    public static void Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var path in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, path));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(path, target, overwrite: true);
+        }
     }
 }

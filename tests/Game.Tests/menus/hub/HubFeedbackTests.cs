@@ -102,14 +102,15 @@ public class HubFeedbackTests
     }
 
     [Fact]
-    public void Esc_over_the_game_overlay_closes_it_and_asks_nothing()
+    public void Esc_over_the_game_overlay_pauses_the_run_and_asks_nothing()
     {
         using var game = GameLaunch.InHub();
         game.Do(() => UIManager.Instance!.CreateUI(UI.UI_GAME));
         game.Host.Step();
         game.Host.PressKey(Key.Escape);
         game.Host.Step();
-        Assert.Null(game.Host.Find("UIGame"));
+        Assert.True(Shown(game, "UIGame"));
+        Assert.True(Shown(game, "pauseObj"));
         Assert.False(Shown(game, "dialog"));
         Assert.True(Shown(game, "UIMain"));
     }
@@ -118,20 +119,32 @@ public class HubFeedbackTests
     public void The_developer_wipe_goes_back_to_the_start_screen_and_continuing_shows_the_wiped_values()
     {
         using var game = GameLaunch.InHub(new() { [DataManager.GAME_POWER_KEY] = 80 }, dev: true);
-        game.Do(() => UIManager.Instance!.CreateUI(UI.UI_GAME));
         // Cards opened over the screens show the wiped game as well.
         game.Do(() => ModuleCertificate.Show(1));
         Press(game, "worksBtn");
         game.Host.PressKey(Key.D);
         game.Host.Step();
         Assert.True(Shown(game, "UIStart"));
-        foreach (var screen in new[] { "UIMain", "UIPlan", "UIGame" }) Assert.Null(game.Host.Find(screen));
+        foreach (var screen in new[] { "UIMain", "UIPlan" }) Assert.Null(game.Host.Find(screen));
         Assert.Single(game.Do(() => UIManager.Instance!.uiDictonary.Keys.ToArray()));
         Assert.Equal(new[] { "UIStart" }, game.Host.Find("uiRoot")!.Children.Select(c => c.Name));
 
         Press(game, "oldGameBtn");
         game.Host.Step();
         Assert.Equal("体力:50/50", game.Label("powerText"));
+    }
+
+    [Fact]
+    public void In_a_run_D_steers_the_plane_and_the_developer_wipe_leaves_the_store_alone()
+    {
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_POWER_KEY] = 80 }, dev: true);
+        game.Do(() => UIManager.Instance!.CreateUI(UI.UI_GAME));
+        game.Host.Step();
+        game.Host.PressKey(Key.D);
+        game.Host.Step();
+        Assert.True(Shown(game, "UIGame"));
+        Assert.Equal(80, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY, 0));
+        Assert.DoesNotContain(game.Host.Log, l => l.Text.Contains("删除所有"));
     }
 
     [Theory]

@@ -134,4 +134,24 @@ public class RunLauncherTests
         Assert.False(card.Overlaps(status), card + " under " + status);
         Assert.False(card.Overlaps(hint), card + " under " + hint);
     }
+
+    [Fact]
+    public void The_strip_shows_the_player_s_own_drawings_where_saved_and_the_template_art_where_not()
+    {
+        using var game = GameLaunch.InHub();
+        FlightLaunch.SaveDrawing(game.DataDir, DrawingNames.Plane, new Color(0.9f, 0.1f, 0.1f));
+        FlightLaunch.SaveDrawing(game.DataDir, DrawingNames.Boss);
+        File.WriteAllText(Path.Combine(game.DataDir, DrawingNames.Enemy + ".png"), "not a picture");
+        game.Host.Click(game.Host.Find("runBtn")!);
+        Image Icon(string name) => game.Host.Find(name)!.GetComponent<Image>()!;
+        game.WaitInRealTime(() => Icon("bossIcon").Sprite != FlightArt.Boss, "the strip's drawings");
+
+        var plane = Icon("planeIconPreview").Sprite!;
+        Assert.NotSame(FlightArt.Fighter.Texture, plane.Texture);
+        Assert.Equal((32, 32), (plane.Texture.Width, plane.Texture.Height));
+        Assert.Equal(0.9f, plane.Texture.GetPixel(16, 16).R, 2);
+        Assert.Same(FlightArt.Cloud(1), Icon("cloudIcon").Sprite);   // never drawn
+        Assert.Same(FlightArt.Enemy, Icon("enemyIcon").Sprite);      // drawn, but the file does not decode
+        Assert.Single(game.Host.Log, l => l.Level == LogLevel.Error && l.Text.Contains("1003.png is not a picture"));
+    }
 }

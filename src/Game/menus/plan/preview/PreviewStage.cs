@@ -60,7 +60,8 @@ public sealed class PreviewStage : Component
 
     protected override void Update()
     {
-        time += Time.DeltaTime;
+        // A screen of the hub, not the run: its pictures keep moving whatever the run's pause does.
+        time += Time.UnscaledDeltaTime;
         Draw();
     }
 
