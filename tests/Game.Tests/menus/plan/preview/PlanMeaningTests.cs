@@ -151,5 +151,17 @@ public class PlanMeaningTests
             });
             Assert.Equal(PlanMeaning.ShotsToDestroy(damage, life), hits);
         }
+
+        var boss = game.BossManager().boss!;
+        game.Do(() => boss.SetActive(true));
+        var component = game.Boss()!;
+        int bossHits = game.Do(() =>
+        {
+            component.hp = 1000;
+            int n = 0;
+            while (!boss.IsDestroyPending) { component.Bomb(50); n++; }
+            return n;
+        });
+        Assert.Equal(PlanMeaning.BossHitsToFall(1000, 50), bossHits);
     }
 }
