@@ -58,7 +58,7 @@ public static class PlanPreviewTemplate
         stage.gaugeText = Ui.Label(window, "gaugeText", "", 22, Palette.TextLight).GetComponent<Text>();
         Loose(stage.gaugeText!.RectTransform!);
         (stage.badgeBack, stage.badgeText) = Corner(window, name + "Badge", 8, 210, TextAlign.Left);
-        (stage.noteBack, stage.noteText) = Corner(window, name + "Note", size.X - 8 - 110, 110, TextAlign.Center);
+        (stage.noteBack, stage.noteText) = Corner(window, name + "Note", size.X - 8 - 150, 150, TextAlign.Center);
         var words = Label(card, name + "Words", 28, Palette.TextLight, TextAlign.TopLeft, 16, CaptionHeight + size.Y + 10, size.X - 32, WordsHeight - 14);
         return (stage, caption, captionBack.GetComponent<Image>()!, words);
     }
