@@ -7,7 +7,9 @@ namespace Quorvane.Bench;
 /// The real game in a window, vsync off, playing each <see cref="PreviewCase"/> in turn: it
 /// reaches the case's screen, then for each pair of states runs rounds of "without" and "with"
 /// (the order swapped every other round), a few frames to settle and then the measured frames in
-/// each, recording the mean frame time (from one frame to the next) of every phase.
+/// each, recording of every phase its median frame time (from one frame to the next) and the
+/// process's processor time a frame (the game's threads and the software renderer's; steadier
+/// than the clock on a busy machine, where a frame may wait for a processor).
 /// </summary>
 internal sealed class PreviewBenchGame : BenchWindow
 {
@@ -20,6 +22,7 @@ internal sealed class PreviewBenchGame : BenchWindow
     private int caseIndex, pairIndex, round, phaseInRound, phaseFrame, waited;
     private bool opened, withPhase;
     private readonly List<double> phaseMs = new();
+    private TimeSpan phaseCpu;
 
     public PreviewBenchGame(int width, int height, string dataDir, IReadOnlyList<PreviewCase> cases, int rounds, int frames)
         : base(width, height, dataDir)
@@ -29,8 +32,8 @@ internal sealed class PreviewBenchGame : BenchWindow
         this.frames = frames;
     }
 
-    /// <summary>For each case and pair: the mean frame time of each round without and with the preview.</summary>
-    public Dictionary<(string Case, string Pair), List<(double Without, double With)>> Results { get; } = new();
+    /// <summary>For each case and pair: the figures of each round without and with the preview.</summary>
+    public Dictionary<(string Case, string Pair), List<(PreviewPhase Without, PreviewPhase With)>> Results { get; } = new();
 
     public string? Failure { get; private set; }
 
@@ -69,15 +72,17 @@ internal sealed class PreviewBenchGame : BenchWindow
             }
             return;
         }
-        if (++phaseFrame <= SettleFrames + frames) return;
+        if (++phaseFrame == SettleFrames) phaseCpu = ProcessorTime();
+        if (phaseFrame <= SettleFrames + frames) return;
 
-        // A phase is over: keep its mean, then the other state, the next round, pair or case.
+        // A phase is over: keep its figures, then the other state, the next round, pair or case.
         var pair = current.Pairs[pairIndex];
         var key = (current.Name, pair.Label);
         if (!Results.TryGetValue(key, out var list)) Results[key] = list = new();
-        if (phaseInRound == 0) list.Add((double.NaN, double.NaN));
-        double mean = phaseMs.Average();
-        list[^1] = withPhase ? (list[^1].Without, mean) : (mean, list[^1].With);
+        if (phaseInRound == 0) list.Add((PreviewPhase.None, PreviewPhase.None));
+        // The median frame of the phase: a frame the machine lent to something else does not count.
+        var figures = new PreviewPhase(PreviewBench.Median(phaseMs), (ProcessorTime() - phaseCpu).TotalMilliseconds / frames);
+        list[^1] = withPhase ? (list[^1].Without, figures) : (figures, list[^1].With);
         if (phaseInRound == 0)
         {
             phaseInRound = 1;
@@ -99,6 +104,12 @@ internal sealed class PreviewBenchGame : BenchWindow
         }
         // Every other round starts with the preview, so neither state always comes first.
         Enter(current.Pairs[pairIndex], with: round % 2 == 1);
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     private void Begin(PreviewCase current)

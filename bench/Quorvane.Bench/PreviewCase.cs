@@ -10,3 +10,9 @@ internal sealed record PreviewCase(string Name, IReadOnlyDictionary<string, int>
 
 /// <summary>Two states of one screen: <see cref="Without"/> sets the screen as it is without the preview, <see cref="With"/> as it is with it.</summary>
 internal sealed record PreviewPair(string Label, Action Without, Action With, double Goal);
+
+/// <summary>The figures of one measured phase: its median frame time and the processor time a frame, in milliseconds.</summary>
+internal sealed record PreviewPhase(double FrameMs, double CpuMs)
+{
+    public static readonly PreviewPhase None = new(double.NaN, double.NaN);
+}
