@@ -62,6 +62,6 @@ internal static class ScriptTools
         return window;
     }
 
-    private static string FindWindow(Process process) =>
+    public static string FindWindow(Process process) =>
         Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }
