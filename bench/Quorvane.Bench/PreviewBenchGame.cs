@@ -13,7 +13,7 @@ namespace Quorvane.Bench;
 /// </summary>
 internal sealed class PreviewBenchGame : BenchWindow
 {
-    private const int SettleFrames = 20;
+    private const int SettleFrames = 30;
 
     private readonly IReadOnlyList<PreviewCase> cases;
     private readonly int rounds, frames;
@@ -122,6 +122,9 @@ internal sealed class PreviewBenchGame : BenchWindow
     {
         withPhase = with;
         (with ? pair.With : pair.Without)();
+        // What setting the state up left behind (a preview made or removed) is collected now, not in the measured frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         phaseFrame = 0;
         phaseMs.Clear();
     }
