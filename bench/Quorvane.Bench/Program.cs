@@ -30,6 +30,9 @@ public static class Program
             args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h) ? FlightDesktopBench.Run(n, w, h)
             : smoke ? FlightDesktopBench.Run(n, 540, 960)
             : FlightDesktopBench.Run(n)),
+        new("flight-sound", "[frames]", Window: true, Count: 1200, SmokeCount: 60, (n, _, smoke) =>
+            smoke ? FlightSoundBench.Run(n, 540, 960) : FlightSoundBench.Run(n)),
+        new("startup-sound", "[runs]", Window: true, Count: 8, SmokeCount: 1, (n, _, smoke) => StartupBench.RunSound(n, smoke)),
         new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
         new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
         new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),

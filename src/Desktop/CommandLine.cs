@@ -9,7 +9,7 @@ internal static class CommandLine
 {
     public const string Usage =
         "options: --data-dir DIR  --seed N  --width PX --height PX  --account signed-in|signed-out|offline\n" +
-        "         --ads ok|no-fill|error  --ad-seconds S  --dev  --fullscreen  --sample\n" +
+        "         --ads ok|no-fill|error  --ad-seconds S  --dev  --fullscreen  --mute  --sample\n" +
         "         --screenshot PATH --quit-after SECONDS\n" +
         "         --export FILE | --import FILE   (the made game to or from one file, with no window)";
 
@@ -26,6 +26,7 @@ internal static class CommandLine
         var game = o.Game;
         host.DataDir = environment("QUORVANE_DATA_DIR") is { Length: > 0 } d ? d : null;
         game.Dev = environment("QUORVANE_DEV") == "1";
+        o.NullAudioDevice = environment("QUORVANE_AUDIO_DEVICE") == "null";
         for (int i = 0; i < args.Count; i++)
         {
             string option = args[i];
@@ -41,6 +42,7 @@ internal static class CommandLine
                 case "--ad-seconds": game.AdSeconds = Seconds(option, Next()); break;
                 case "--dev": game.Dev = true; break;
                 case "--fullscreen": o.FullScreen = true; break;
+                case "--mute": o.Mute = true; break;
                 case "--sample": o.Sample = true; break;
                 case "--screenshot": o.ScreenshotPath = Next(); break;
                 case "--quit-after": o.QuitAfter = Seconds(option, Next()); break;

@@ -11,7 +11,9 @@ namespace Quorvane.Desktop;
 /// <see cref="PointerSampler"/>), the engine runs its whole frame, and the window is drawn at the
 /// frame's render step, but only when its picture changed (<see cref="RedrawGate"/>): an idle
 /// screen costs almost nothing. F11 toggles full screen (a borderless window over the display
-/// where no window manager would honour the request), F12 saves a screenshot.
+/// where no window manager would honour the request), as does the game when it asks
+/// (<see cref="Engine.Screen.FullScreen"/>); F12 saves a screenshot. The sound goes through
+/// <see cref="MonoGameAudioOutput"/>, or nowhere with --mute.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -98,7 +100,10 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             text = new TextRenderer(fonts);
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
-            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend);
+            var audio = options.AudioOutput();
+            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend, audio);
+            (audio as MonoGameAudioOutput)?.LogTo(world.Logger);
+            world.HostSwitchesFullScreen = true;
             StartupProbe.Mark("launched");
             bool icon = SdlWindow.SetIcon(Window.Handle, Quorvane.Game.Emblem.Build(IconSize));
             int refresh = SdlWindow.RefreshRate(Window.Handle);
@@ -188,6 +193,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // The host's own schedule (--quit-after, --screenshot) keeps the host's clock, paused or not.
         double timeAfterFrame = world.UnscaledTimeSeconds + dt;
         HandleHostKeys(snap, timeAfterFrame);
+        // The game's own full-screen switch (its settings panel) does what F11 does.
+        if (world.TakeFullScreenRequest() is bool wanted && wanted != IsFullScreen) ToggleFullScreen();
 
         world.RunFrame(dt, snap, RenderStep);
         if (options.QuitAfter is double seconds && timeAfterFrame + 1e-9 >= seconds) Exit();
@@ -238,6 +245,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    private bool IsFullScreen => graphics.IsFullScreen || borderlessFullScreen;
+
     private void ToggleFullScreen()
     {
         resizing = true;
@@ -260,6 +269,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         finally
         {
             resizing = false;
+            world?.ReportFullScreen(IsFullScreen);
         }
     }
 

@@ -11,12 +11,12 @@ public sealed class CommandLineTests
         {
             "--data-dir", "/tmp/q", "--seed", "7", "--width", "300", "--height", "600", "--account", "offline",
             "--ads", "no-fill", "--ad-seconds", "1.5", "--dev", "--fullscreen", "--sample", "--screenshot", "s.png",
-            "--quit-after", "2",
+            "--quit-after", "2", "--mute",
         }, _ => null);
 
         Assert.Equal(("/tmp/q", 7, 300, 600), (o.Host.DataDir, o.Host.Seed, o.Host.ScreenWidth, o.Host.ScreenHeight));
         Assert.Equal((AccountMode.ACCOUNT_OFFLINE, AdMode.AD_NO_FILL, 1.5, true), (o.Game.Account, o.Game.Ads, o.Game.AdSeconds, o.Game.Dev));
-        Assert.Equal((true, true, "s.png", 2.0), (o.FullScreen, o.Sample, o.ScreenshotPath, o.QuitAfter));
+        Assert.Equal((true, true, "s.png", 2.0, true), (o.FullScreen, o.Sample, o.ScreenshotPath, o.QuitAfter, o.Mute));
     }
 
     [Theory]

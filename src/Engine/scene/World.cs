@@ -33,6 +33,7 @@ public sealed partial class World : IDisposable
         Pointer = new PointerDispatcher(this);
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
+        Audio = new AudioPlayer(this, options.AudioOutput ?? new SilentAudioOutput()) { Records = options.RecordSounds };
         current = this;
         options.PrepareDataFolder?.Invoke(this);
         Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
@@ -61,6 +62,7 @@ public sealed partial class World : IDisposable
     public PointerDispatcher Pointer { get; }
     public MainThreadContext Sync { get; }
     public IRenderBackend? Renderer { get; set; }
+    public AudioPlayer Audio { get; }
 
     /// <summary>The options the host launched this world with.</summary>
     public HostOptions Options { get; init; } = new();
@@ -152,11 +154,12 @@ public sealed partial class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    /// <summary>Saves the settings store and closes the log file.</summary>
+    /// <summary>Saves the settings store, closes the sound output and the log file.</summary>
     public void Dispose()
     {
         disposed = true;
         Settings.Flush();
+        Audio.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

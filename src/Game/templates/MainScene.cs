@@ -4,7 +4,8 @@ namespace Quorvane.Game;
 /// The main scene: the main camera and the drawing camera, and one canvas holding the UI root
 /// (every screen goes under it), the consent panel, the overlay root for the platform panels
 /// (sign-in, adverts), the question box, and last the tip line, so a tip is never hidden under a
-/// panel's shade. The scene object "UIManager" carries the screen manager with its wired references.
+/// panel's shade. The scene object "UIManager" carries the screen manager with its wired references;
+/// "gameAudio" the music and the buttons' press, "settingsKeeper" the player's settings (M, full screen).
 /// </summary>
 public static class MainScene
 {
@@ -39,10 +40,17 @@ public static class MainScene
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
 
+        var audio = new SceneObject("gameAudio");
+        audio.AddComponent<GameAudio>();
+        var keeper = new SceneObject("settingsKeeper");
+        keeper.AddComponent<SettingsKeeper>();
+
         camera.SetParent(world.SceneRoot, false);
         drawCamera.SetParent(world.SceneRoot, false);
         canvas.SetParent(world.SceneRoot, false);
         managerObj.SetParent(world.SceneRoot, false);
+        audio.SetParent(world.SceneRoot, false);
+        keeper.SetParent(world.SceneRoot, false);
     }
 
     /// <summary>

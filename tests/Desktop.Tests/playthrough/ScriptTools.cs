@@ -63,5 +63,7 @@ internal static class ScriptTools
     }
 
     public static string FindWindow(Process process) =>
-        Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+        // Only a mapped window: at start-up the window framework may make a short-lived first
+        // window before the lasting one, and a window not yet mapped cannot be clicked or read.
+        Tool("xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }

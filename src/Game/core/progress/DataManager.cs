@@ -46,6 +46,7 @@ public sealed class DataManager : Component
     public void SaveGamePower(int num)
     {
         Settings.SetInt(GAME_POWER_KEY, GetGamePower() + num);
+        if (num > 0) GameSounds.Play(GameSounds.PowerGain);
         if (!SceneObject.IsAlive(UIMain.Instance?.Owner)) return;
         UIMain.Instance!.ShowPower(GetGamePower());
         if (num > 0) UIMain.Instance.ShowPowerGain(num);

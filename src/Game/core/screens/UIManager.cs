@@ -163,6 +163,7 @@ public sealed class UIManager : Component
     public void ShowTips(string? tips)
     {
         if (string.IsNullOrEmpty(tips) || tipsObj == null) return;
+        GameSounds.Play(GameSounds.Tip);
         tipsObj.SetActive(false);
         tipsObj.SetActive(true);
         var label = tipsObj.GetComponentInChildren<Text>(includeInactive: true);
