@@ -20,7 +20,8 @@ public static class Program
         new("headless", "[frames]", Window: false, Count: 1800, SmokeCount: 60, (n, _, _) => Done(() => HeadlessBench.Run(n))),
         new("renderlist", "[builds]", Window: false, Count: 200, SmokeCount: 5, (n, _, _) => Done(() => RenderListBench.Run(n))),
         new("desktop", "[frames]", Window: true, Count: 600, SmokeCount: 100, (n, _, _) => DesktopDrawBench.Run(n)),
-        new("startup", "[runs] [--sample]", Window: true, Count: 5, SmokeCount: 1, (n, args, _) => StartupBench.Run(n, args.Contains("--sample"))),
+        new("startup", "[rounds] [--sample] [--game EXE]", Window: true, Count: 9, SmokeCount: 1, (n, args, _) =>
+            StartupBench.Run(n, args.Contains("--sample"), ValueOf(args, "--game"))),
         new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
         new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
         new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
@@ -44,12 +45,17 @@ public static class Program
     public const string SmokeFlag = "--smoke";
 
     private static string Usage => "usage: Quorvane.Bench " + string.Join(" | ", Benchmarks.Select(b => (b.Name + " " + b.Arguments).Trim())) +
-        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)";
+        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)" +
+        "\n       Quorvane.Bench emblem DIR   (the release's icons, made from the game's emblem)" +
+        "\n       Quorvane.Bench picture FILE WIDTH HEIGHT   (a screenshot of that size showing a drawn screen?)";
 
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "";
         if (mode == "smoke") return SmokeRun.All(Benchmarks);
+        if (mode == "emblem" && args.Length == 2) return EmblemIcons.Write(args[1]);
+        if (mode == "picture" && args.Length == 4 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h))
+            return PictureCheck.Run(args[1], w, h);
         // The game of the import benchmarks, in a process of its own that they start and kill.
         if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
@@ -61,6 +67,13 @@ public static class Program
         bool smoke = args.Contains(SmokeFlag);
         int count = args.Length > 1 && int.TryParse(args[1], out var n) && n > 0 ? n : smoke ? bench.SmokeCount : bench.Count;
         return bench.Run(count, args, smoke);
+    }
+
+    /// <summary>The value after an option, or null when the option is not given.</summary>
+    private static string? ValueOf(string[] args, string option)
+    {
+        int at = Array.IndexOf(args, option);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
     private static int Done(Action run)

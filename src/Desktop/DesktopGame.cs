@@ -33,7 +33,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly KeyboardSampler keyboard = new();
     private readonly GamepadSampler gamepad = new();
     private bool focusLost;
-    private TextRenderer? text;
     private MonoGameRenderBackend? backend;
     private Engine.World? world;
     private string? captureTo;
@@ -58,22 +57,11 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.dataDir = dataDir;
         windowedSize = new Point(Math.Max(1, options.Host.ScreenWidth), Math.Max(1, options.Host.ScreenHeight));
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = windowedSize.X,
-            PreferredBackBufferHeight = windowedSize.Y,
-            SynchronizeWithVerticalRetrace = true,
-            HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
-        };
-        IsFixedTimeStep = false;
-        IsMouseVisible = true;
-        Window.AllowUserResizing = true;
-        Window.Title = "Quorvane";
+        graphics = WindowSettings.Apply(this, windowedSize.X, windowedSize.Y);
     }
 
-    /// <summary>The fonts text is drawn with; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>.</summary>
-    public FontChain? Fonts { get; set; }
+    /// <summary>What draws text; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>, disposed with the window.</summary>
+    public TextRenderer? Text { get; set; }
 
     /// <summary>The launched world (after <see cref="Initialize"/>).</summary>
     public Engine.World? World => world;
@@ -96,8 +84,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine("quorvane: SDL event watch unavailable; pointer input is polled once per frame");
         try
         {
-            var fonts = Fonts ?? throw new InvalidOperationException("no fonts were given to the window");
-            text = new TextRenderer(fonts);
+            var text = Text ?? throw new InvalidOperationException("no fonts were given to the window");
+            var fonts = text.Chain;
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
             var audio = options.AudioOutput();
@@ -364,7 +352,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ShutDownWorld();
             backend?.Dispose();
-            text?.Dispose();
+            Text?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -5,14 +5,22 @@ public static class DataFolder
 {
     public static string Path => World.Current.DataDir;
 
-    /// <summary>QUORVANE_DATA_DIR, else $XDG_DATA_HOME/quorvane, else ~/.local/share/quorvane.</summary>
+    /// <summary>
+    /// QUORVANE_DATA_DIR, else $XDG_DATA_HOME/quorvane, else ~/.local/share/quorvane. The home
+    /// folder is taken as it is set even before it exists (a fresh account, a temporary HOME):
+    /// asked to check, the runtime answers with an empty path, and the game would keep its data
+    /// in whatever folder it was started from.
+    /// </summary>
     public static string Default()
     {
         var env = Environment.GetEnvironmentVariable("QUORVANE_DATA_DIR");
         if (!string.IsNullOrEmpty(env)) return env;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
-            xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+            xdg = System.IO.Path.Combine(home, ".local", "share");
+        }
         return System.IO.Path.Combine(xdg, "quorvane");
     }
 
