@@ -2,10 +2,11 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// Benchmarks that print ratios: headless simulation speed, the render list build against a
-/// bare tree walk, engine drawing against a bare MonoGame loop, and start-up time to the first
-/// frame. Run in Release; the window benchmarks need a display (xvfb-run gives one). With
-/// --smoke a benchmark runs with tiny counts, to show it still runs and prints its figures
-/// (they measure nothing); the command "smoke" does that for every benchmark.
+/// bare tree walk, engine drawing against a bare MonoGame loop, start-up time to the first
+/// frame, and the live previews shown and hidden against their screens without them. Run in
+/// Release; the window benchmarks need a display (xvfb-run gives one). With --smoke a benchmark
+/// runs with tiny counts, to show it still runs and prints its figures (they measure nothing);
+/// the command "smoke" does that for every benchmark.
 /// </summary>
 public static class Program
 {
@@ -39,6 +40,8 @@ public static class Program
         new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
         // The program tab at the phone's own size; a smoke run in a window that fits the usual virtual screen.
         new("program-preview", "[rounds]", Window: true, Count: 12, SmokeCount: 2, (n, _, smoke) => smoke ? ProgramPreviewBench.Run(n, smoke, 540, 960) : ProgramPreviewBench.Run(n, smoke)),
+        // The previews' screens at the phone's own size; a smoke run in a window that fits the usual virtual screen.
+        new("previews", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => smoke ? PreviewBench.Run(smoke, 540, 960) : PreviewBench.Run(smoke)),
     };
 
     public const string SmokeFlag = "--smoke";
