@@ -20,21 +20,24 @@ public static class GameTransfer
     public static string DefaultFile(string dataDir) => Path.Combine(dataDir, ExportFileName);
 
     /// <summary>
-    /// The made game in a data folder. A value or drawing that an import would refuse (a file
-    /// changed by hand, a picture that does not decode) is left out, with a line in <paramref name="log"/>.
+    /// The made game in a data folder, its values taken from <paramref name="values"/> (the settings
+    /// store's). A value or drawing that an import would refuse (a file changed by hand, a picture
+    /// that does not decode) is left out, with a line in <paramref name="log"/>. Touches no world:
+    /// it may run on a worker thread, which <paramref name="cancel"/> stops between pictures and rows.
     /// </summary>
-    public static GameArchive Collect(string dataDir, SettingsStore store, GameArchiveRules rules, Action<string>? log = null)
+    public static GameArchive Collect(string dataDir, IReadOnlyDictionary<string, int> values, GameArchiveRules rules, Action<string>? log = null,
+        CancellationToken cancel = default)
     {
         var archive = new GameArchive();
         foreach (var key in rules.Keys)
         {
-            if (!store.HasKey(key)) continue;
-            int value = store.GetInt(key);
+            if (!values.TryGetValue(key, out int value)) continue;
             if (rules.LimitOf(key)!.Value.Allows(value)) archive.Values[key] = value;
             else log?.Invoke("export leaves out " + key + " = " + value + ": outside its limits");
         }
         foreach (var name in rules.PictureNames)
         {
+            cancel.ThrowIfCancellationRequested();
             var path = Path.Combine(dataDir, name + ".png");
             try
             {
@@ -45,7 +48,7 @@ public static class GameTransfer
                     continue;
                 }
                 // The same check and the same encoding an import gives it, so every export imports.
-                archive.Drawings[name] = GameArchiveFile.Recode(name + ".png", png);
+                archive.Drawings[name] = GameArchiveFile.Recode(name + ".png", png, cancel);
             }
             catch (GameArchiveException e)
             {
@@ -59,15 +62,22 @@ public static class GameTransfer
         return archive;
     }
 
-    /// <summary>Writes the made game of a data folder to <paramref name="file"/> (kill-safe); throws <see cref="GameArchiveException"/> when it cannot.</summary>
-    public static GameArchive Export(string file, string dataDir, SettingsStore store, GameArchiveRules rules, Action<string>? log = null)
+    /// <summary>
+    /// Writes the made game of a data folder to <paramref name="file"/> (kill-safe); throws
+    /// <see cref="GameArchiveException"/> when it cannot. As <see cref="Collect"/>, it may run on a
+    /// worker thread; once <paramref name="cancel"/> stops it, nothing is written.
+    /// </summary>
+    public static GameArchive Export(string file, string dataDir, IReadOnlyDictionary<string, int> values, GameArchiveRules rules, Action<string>? log = null,
+        CancellationToken cancel = default)
     {
         if (GameFiles.WhyNotATarget(dataDir, file) is { } why)
             throw new GameArchiveException(ExportRefused, "export refused: " + why);
-        var archive = Collect(dataDir, store, rules, log);
+        var archive = Collect(dataDir, values, rules, log, cancel);
+        var bytes = GameArchiveFile.Write(archive);
+        cancel.ThrowIfCancellationRequested();
         try
         {
-            DataFolder.WriteAllBytesAtomic(file, GameArchiveFile.Write(archive));
+            DataFolder.WriteAllBytesAtomic(file, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -76,8 +86,12 @@ public static class GameTransfer
         return archive;
     }
 
-    /// <summary>Reads and checks a file, without changing anything; throws <see cref="GameArchiveException"/> when it is refused.</summary>
-    public static GameArchive ReadFile(string file, GameArchiveRules rules)
+    /// <summary>
+    /// Reads and checks a file, without changing anything; throws <see cref="GameArchiveException"/>
+    /// when it is refused. Touches no world: it may run on a worker thread, which <paramref name="cancel"/>
+    /// stops between pictures and rows.
+    /// </summary>
+    public static GameArchive ReadFile(string file, GameArchiveRules rules, CancellationToken cancel = default)
     {
         byte[] bytes;
         try
@@ -97,15 +111,7 @@ public static class GameTransfer
         {
             throw new GameArchiveException(CannotRead, "import refused: " + file + " cannot be read: " + e.Message);
         }
-        return GameArchiveFile.Read(bytes, rules);
-    }
-
-    /// <summary>Checks <paramref name="file"/> and, when it is accepted, puts its game into the data folder and store.</summary>
-    public static GameArchive Import(string file, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
-    {
-        var archive = ReadFile(file, rules);
-        Apply(archive, dataDir, store, rules, keep);
-        return archive;
+        return GameArchiveFile.Read(bytes, rules, cancel);
     }
 
     /// <summary>
@@ -116,28 +122,67 @@ public static class GameTransfer
     /// same game as the one exported. <paramref name="keep"/>, when given, keeps each drawing about to
     /// be replaced or removed (the game's drawing history); a drawing it cannot keep stops the import
     /// before anything is replaced. Throws <see cref="GameArchiveException"/> when the game could not
-    /// be put in; the folder and the store then hold the old game.
+    /// be put in; the folder and the store then hold the old game. <see cref="Stage"/> and then
+    /// <see cref="Finish"/>, in one go.
     /// </summary>
-    public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
+    public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null) =>
+        Finish(Stage(archive, dataDir, rules), store, rules, keep);
+
+    /// <summary>
+    /// The long part of an import, which changes nothing yet: every picture of the checked game
+    /// written in full beside its place. Touches no world and no store: it may run on a worker
+    /// thread. Throws <see cref="GameArchiveException"/> when the folder cannot be written, and
+    /// <see cref="OperationCanceledException"/> when <paramref name="cancel"/> stopped it; either
+    /// way with nothing staged left behind. A staged import that is not finished is
+    /// <see cref="StagedImport.Discard"/>ed.
+    /// </summary>
+    public static StagedImport Stage(GameArchive archive, string dataDir, GameArchiveRules rules, CancellationToken cancel = default)
     {
-        var files = rules.PictureNames
+        var pictures = rules.PictureNames
             .Select(name => (File: name + ".png", Bytes: archive.Drawings.GetValueOrDefault(name)))
             .ToList();
-        if (store.FilePath != null)
-        {
-            if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(dataDir), StringComparison.Ordinal))
-                throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + dataDir);
-            var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(archive.Values);
-            files.Add((Path.GetFileName(store.FilePath), SettingsStore.Encode(values)));
-        }
         try
         {
             Directory.CreateDirectory(dataDir);
-            ImportJournal.Stage(dataDir, files);
+            ImportJournal.Stage(dataDir, pictures, cancel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
+        }
+        return new StagedImport(archive, dataDir, pictures);
+    }
+
+    /// <summary>
+    /// The quick part of an import, on the thread that owns <paramref name="store"/> (the game's
+    /// main thread): the settings file staged beside the pictures, the drawings about to go kept by
+    /// <paramref name="keep"/>, then the swap through the journal and the store set to the new
+    /// game, in one go, so the store never writes its file between the swap and its new values.
+    /// Throws <see cref="GameArchiveException"/> when the game could not be put in; the folder and
+    /// the store then hold the old game and nothing staged is left.
+    /// </summary>
+    public static void Finish(StagedImport staged, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
+    {
+        var (archive, dataDir) = (staged.Archive, staged.DataDir);
+        var files = staged.Pictures.ToList();
+        try
+        {
+            if (store.FilePath != null)
+            {
+                if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(dataDir), StringComparison.Ordinal))
+                    throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + dataDir);
+                var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(archive.Values);
+                (string File, byte[]? Bytes) settings = (Path.GetFileName(store.FilePath), SettingsStore.Encode(values));
+                ImportJournal.Stage(dataDir, new[] { settings });
+                files.Add(settings);
+            }
+        }
+        catch (Exception e)
+        {
+            staged.Discard();
+            if (e is IOException or UnauthorizedAccessException or NotSupportedException)
+                throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
+            throw;
         }
 
         if (keep != null)

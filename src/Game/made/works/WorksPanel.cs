@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Quorvane.Game;
 
 /// <summary>
@@ -5,6 +7,12 @@ namespace Quorvane.Game;
 /// card of the made game once the campaign is over, and the made game exported to one file or imported from one. Both ask first (in the question box) when they would replace something: an import
 /// replaces the whole game in this data folder, an export replaces an earlier export file. What
 /// happened (or why nothing did) shows in the panel's status line, with the file's place.
+/// Reading, checking and encoding a game's pictures takes seconds for a large one, so it runs on
+/// a worker thread (<see cref="TransferWork{T}"/>) while the window goes on drawing: the status
+/// line says "正在导入…" or "正在导出…" and every button of the panel, its close button (and so
+/// Esc) too, is held until the answer is back. Only the swap of an import, quick, runs on the main
+/// thread, with the settings store. A panel that goes, or a launch that ends, while the work runs
+/// stops it and takes back what it staged: the folder keeps the old game.
 /// </summary>
 public sealed class WorksPanel : Component
 {
@@ -14,6 +22,8 @@ public sealed class WorksPanel : Component
     public const string Unchanged = "没有改动。";
     public const string ImportedText = "导入成功！游戏已换成文件里的那一个。";
     public const string ExportedText = "导出成功！文件在：";
+    public const string ImportingText = "正在导入…";
+    public const string ExportingText = "正在导出…";
 
     [TemplateField] public Button? exportBtn;
     [TemplateField] public Button? importBtn;
@@ -28,6 +38,12 @@ public sealed class WorksPanel : Component
     [TemplateField] public Button? madeGameBtn;
     /// <summary>Says what makes the game while it is not made yet.</summary>
     [TemplateField] public SceneObject? madeHint;
+
+    /// <summary>The export or import on its worker thread, while it runs; what to do when the panel or the launch goes meanwhile.</summary>
+    private Action? abandon;
+
+    /// <summary>An export or an import is under way: the panel's buttons are held.</summary>
+    public bool IsBusy => abandon != null;
 
     /// <summary>Opens the panel above every open screen.</summary>
     public static WorksPanel? Open()
@@ -94,46 +110,112 @@ public sealed class WorksPanel : Component
 
     private void Export()
     {
+        var (file, dataDir, rules) = (ExportFile, DataFolder.Path, Rules());
+        // The worker reads the values as they are now; the store itself stays with the main thread.
+        var values = World.Current.Settings.Values.ToDictionary();
+        var work = TransferWork<List<string>>.Start(cancel =>
+        {
+            var left = new List<string>();
+            GameTransfer.Export(file, dataDir, values, rules, left.Add, cancel);
+            return left;
+        });
+        Begin(ExportingText, work.Abandon);
+        StartRoutine(Exporting(work, file));
+    }
+
+    private IEnumerator Exporting(TransferWork<List<string>> work, string file)
+    {
+        yield return work.Work;
+        End();
         try
         {
-            GameTransfer.Export(ExportFile, DataFolder.Path, World.Current.Settings, Rules(), Debug.LogError);
-            Debug.Log("game exported to " + ExportFile);
-            ShowStatus(ExportedText + ExportFile);
+            foreach (var line in work.Result) Debug.LogError(line);
+            Debug.Log("game exported to " + file);
+            ShowStatus(ExportedText + file);
         }
         catch (GameArchiveException e)
         {
             Debug.LogError(e.Detail);
             ShowStatus(e.Message);
+        }
+        catch (Exception e)
+        {
+            // Not one of the refusals (those say so above): the earlier export file, if any, is as it was.
+            Debug.LogException(e, "exporting to " + file);
+            ShowStatus(GameTransfer.ExportFailed);
         }
     }
 
     private void Import()
     {
+        var (file, dataDir, rules) = (ExportFile, DataFolder.Path, Rules());
+        // Read, checked, decoded, encoded again and staged away from the frame loop; nothing in the folder changes there.
+        var work = TransferWork<StagedImport>.Start(cancel => GameTransfer.Stage(GameTransfer.ReadFile(file, rules, cancel), dataDir, rules, cancel),
+            staged => staged.Discard());
+        Begin(ImportingText, work.Abandon);
+        StartRoutine(Importing(work, file, rules));
+    }
+
+    private IEnumerator Importing(TransferWork<StagedImport> work, string file, GameArchiveRules rules)
+    {
+        yield return work.Work;
+        End();
         try
         {
             // Drawings the import replaces go to the drawing history, as a save's do.
-            GameTransfer.Import(ExportFile, DataFolder.Path, World.Current.Settings, Rules(), DrawHistory.Keep);
+            GameTransfer.Finish(work.Result, World.Current.Settings, rules, DrawHistory.Keep);
         }
         catch (GameArchiveException e)
         {
             Debug.LogError(e.Detail);
             ShowStatus(e.Message);
-            return;
+            yield break;
         }
         catch (Exception e)
         {
             // No refusal of the file and no failed swap (those say so above): the folder was not changed.
-            Debug.LogException(e, "importing " + ExportFile);
+            Debug.LogException(e, "importing " + file);
             ShowStatus(ImportJournal.NotFinished);
-            return;
+            yield break;
         }
-        Debug.Log("game imported from " + ExportFile);
+        Debug.Log("game imported from " + file);
         // Everything on screen was built from the game that is gone: show the imported one.
         UIMain.Instance?.ShowImportedGame();
         // The tab made afresh lies above this panel; the panel comes back on top with its answer.
         Owner.SetAsLastSibling();
         ShowCertificates();
         ShowStatus(ImportedText);
+    }
+
+    /// <summary>The work is under way: its state in the status line, every button held, and the launch's end stops it.</summary>
+    private void Begin(string state, Action stop)
+    {
+        abandon = stop;
+        World.Current.Closing += stop;
+        ShowStatus(state);
+        Hold(true);
+    }
+
+    /// <summary>The work is over (its answer follows): the buttons answer again.</summary>
+    private void End()
+    {
+        if (abandon != null) World.Current.Closing -= abandon;
+        abandon = null;
+        Hold(false);
+    }
+
+    private void Hold(bool held)
+    {
+        foreach (var button in certButtons.Append(exportBtn).Append(importBtn).Append(closeWorksBtn).Append(madeGameBtn))
+            if (button != null) button.Interactable = !held;
+    }
+
+    protected override void OnDestroy()
+    {
+        // Gone while the work runs (the hub closing under it): the work stops and leaves the folder as it was.
+        var stop = abandon;
+        End();
+        stop?.Invoke();
     }
 
     private static GameArchiveRules Rules() => GameArchiveRules.FromConfig(ConfigManager.Instance);
