@@ -16,6 +16,11 @@ public static class GameTransfer
     public const string NotAFile = "导入失败：导出的文件不是普通文件";
     public const string ExportRefused = "导出失败：那里不能放导出的文件";
 
+    /// <summary>Called on the thread that reads a game as the reading begins, for an export or an import (tests hold the work there).</summary>
+    internal static Action? BeforeReading;
+
+    public static void ResetStatics() => BeforeReading = null;
+
     /// <summary>Where the hub's export goes and its import reads from.</summary>
     public static string DefaultFile(string dataDir) => Path.Combine(dataDir, ExportFileName);
 
@@ -28,6 +33,7 @@ public static class GameTransfer
     public static GameArchive Collect(string dataDir, IReadOnlyDictionary<string, int> values, GameArchiveRules rules, Action<string>? log = null,
         CancellationToken cancel = default)
     {
+        BeforeReading?.Invoke();
         var archive = new GameArchive();
         foreach (var key in rules.Keys)
         {
@@ -93,6 +99,7 @@ public static class GameTransfer
     /// </summary>
     public static GameArchive ReadFile(string file, GameArchiveRules rules, CancellationToken cancel = default)
     {
+        BeforeReading?.Invoke();
         byte[] bytes;
         try
         {

@@ -34,6 +34,9 @@ public sealed class WorksPanelDriver : PanelDriver
         WaitWhileWorking();
     }
 
+    /// <summary>Presses 导出游戏 (with no earlier export, the export starts at once) and leaves it running.</summary>
+    public void ExportAndLeaveRunning() => Press("exportBtn");
+
     public void Import() => Press("importBtn");
 
     public void Yes()
