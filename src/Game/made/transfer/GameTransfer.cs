@@ -129,18 +129,22 @@ public static class GameTransfer
     /// same game as the one exported. <paramref name="keep"/>, when given, keeps each drawing about to
     /// be replaced or removed (the game's drawing history); a drawing it cannot keep stops the import
     /// before anything is replaced. Throws <see cref="GameArchiveException"/> when the game could not
-    /// be put in; the folder and the store then hold the old game. <see cref="Stage"/> and then
-    /// <see cref="Finish"/>, in one go.
+    /// be put in; the folder and the store then hold the old game. The steps below, in one go on one
+    /// thread; the hub runs the long ones on a worker thread.
     /// </summary>
-    public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null) =>
-        Finish(Stage(archive, dataDir, rules), store, rules, keep);
+    public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
+    {
+        var staged = WithSettings(Stage(archive, dataDir, rules), store, rules);
+        Swap(staged, rules, keep);
+        Follow(store, archive, rules);
+    }
 
     /// <summary>
     /// The long part of an import, which changes nothing yet: every picture of the checked game
     /// written in full beside its place. Touches no world and no store: it may run on a worker
     /// thread. Throws <see cref="GameArchiveException"/> when the folder cannot be written, and
     /// <see cref="OperationCanceledException"/> when <paramref name="cancel"/> stopped it; either
-    /// way with nothing staged left behind. A staged import that is not finished is
+    /// way with nothing staged left behind. A staged import that does not go on is
     /// <see cref="StagedImport.Discard"/>ed.
     /// </summary>
     public static StagedImport Stage(GameArchive archive, string dataDir, GameArchiveRules rules, CancellationToken cancel = default)
@@ -157,32 +161,48 @@ public static class GameTransfer
         {
             throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
         }
-        return new StagedImport(archive, dataDir, pictures);
+        return new StagedImport(archive, dataDir, pictures, null);
     }
 
     /// <summary>
-    /// The quick part of an import, on the thread that owns <paramref name="store"/> (the game's
-    /// main thread): the settings file staged beside the pictures, the drawings about to go kept by
-    /// <paramref name="keep"/>, then the swap through the journal and the store set to the new
-    /// game, in one go, so the store never writes its file between the swap and its new values.
-    /// Throws <see cref="GameArchiveException"/> when the game could not be put in; the folder and
-    /// the store then hold the old game and nothing staged is left.
+    /// The settings file the new game brings, as <paramref name="store"/> would write it with the made
+    /// game's keys replaced: on the thread that owns the store (the game's main thread), just before
+    /// the swap. From then until <see cref="Follow"/> the store must not write its file
+    /// (<see cref="SettingsStore.WritesHeld"/>). A store in memory only brings none.
     /// </summary>
-    public static void Finish(StagedImport staged, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
+    public static StagedImport WithSettings(StagedImport staged, SettingsStore store, GameArchiveRules rules)
     {
-        var (archive, dataDir) = (staged.Archive, staged.DataDir);
-        var files = staged.Pictures.ToList();
+        if (store.FilePath == null) return staged;
+        if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(staged.DataDir), StringComparison.Ordinal))
+        {
+            staged.Discard();
+            throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + staged.DataDir);
+        }
+        var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(staged.Archive.Values);
+        return staged with { Settings = (Path.GetFileName(store.FilePath), SettingsStore.Encode(values)) };
+    }
+
+    /// <summary>
+    /// The swap: the settings file staged beside the pictures, the drawings about to go kept by
+    /// <paramref name="keep"/>, then every file swapped in through the journal. Touches no world and
+    /// no store: it may run on a worker thread. <paramref name="cancel"/> stops it only before the
+    /// journal decides the import (<see cref="OperationCanceledException"/>, nothing left). Throws
+    /// <see cref="GameArchiveException"/> when the game could not be put in; the folder then holds
+    /// the old game and nothing staged is left.
+    /// </summary>
+    public static void Swap(StagedImport staged, GameArchiveRules rules, Func<string, bool>? keep = null, CancellationToken cancel = default)
+    {
+        var dataDir = staged.DataDir;
         try
         {
-            if (store.FilePath != null)
+            if (staged.Settings is { } settings) ImportJournal.Stage(dataDir, new[] { settings }, cancel);
+            foreach (var name in keep == null ? [] : rules.DrawingNames)
             {
-                if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(dataDir), StringComparison.Ordinal))
-                    throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + dataDir);
-                var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(archive.Values);
-                (string File, byte[]? Bytes) settings = (Path.GetFileName(store.FilePath), SettingsStore.Encode(values));
-                ImportJournal.Stage(dataDir, new[] { settings });
-                files.Add(settings);
+                cancel.ThrowIfCancellationRequested();
+                if (!keep!(name))
+                    throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
             }
+            cancel.ThrowIfCancellationRequested();
         }
         catch (Exception e)
         {
@@ -191,20 +211,12 @@ public static class GameTransfer
                 throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
             throw;
         }
+        ImportJournal.Commit(dataDir, staged.Files);
+    }
 
-        if (keep != null)
-        {
-            foreach (var name in rules.DrawingNames)
-            {
-                if (keep(name)) continue;
-                ImportJournal.Discard(dataDir, files);
-                throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
-            }
-        }
-
-        ImportJournal.Commit(dataDir, files);
-
-        // The files hold the new game; the store follows (its next write gives the same file).
+    /// <summary>The files hold the new game; the store follows (its next write gives the same file). On the store's own thread.</summary>
+    public static void Follow(SettingsStore store, GameArchive archive, GameArchiveRules rules)
+    {
         foreach (var key in rules.Keys.ToList())
             if (!archive.Values.ContainsKey(key)) store.DeleteKey(key);
         foreach (var (key, value) in archive.Values) store.SetInt(key, value);

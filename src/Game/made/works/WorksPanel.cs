@@ -149,35 +149,38 @@ public sealed class WorksPanel : Component
     private void Import()
     {
         var (file, dataDir, rules) = (ExportFile, DataFolder.Path, Rules());
-        // Read, checked, decoded, encoded again and staged away from the frame loop; nothing in the folder changes there.
-        var work = TransferWork<StagedImport>.Start(cancel => GameTransfer.Stage(GameTransfer.ReadFile(file, rules, cancel), dataDir, rules, cancel),
+        // Read, checked, decoded, encoded again and staged away from the frame loop; nothing in the folder changes yet.
+        var reading = TransferWork<StagedImport>.Start(cancel => GameTransfer.Stage(GameTransfer.ReadFile(file, rules, cancel), dataDir, rules, cancel),
             staged => staged.Discard());
-        Begin(ImportingText, work.Abandon);
-        StartRoutine(Importing(work, file, rules));
+        Begin(ImportingText, reading.Abandon);
+        StartRoutine(Importing(reading, file, rules));
     }
 
-    private IEnumerator Importing(TransferWork<StagedImport> work, string file, GameArchiveRules rules)
+    private IEnumerator Importing(TransferWork<StagedImport> reading, string file, GameArchiveRules rules)
     {
-        yield return work.Work;
+        yield return reading.Work;
+        var store = World.Current.Settings;
+        var swapping = Answer(() => StartSwap(reading.Result, store, rules), file);
+        if (swapping == null)
+        {
+            End();
+            yield break;
+        }
+        // A launch that ends in the swap waits for it, and the store follows whatever the files hold then.
+        Switch(() =>
+        {
+            swapping.Abandon();
+            store.WritesHeld = false;
+        });
+        yield return swapping.Work;
         End();
-        try
+        var imported = Answer(() =>
         {
-            // Drawings the import replaces go to the drawing history, as a save's do.
-            GameTransfer.Finish(work.Result, World.Current.Settings, rules, DrawHistory.Keep);
-        }
-        catch (GameArchiveException e)
-        {
-            Debug.LogError(e.Detail);
-            ShowStatus(e.Message);
-            yield break;
-        }
-        catch (Exception e)
-        {
-            // No refusal of the file and no failed swap (those say so above): the folder was not changed.
-            Debug.LogException(e, "importing " + file);
-            ShowStatus(ImportJournal.NotFinished);
-            yield break;
-        }
+            GameTransfer.Follow(store, swapping.Result.Archive, rules);
+            return swapping.Result;
+        }, file);
+        store.WritesHeld = false;
+        if (imported == null) yield break;
         Debug.Log("game imported from " + file);
         // Everything on screen was built from the game that is gone: show the imported one.
         UIMain.Instance?.ShowImportedGame();
@@ -187,6 +190,49 @@ public sealed class WorksPanel : Component
         ShowStatus(ImportedText);
     }
 
+    /// <summary>
+    /// The checked and staged game goes in on a worker thread too: the drawings it replaces kept in
+    /// the history, then the swap through the journal. The settings file it brings is made here from
+    /// the store, which writes nothing until it follows the files (else it could put the old game's
+    /// values back over the new file).
+    /// </summary>
+    private static TransferWork<StagedImport> StartSwap(StagedImport staged, SettingsStore store, GameArchiveRules rules)
+    {
+        staged = GameTransfer.WithSettings(staged, store, rules);
+        var logger = World.Current.Logger;
+        var dataDir = staged.DataDir;
+        store.WritesHeld = true;
+        // Drawings the import replaces go to the drawing history, as a save's do.
+        return TransferWork<StagedImport>.Start(cancel =>
+        {
+            GameTransfer.Swap(staged, rules, name => DrawHistory.Keep(dataDir, name, line => logger.Write(LogLevel.Error, line)), cancel);
+            return staged;
+        }, swapped => GameTransfer.Follow(store, swapped.Archive, rules));
+    }
+
+    /// <summary>
+    /// The result of a step of the import, or null with its answer in the status line: a refusal
+    /// or a failed swap says what it says; anything else changed nothing in the folder.
+    /// </summary>
+    private T? Answer<T>(Func<T> step, string file) where T : class
+    {
+        try
+        {
+            return step();
+        }
+        catch (GameArchiveException e)
+        {
+            Debug.LogError(e.Detail);
+            ShowStatus(e.Message);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e, "importing " + file);
+            ShowStatus(ImportJournal.NotFinished);
+        }
+        return null;
+    }
+
     /// <summary>The work is under way: its state in the status line, every button held, and the launch's end stops it.</summary>
     private void Begin(string state, Action stop)
     {
@@ -194,6 +240,14 @@ public sealed class WorksPanel : Component
         World.Current.Closing += stop;
         ShowStatus(state);
         Hold(true);
+    }
+
+    /// <summary>The next step of the work takes over: it is what the launch's end (or the panel's) now stops.</summary>
+    private void Switch(Action stop)
+    {
+        if (abandon != null) World.Current.Closing -= abandon;
+        abandon = stop;
+        World.Current.Closing += stop;
     }
 
     /// <summary>The work is over (its answer follows): the buttons answer again.</summary>

@@ -193,4 +193,44 @@ public sealed class WorksPanelWorkTests : IDisposable
         // Nothing was left halfway, so the next start has nothing to tell.
         Assert.False(game.Host.IsShown(game.Host.Find("notice")));
     }
+
+    [Fact]
+    public void A_setting_changed_while_the_swap_runs_is_kept_and_never_puts_the_old_game_back_over_the_new_file()
+    {
+        using var game = HubWithAFileToImport();
+        game.Host.Step();
+        using var reached = new ManualResetEventSlim();
+        using var go = new ManualResetEventSlim();
+        // Held once every new file is in its place and the journal still says the import is under way.
+        var gate = Gate(reached, go);
+        bool held = false;
+        ImportJournal.BeforeChange = () =>
+        {
+            if (held || !File.Exists(Path.Combine(game.DataDir, ImportJournal.FileName))
+                || Directory.GetFiles(game.DataDir, "*" + ImportJournal.StagedSuffix).Length > 0) return;
+            held = true;
+            gate();
+        };
+        var works = WorksPanelDriver.Open(game);
+        works.Import();
+        works.YesAndLeaveRunning();
+        // The swap is the work's second step: it starts in a frame once the pictures are staged.
+        game.WaitInRealTime(() => reached.IsSet, "the swap's getting there");
+
+        // The player mutes the sound meanwhile: the store changes, and frames end with their flush.
+        game.Host.PressKey(Key.M);
+        for (int i = 0; i < 5; i++) game.Host.Step();
+        Assert.Equal(SavedKeys.On, game.Host.Settings.GetInt(SavedKeys.SOUND_MUTE_KEY));
+        // A kill now would leave this file: it must be the new game's.
+        var onDisk = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(Path.Combine(game.DataDir, "settings.json")))!;
+        Assert.Equal(83, onDisk[DataManager.GAME_POWER_KEY]);
+
+        go.Set();
+        works.WaitWhileWorking();
+        Assert.Equal(WorksPanel.ImportedText, works.Status);
+        game.Host.Step();
+        game.Relaunch();
+        Assert.Equal(83, game.Host.Settings.GetInt(DataManager.GAME_POWER_KEY));
+        Assert.Equal(SavedKeys.On, game.Host.Settings.GetInt(SavedKeys.SOUND_MUTE_KEY));
+    }
 }
