@@ -42,6 +42,9 @@ public sealed class WorksPanel : Component
     /// <summary>The export or import on its worker thread, while it runs; what to do when the panel or the launch goes meanwhile.</summary>
     private Action? abandon;
 
+    /// <summary>"export" or "import": the work under way, or the last one, for the log.</summary>
+    private string workName = "";
+
     /// <summary>An export or an import is under way: the panel's buttons are held.</summary>
     public bool IsBusy => abandon != null;
 
@@ -119,7 +122,7 @@ public sealed class WorksPanel : Component
             GameTransfer.Export(file, dataDir, values, rules, left.Add, cancel);
             return left;
         });
-        Begin(ExportingText, work.Abandon);
+        Begin(ExportingText, "export", work.Abandon);
         StartRoutine(Exporting(work, file));
     }
 
@@ -152,7 +155,7 @@ public sealed class WorksPanel : Component
         // Read, checked, decoded, encoded again and staged away from the frame loop; nothing in the folder changes yet.
         var reading = TransferWork<StagedImport>.Start(cancel => GameTransfer.Stage(GameTransfer.ReadFile(file, rules, cancel), dataDir, rules, cancel),
             staged => staged.Discard());
-        Begin(ImportingText, reading.Abandon);
+        Begin(ImportingText, "import", reading.Abandon);
         StartRoutine(Importing(reading, file, rules));
     }
 
@@ -234,10 +237,10 @@ public sealed class WorksPanel : Component
     }
 
     /// <summary>The work is under way: its state in the status line, every button held, and the launch's end stops it.</summary>
-    private void Begin(string state, Action stop)
+    private void Begin(string state, string name, Action stop)
     {
-        abandon = stop;
-        World.Current.Closing += stop;
+        workName = name;
+        Switch(stop);
         ShowStatus(state);
         Hold(true);
     }
@@ -246,8 +249,12 @@ public sealed class WorksPanel : Component
     private void Switch(Action stop)
     {
         if (abandon != null) World.Current.Closing -= abandon;
-        abandon = stop;
-        World.Current.Closing += stop;
+        abandon = () =>
+        {
+            Debug.Log("the " + workName + " under way stops: the panel or the game closes");
+            stop();
+        };
+        World.Current.Closing += abandon;
     }
 
     /// <summary>The work is over (its answer follows): the buttons answer again.</summary>
