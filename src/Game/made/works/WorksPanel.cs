@@ -7,12 +7,14 @@ namespace Quorvane.Game;
 /// card of the made game once the campaign is over, and the made game exported to one file or imported from one. Both ask first (in the question box) when they would replace something: an import
 /// replaces the whole game in this data folder, an export replaces an earlier export file. What
 /// happened (or why nothing did) shows in the panel's status line, with the file's place.
-/// Reading, checking and encoding a game's pictures takes seconds for a large one, so it runs on
-/// a worker thread (<see cref="TransferWork{T}"/>) while the window goes on drawing: the status
+/// Reading, checking and encoding a game's pictures takes seconds for a large one, so the work runs
+/// on worker threads (<see cref="TransferWork{T}"/>) while the window goes on drawing: the status
 /// line says "正在导入…" or "正在导出…" and every button of the panel, its close button (and so
-/// Esc) too, is held until the answer is back. Only the swap of an import, quick, runs on the main
-/// thread, with the settings store. A panel that goes, or a launch that ends, while the work runs
-/// stops it and takes back what it staged: the folder keeps the old game.
+/// Esc) too, is held until the answer is back. Only what touches the settings store stays on the
+/// main thread: the settings file an import brings is made from it before the swap, and it follows
+/// the files after, its writes held in between. A panel that goes, or a launch that ends, while the
+/// work runs stops it and takes back what it staged: the folder keeps the old game (or, once the
+/// swap is decided, the whole new one).
 /// </summary>
 public sealed class WorksPanel : Component
 {
@@ -44,9 +46,6 @@ public sealed class WorksPanel : Component
 
     /// <summary>"export" or "import": the work under way, or the last one, for the log.</summary>
     private string workName = "";
-
-    /// <summary>An export or an import is under way: the panel's buttons are held.</summary>
-    public bool IsBusy => abandon != null;
 
     /// <summary>Opens the panel above every open screen.</summary>
     public static WorksPanel? Open()
