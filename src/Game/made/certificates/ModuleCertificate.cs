@@ -52,9 +52,9 @@ public sealed class ModuleCertificate : Component
         if (certPlanText != null) certPlanText.Value = string.Join("\n", facts.PlanLines);
         if (certPowerText != null) certPowerText.Value = "获得体力 +" + facts.Power;
         if (certFileText != null) certFileText.Value = facts.ProgramFile;
-        int half = (facts.ProgramLines.Count + 1) / 2;
-        ShowCode(codeLeft, facts.ProgramLines.Take(half));
-        ShowCode(codeRight, facts.ProgramLines.Skip(half));
+        int split = RightColumnStart(facts.ProgramLines);
+        ShowCode(codeLeft, facts.ProgramLines.Take(split));
+        ShowCode(codeRight, facts.ProgramLines.Skip(split));
 
         var drawing = facts.Drawing;
         if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : "你画的" + drawing.name;
@@ -67,6 +67,18 @@ public sealed class ModuleCertificate : Component
             drawingImg.Owner.SetActive(sprite != null);
             if (sprite == null && drawingText != null) drawingText.Value = "没有找到" + drawing.name + "的画作";
         });
+    }
+
+    /// <summary>
+    /// Where the program's right column begins: at the start of the step nearest the middle (a
+    /// step starts after a blank line), so a step's comment and its code stay in one column; the
+    /// middle line itself for a program without steps.
+    /// </summary>
+    private static int RightColumnStart(IReadOnlyList<string> lines)
+    {
+        int half = (lines.Count + 1) / 2;
+        var stepStarts = Enumerable.Range(1, Math.Max(lines.Count - 1, 0)).Where(i => lines[i - 1].Length == 0 && lines[i].Length > 0);
+        return stepStarts.DefaultIfEmpty(half).MinBy(i => Math.Abs(i - half));
     }
 
     /// <summary>Program lines in the code colours, one label for a column.</summary>
