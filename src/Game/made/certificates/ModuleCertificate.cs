@@ -67,21 +67,8 @@ public sealed class ModuleCertificate : CardOverScreens<ModuleCertificate>
     }
 
     /// <summary>Program lines in the code colours, one label for a column.</summary>
-    private static void ShowCode(Text? label, IEnumerable<string> lines)
-    {
-        if (label == null) return;
-        var text = new System.Text.StringBuilder();
-        var spans = new List<TextSpan>();
-        foreach (var line in lines)
-        {
-            if (text.Length > 0) text.Append('\n');
-            int start = text.Length;
-            foreach (var span in CodeColoring.Spans(line)) spans.Add(span with { Start = span.Start + start });
-            text.Append(line);
-        }
-        label.Value = text.ToString();
-        label.Spans = spans.ToArray();
-    }
+    private static void ShowCode(Text? label, IEnumerable<string> lines) =>
+        ColouredLines.Show(label, lines.Select(line => (line, (IEnumerable<TextSpan>)CodeColoring.Spans(line))));
 
     /// <summary>
     /// Captures the window as drawn this frame and writes the certificate's part of it. A tip
