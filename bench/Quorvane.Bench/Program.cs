@@ -38,8 +38,6 @@ public static class Program
         new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
         new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
         new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
-        // The program tab at the phone's own size; a smoke run in a window that fits the usual virtual screen.
-        new("program-preview", "[rounds]", Window: true, Count: 12, SmokeCount: 2, (n, _, smoke) => smoke ? ProgramPreviewBench.Run(n, smoke, 540, 960) : ProgramPreviewBench.Run(n, smoke)),
         // The previews' screens at the phone's own size; a smoke run in a window that fits the usual virtual screen.
         new("previews", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => smoke ? PreviewBench.Run(smoke, 540, 960) : PreviewBench.Run(smoke)),
     };

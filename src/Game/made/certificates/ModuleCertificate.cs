@@ -7,7 +7,7 @@ namespace Quorvane.Game;
 /// &lt;data&gt;/certificate-&lt;module&gt;.png (through a temp file, so a kill never leaves half a
 /// picture) and tips where it went.
 /// </summary>
-public sealed class ModuleCertificate : Component
+public sealed class ModuleCertificate : CardOverScreens<ModuleCertificate>
 {
     public const string TemplatePath = "UIPrefab/UICertificate";
     public const string SaveFailedTip = "证书保存失败";
@@ -29,10 +29,7 @@ public sealed class ModuleCertificate : Component
     /// <summary>Shows the card of <paramref name="finished"/> above every open screen.</summary>
     public static ModuleCertificate? Show(int finished)
     {
-        var root = UIManager.Instance?.uiRoot;
-        var proto = Resources.Load(TemplatePath);
-        if (root == null || proto == null) return null;
-        var card = SceneObject.Clone(proto, root).GetComponent<ModuleCertificate>();
+        var card = OpenOverScreens(TemplatePath);
         card?.Init(ModuleFacts.Of(finished));
         return card;
     }
@@ -82,21 +79,8 @@ public sealed class ModuleCertificate : Component
     }
 
     /// <summary>Program lines in the code colours, one label for a column.</summary>
-    private static void ShowCode(Text? label, IEnumerable<string> lines)
-    {
-        if (label == null) return;
-        var text = new System.Text.StringBuilder();
-        var spans = new List<TextSpan>();
-        foreach (var line in lines)
-        {
-            if (text.Length > 0) text.Append('\n');
-            int start = text.Length;
-            foreach (var span in CodeColoring.Spans(line)) spans.Add(span with { Start = span.Start + start });
-            text.Append(line);
-        }
-        label.Value = text.ToString();
-        label.Spans = spans.ToArray();
-    }
+    private static void ShowCode(Text? label, IEnumerable<string> lines) =>
+        ColouredLines.Show(label, lines.Select(line => (line, (IEnumerable<TextSpan>)CodeColoring.Spans(line))));
 
     /// <summary>
     /// Captures the window as drawn this frame and writes the certificate's part of it. A tip
@@ -130,17 +114,6 @@ public sealed class ModuleCertificate : Component
         }
         Debug.Log("certificate saved to " + path);
         UIManager.Instance?.ShowTips("证书已保存到 " + path);
-    }
-
-    public void Close() => Destroy(Owner);
-
-    /// <summary>Closes every certificate card open under the UI root (a tab switch puts a new screen there).</summary>
-    public static void CloseAll()
-    {
-        var root = UIManager.Instance?.uiRoot;
-        if (root == null) return;
-        foreach (var child in root.Children)
-            if (child.GetComponent<ModuleCertificate>() is { } card) card.Close();
     }
 
     /// <summary>The element's rectangle in window pixels (y from the bottom), kept inside the window.</summary>
