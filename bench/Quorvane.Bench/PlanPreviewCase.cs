@@ -12,7 +12,7 @@ internal static class PlanPreviewCase
     /// <summary>The row shown: the bullet's damage, whose picture is the busiest (the plane, shots, an enemy, explosions).</summary>
     private const int ShownRow = 2;
 
-    public static PreviewCase Create() => new("plan", new Dictionary<string, int> { [DataManager.GAME_MODULE_KEY] = 4 }, Open, new[]
+    public static PreviewCase Create() => new("plan", () => DataManager.Instance.SaveModule(4), Open, new[]
     {
         new PreviewPair("a row's preview shown", () => Edit(withPreview: false), () => Edit(withPreview: true), 1.3),
         new PreviewPair("every row's preview made and hidden", () => Rest(made: false), () => Rest(made: true), 1.02),
@@ -22,16 +22,10 @@ internal static class PlanPreviewCase
 
     private static bool Open()
     {
-        if (UIManager.Instance == null) return false;
-        if (Engine.SceneObject.Find("UIStart")?.GetComponent<UIStart>() is { } start)
-        {
-            start.OnClickOldGame();
-            return false;
-        }
-        if (UIMain.Instance == null) return false;
+        if (!PreviewCase.IntoHub()) return false;
         if (Screen is not { planList.Count: > 0 })
         {
-            UIMain.Instance.OnClickPlane();
+            UIMain.Instance!.OnClickPlane();
             return false;
         }
         return true;

@@ -1,19 +1,18 @@
-using System.Text.Json;
-using Quorvane.Game;
-
 namespace Quorvane.Bench;
 
 /// <summary>
-/// What the live previews cost: for each preview, frame times of its screen in the real game in a
-/// window (1080 × 1920, vsync off), a preview shown against the same screen without it and a
-/// preview hidden against none, in alternating rounds of one run, as median ratios of the frame
-/// time and of the processor time a frame. A new preview is one more entry in <see cref="Cases"/>.
+/// What the live previews cost: for each preview (the plan rows', the program tab's), frame times of
+/// its screen in the real game in a window (1080 × 1920, vsync off), a preview shown against the
+/// same screen without it and a preview hidden or switched off against none, in alternating rounds
+/// of one run, as median ratios of the frame time and of the processor time a frame. A new preview
+/// is one more entry in <see cref="Cases"/>.
 /// </summary>
 public static class PreviewBench
 {
     private static IReadOnlyList<PreviewCase> Cases() => new[]
     {
         PlanPreviewCase.Create(),
+        ProgramPreviewCase.Create(),
     };
 
     public static int Run(bool smoke, int width = 1080, int height = 1920)
@@ -25,9 +24,6 @@ public static class PreviewBench
         }
         var cases = Cases();
         var dir = FlightScript.ConsentedDataDir("previews");
-        var settings = new Dictionary<string, int> { [UIManager.ConsentKey] = UIManager.ConsentGiven };
-        foreach (var (key, value) in cases.SelectMany(c => c.Settings)) settings[key] = value;
-        File.WriteAllText(Path.Combine(dir, "settings.json"), JsonSerializer.Serialize(settings));
         int rounds = smoke ? 2 : 20, frames = smoke ? 10 : 50;
         PreviewBenchGame game;
         try

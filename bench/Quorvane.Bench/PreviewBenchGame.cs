@@ -4,10 +4,10 @@ using Quorvane.Game;
 namespace Quorvane.Bench;
 
 /// <summary>
-/// The real game in a window, vsync off, playing each <see cref="PreviewCase"/> in turn: it
-/// reaches the case's screen, then for each pair of states runs rounds of "without" and "with"
-/// (the order swapped every other round), a few frames to settle and then the measured frames in
-/// each, recording of every phase its median frame time (from one frame to the next) and the
+/// The real game in a window, vsync off, playing each <see cref="PreviewCase"/> in turn: from the
+/// start screen, with the case's progress, it reaches the case's screen, then for each pair of
+/// states runs rounds of "without" and "with" (the order swapped every other round), a few frames
+/// to settle and then the measured frames in each, recording of every phase its median frame time (from one frame to the next) and the
 /// process's processor time a frame (the game's threads and the software renderer's; steadier
 /// than the clock on a busy machine, where a frame may wait for a processor).
 /// </summary>
@@ -20,7 +20,7 @@ internal sealed class PreviewBenchGame : BenchWindow
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrame = -1;
     private int caseIndex, pairIndex, round, phaseInRound, phaseFrame, waited;
-    private bool opened, withPhase;
+    private bool prepared, opened, withPhase;
     private readonly List<double> phaseMs = new();
     private TimeSpan phaseCpu;
 
@@ -64,7 +64,12 @@ internal sealed class PreviewBenchGame : BenchWindow
         var current = cases[caseIndex];
         if (!opened)
         {
-            if (current.Open()) Begin(current);
+            if (!prepared && UIManager.Instance != null)
+            {
+                current.Prepare();
+                prepared = true;
+            }
+            if (prepared && current.Open()) Begin(current);
             else if (++waited > 60 * 60)
             {
                 Failure = "the " + current.Name + " screen did not open";
@@ -95,10 +100,12 @@ internal sealed class PreviewBenchGame : BenchWindow
             round = 0;
             if (++pairIndex == current.Pairs.Count)
             {
+                // The next case starts from the start screen, with its own progress.
                 pairIndex = 0;
-                opened = false;
+                prepared = opened = false;
                 waited = 0;
                 caseIndex++;
+                UIManager.Instance!.ReturnToStart();
                 return;
             }
         }

@@ -39,8 +39,6 @@ public static class Program
         new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
         new("import-memory", "[--large-old]", Window: false, Count: 1, SmokeCount: 1, (_, args, smoke) => ImportBench.Memory(smoke, args.Contains("--large-old"))),
         new("import-desktop", "[--large-old]", Window: true, Count: 1, SmokeCount: 1, (_, args, smoke) => ImportBench.Desktop(smoke, args.Contains("--large-old"))),
-        // The program tab at the phone's own size; a smoke run in a window that fits the usual virtual screen.
-        new("program-preview", "[rounds]", Window: true, Count: 12, SmokeCount: 2, (n, _, smoke) => smoke ? ProgramPreviewBench.Run(n, smoke, 540, 960) : ProgramPreviewBench.Run(n, smoke)),
         // The previews' screens at the phone's own size; a smoke run in a window that fits the usual virtual screen.
         new("previews", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => smoke ? PreviewBench.Run(smoke, 540, 960) : PreviewBench.Run(smoke)),
     };

@@ -50,7 +50,7 @@ public static class RunReportText
     /// </summary>
     public static string EnergyLine(RunNumbers n, int energyNow)
     {
-        int Shots(int energy) => MyPlane.VolleyOffsets(energy, n.FirstEnergy, n.SecondEnergy).Count;
+        int Shots(int energy) => PlanMeaning.PlaneShots(energy, n.FirstEnergy, n.SecondEnergy);
         var now = "现在能量 " + energyNow;
         return Shots(energyNow) switch
         {
@@ -73,6 +73,6 @@ public static class RunReportText
         var head = "开火间隔 " + n.FireInterval + " 毫秒：";
         if (n.FireInterval <= 0) return head + "一直开火";
         if (n.FireInterval <= 1000) return head + "每秒 " + PlanMeaning.PlaneVolleysIn(n.FireInterval, 1) + " 次齐射";
-        return head + "每 " + (n.FireInterval / 1000.0).ToString("0.#", CultureInfo.InvariantCulture) + " 秒 1 次齐射";
+        return head + "每 " + PlanMeaning.IntervalSeconds(n.FireInterval).ToString("0.#", CultureInfo.InvariantCulture) + " 秒 1 次齐射";
     }
 }

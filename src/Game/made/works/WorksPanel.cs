@@ -16,7 +16,7 @@ namespace Quorvane.Game;
 /// work runs stops it and takes back what it staged: the folder keeps the old game (or, once the
 /// swap is decided, the whole new one).
 /// </summary>
-public sealed class WorksPanel : Component
+public sealed class WorksPanel : CardOverScreens<WorksPanel>
 {
     public const string TemplatePath = "UIPrefab/UIWorks";
     public const string ImportQuestion = "导入会替换现在的游戏：\n画作、计划数值和进度。\n确定导入吗？";
@@ -48,13 +48,7 @@ public sealed class WorksPanel : Component
     private string workName = "";
 
     /// <summary>Opens the panel above every open screen.</summary>
-    public static WorksPanel? Open()
-    {
-        var root = UIManager.Instance?.uiRoot;
-        var proto = Resources.Load(TemplatePath);
-        if (root == null || proto == null) return null;
-        return SceneObject.Clone(proto, root).GetComponent<WorksPanel>();
-    }
+    public static WorksPanel? Open() => OpenOverScreens(TemplatePath);
 
     private static string ExportFile => GameTransfer.DefaultFile(DataFolder.Path);
 
@@ -97,17 +91,6 @@ public sealed class WorksPanel : Component
             return;
         }
         Ask(ImportQuestion, "导入", Import);
-    }
-
-    public void Close() => Destroy(Owner);
-
-    /// <summary>Closes every works panel open under the UI root (a run started from a card it opened takes the hub back).</summary>
-    public static void CloseAll()
-    {
-        var root = UIManager.Instance?.uiRoot;
-        if (root == null) return;
-        foreach (var child in root.Children)
-            if (child.GetComponent<WorksPanel>() is { } panel) panel.Close();
     }
 
     private void Export()

@@ -51,7 +51,7 @@ public static class PlanWords
 
     private static string[] Fire(int interval)
     {
-        var every = "每 " + Decimal(PlanMeaning.IntervalSeconds(interval)) + " 秒齐射 1 次";
+        var every = "每 " + IntervalWords(interval) + " 秒齐射 1 次";
         int tens = PlanMeaning.PlaneVolleysIn(interval, 10);
         if (interval > 1000) return new[] { every, "10 秒 " + tens + " 次" };
         return new[] { every, "第 1 秒 " + PlanMeaning.PlaneVolleysIn(interval, 1) + " 次，10 秒 " + tens + " 次" };
@@ -101,7 +101,7 @@ public static class PlanWords
         int shots = PlanMeaning.BossShotsPerVolley(shotNum);
         return new[]
         {
-            "每 " + Decimal(PlanMeaning.IntervalSeconds(interval)) + " 秒开火 1 次",
+            "每 " + IntervalWords(interval) + " 秒开火 1 次",
             "一次射出 " + shots + " 颗",
             "10 秒开火 " + PlanMeaning.BossVolleysIn(interval, 10) + " 次",
         };
@@ -123,4 +123,11 @@ public static class PlanWords
     }
 
     private static string Decimal(double value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The wait between two volleys in seconds, as exact as the milliseconds it comes from ("0.25",
+    /// "3.5"): rounded to tenths, 250 and 300 would both read "0.3" beside different volley counts.
+    /// A wait held to one frame reads as the frame it is ("0.017").
+    /// </summary>
+    private static string IntervalWords(int intervalMs) => PlanMeaning.IntervalSeconds(intervalMs).ToString("0.###", CultureInfo.InvariantCulture);
 }
