@@ -2,10 +2,11 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// Benchmarks that print ratios: headless simulation speed, the render list build against a
-/// bare tree walk, engine drawing against a bare MonoGame loop, and start-up time to the first
-/// frame. Run in Release; the window benchmarks need a display (xvfb-run gives one). With
-/// --smoke a benchmark runs with tiny counts, to show it still runs and prints its figures
-/// (they measure nothing); the command "smoke" does that for every benchmark.
+/// bare tree walk, engine drawing against a bare MonoGame loop, start-up time to the first
+/// frame, and the live previews shown and hidden against their screens without them. Run in
+/// Release; the window benchmarks need a display (xvfb-run gives one). With --smoke a benchmark
+/// runs with tiny counts, to show it still runs and prints its figures (they measure nothing);
+/// the command "smoke" does that for every benchmark.
 /// </summary>
 public static class Program
 {
@@ -36,9 +37,10 @@ public static class Program
         new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
         new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
         new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
-        new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
-        // The program tab at the phone's own size; a smoke run in a window that fits the usual virtual screen.
-        new("program-preview", "[rounds]", Window: true, Count: 12, SmokeCount: 2, (n, _, smoke) => smoke ? ProgramPreviewBench.Run(n, smoke, 540, 960) : ProgramPreviewBench.Run(n, smoke)),
+        new("import-memory", "[--large-old]", Window: false, Count: 1, SmokeCount: 1, (_, args, smoke) => ImportBench.Memory(smoke, args.Contains("--large-old"))),
+        new("import-desktop", "[--large-old]", Window: true, Count: 1, SmokeCount: 1, (_, args, smoke) => ImportBench.Desktop(smoke, args.Contains("--large-old"))),
+        // The previews' screens at the phone's own size; a smoke run in a window that fits the usual virtual screen.
+        new("previews", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => smoke ? PreviewBench.Run(smoke, 540, 960) : PreviewBench.Run(smoke)),
     };
 
     public const string SmokeFlag = "--smoke";
@@ -57,6 +59,7 @@ public static class Program
             return PictureCheck.Run(args[1], w, h);
         // The game of the import benchmarks, in a process of its own that they start and kill.
         if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
+        if (mode == "import-desktop-child" && args.Length > 1) return DesktopImportChild.Run(args[1]);
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {

@@ -11,40 +11,24 @@ namespace Quorvane.Bench;
 /// </summary>
 internal static class ProgramPreviewCase
 {
-    public static readonly IReadOnlyDictionary<string, int> Settings = new Dictionary<string, int>
+    public static PreviewCase Create() => new("program", Prepare, PreviewCase.IntoHub, new[]
     {
-        [DataManager.GAME_MODULE_KEY] = 3, [DataManager.GAME_CODE_KEY] = 4,
-    };
-
-    /// <summary>Each pair: its label, the screen without the preview, the screen with it, and the goal for the ratio with / without.</summary>
-    public static readonly (string Label, Action Without, Action With, double Goal)[] Pairs =
-    {
-        ("the preview shown", Gone, Shown, 1.3),
-        ("the preview switched off", Gone, SwitchedOff, 1.02),
-    };
+        new PreviewPair("the preview shown", Gone, Shown, 1.3),
+        new PreviewPair("the preview switched off", Gone, SwitchedOff, 1.02),
+    });
 
     private static UIProgram? Screen => UIManager.Instance?.uiDictonary.GetValueOrDefault(UI.UI_PROGRAM) as UIProgram;
 
-    /// <summary>Past the start screen into the hub, with the player's drawings saved; true once the hub is there.</summary>
-    public static bool Open(string dataDir)
+    /// <summary>Module 3 with its program written, and the drawings its field shows.</summary>
+    private static void Prepare()
     {
-        if (UIManager.Instance == null) return false;
-        if (Engine.SceneObject.Find("UIStart")?.GetComponent<UIStart>() is { } start)
-        {
-            SaveDrawings(dataDir);
-            start.OnClickOldGame();
-            return false;
-        }
-        return UIMain.Instance != null;
-    }
-
-    private static void SaveDrawings(string dataDir)
-    {
+        DataManager.Instance.SaveModule(3);
+        DataManager.Instance.SaveCode(4);
         foreach (var (name, color) in new[] { (DrawingNames.Clouds, new Engine.Color(1, 1, 1, 1)), (DrawingNames.Plane, new Engine.Color(0.2f, 0.8f, 0.3f, 1)), (DrawingNames.Enemy, new Engine.Color(0.9f, 0.2f, 0.2f, 1)) })
         {
             var picture = new Engine.Texture(1080, 1080);
             picture.Fill(color);
-            File.WriteAllBytes(Path.Combine(dataDir, name + ".png"), picture.EncodeToPng());
+            File.WriteAllBytes(SaveManager.DrawPath(name), picture.EncodeToPng());
         }
     }
 

@@ -18,6 +18,9 @@ internal static class CommandLine
 
     private const string WindowSide = "a whole number of pixels from 1 to 16384";
 
+    /// <summary>The options that ask for the usage; each is heard wherever it stands on the line.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(a => a is "--help" or "-h");
+
     /// <summary>Reads the options; environment settings fill what the arguments leave open. A bad option throws <see cref="ArgumentException"/>.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
@@ -33,7 +36,7 @@ internal static class CommandLine
             string Next() => i + 1 < args.Count ? args[++i] : throw new ArgumentException(option + " needs a value");
             switch (option)
             {
-                case "--data-dir": host.DataDir = Next(); break;
+                case "--data-dir": host.DataDir = Given(option, Next(), "a folder"); break;
                 case "--seed": host.Seed = Whole(option, Next(), int.MinValue, int.MaxValue, "a whole number"); break;
                 case "--width": host.ScreenWidth = Whole(option, Next(), 1, MaxWindowSide, WindowSide); break;
                 case "--height": host.ScreenHeight = Whole(option, Next(), 1, MaxWindowSide, WindowSide); break;
@@ -44,15 +47,25 @@ internal static class CommandLine
                 case "--fullscreen": o.FullScreen = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--sample": o.Sample = true; break;
-                case "--screenshot": o.ScreenshotPath = Next(); break;
+                case "--screenshot": o.ScreenshotPath = Given(option, Next(), "a file"); break;
                 case "--quit-after": o.QuitAfter = Seconds(option, Next()); break;
-                case "--export": o.Archive = (ArchiveCommand.Mode.Export, Next()); break;
-                case "--import": o.Archive = (ArchiveCommand.Mode.Import, Next()); break;
+                case "--export": o.Archive = Archive(o, ArchiveCommand.Mode.Export, Given(option, Next(), "a file")); break;
+                case "--import": o.Archive = Archive(o, ArchiveCommand.Mode.Import, Given(option, Next(), "a file")); break;
                 default: throw new ArgumentException("unknown option " + option);
             }
         }
         return o;
     }
+
+    /// <summary>A path that says something: an empty one names no file or folder.</summary>
+    private static string Given(string option, string value, string what) =>
+        value.Length > 0 ? value : throw new ArgumentException(option + " needs " + what + ", got an empty value");
+
+    /// <summary>One archive command a launch: an export and an import together are refused.</summary>
+    private static (ArchiveCommand.Mode, string) Archive(DesktopOptions o, ArchiveCommand.Mode mode, string file) =>
+        o.Archive is { } earlier && earlier.Mode != mode
+            ? throw new ArgumentException("--export and --import cannot be used together")
+            : (mode, file);
 
     private static double Number(string value) =>
         double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n)

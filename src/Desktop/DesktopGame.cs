@@ -70,6 +70,9 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>The launched world (after <see cref="Initialize"/>).</summary>
     public Engine.World? World => world;
 
+    /// <summary>Another running game held the data folder: this window only said so.</summary>
+    public bool DataFolderInUse { get; private set; }
+
     /// <summary>Set when the window closed because the game failed to start.</summary>
     public Exception? StartFailure { get; private set; }
 
@@ -96,6 +99,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             world = launched.World;
             // Launched before the graphics device existed: from here on the world draws through the window.
             world.Renderer = backend;
+            DataFolderInUse = world.DataFolderInUse;
             (launched.Audio as MonoGameAudioOutput)?.LogTo(world.Logger);
             world.HostSwitchesFullScreen = true;
             bool icon = SdlWindow.SetIcon(Window.Handle, Quorvane.Game.Emblem.Build(IconSize));

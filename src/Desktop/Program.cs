@@ -8,7 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 1 && args[0] is "--help" or "-h")
+        if (CommandLine.AsksForHelp(args))
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
@@ -118,6 +118,12 @@ public static class Program
             if (game.StartFailure != null)
             {
                 Console.Error.WriteLine("quorvane: the game failed to start: " + game.StartFailure);
+                return 1;
+            }
+            if (game.DataFolderInUse)
+            {
+                // The window said so; the terminal (or a script) hears it too.
+                Console.Error.WriteLine("quorvane: the game is already running on the data folder " + dataDir + "; this one changed nothing there");
                 return 1;
             }
         }

@@ -121,72 +121,43 @@ internal sealed class MonoGameAudioOutput : IAudioOutput
         }
     }
 
-    /// <summary>One copy of a sound. Written without closures: shots start voices many times a second.</summary>
+    /// <summary>
+    /// One copy of a sound. Written without closures (each call's work is a static lambda, its
+    /// arguments passed along): shots start voices many times a second.
+    /// </summary>
     private sealed class Voice(MonoGameAudioOutput output, SoundEffectInstance instance) : IAudioVoice
     {
         private bool Usable => !output.silent && !output.disposed;
 
-        public void Play(float volume, bool loop)
+        public void Play(float volume, bool loop) => Use((volume, loop), static (instance, play) =>
         {
-            if (!Usable) return;
-            try
-            {
-                if (instance.State != SoundState.Stopped) instance.Stop();
-                instance.IsLooped = loop;
-                instance.Volume = Math.Clamp(volume, 0, 1);
-                instance.Play();
-            }
-            catch (Exception e)
-            {
-                output.Fail(e);
-            }
-        }
+            if (instance.State != SoundState.Stopped) instance.Stop();
+            instance.IsLooped = play.loop;
+            instance.Volume = Math.Clamp(play.volume, 0, 1);
+            instance.Play();
+        });
 
-        public void SetVolume(float volume)
-        {
-            if (!Usable) return;
-            try
-            {
-                instance.Volume = Math.Clamp(volume, 0, 1);
-            }
-            catch (Exception e)
-            {
-                output.Fail(e);
-            }
-        }
+        public void SetVolume(float volume) => Use(volume, static (instance, volume) => instance.Volume = Math.Clamp(volume, 0, 1));
 
-        public void Pause()
+        public void Pause() => Use(0, static (instance, _) =>
         {
-            if (!Usable) return;
-            try
-            {
-                if (instance.State == SoundState.Playing) instance.Pause();
-            }
-            catch (Exception e)
-            {
-                output.Fail(e);
-            }
-        }
+            if (instance.State == SoundState.Playing) instance.Pause();
+        });
 
-        public void Resume()
+        public void Resume() => Use(0, static (instance, _) =>
         {
-            if (!Usable) return;
-            try
-            {
-                if (instance.State == SoundState.Paused) instance.Resume();
-            }
-            catch (Exception e)
-            {
-                output.Fail(e);
-            }
-        }
+            if (instance.State == SoundState.Paused) instance.Resume();
+        });
 
-        public void Stop()
+        public void Stop() => Use(0, static (instance, _) => instance.Stop());
+
+        /// <summary>Does <paramref name="work"/> on the instance while the device works; a device that fails turns the game silent.</summary>
+        private void Use<TArgs>(TArgs args, Action<SoundEffectInstance, TArgs> work)
         {
             if (!Usable) return;
             try
             {
-                instance.Stop();
+                work(instance, args);
             }
             catch (Exception e)
             {

@@ -50,6 +50,30 @@ public static class DataFolder
         }
     }
 
+    /// <summary>The name of the small file <see cref="WriteProblem"/> writes and removes again.</summary>
+    public const string WriteCheckName = ".write-check";
+
+    /// <summary>
+    /// Whether files can be saved in <paramref name="dir"/>: a small file is written the way the
+    /// game writes its own (temp file, flush to disk, rename), then removed. Null when that
+    /// worked, else why not (a read-only folder, a full disk).
+    /// </summary>
+    public static string? WriteProblem(string dir)
+    {
+        var probe = System.IO.Path.Combine(dir, WriteCheckName);
+        try
+        {
+            WriteAllBytesAtomic(probe, new byte[4096]);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(probe);
+            return e.Message;
+        }
+    }
+
     private static void TryDelete(string file)
     {
         try

@@ -22,7 +22,7 @@ public sealed class UIProgram : UIBase
     [TemplateField] public Text? tipsText;
     /// <summary>The code views, entry m − 1 belonging to module m.</summary>
     [TemplateField] public List<CodeItem> codes = new();
-    /// <summary>Colour of the procedure block last picked, so the player sees whose realizations are shown.</summary>
+    /// <summary>Colour of the procedure block whose realizations are shown, so the player sees whose they are.</summary>
     [TemplateField] public Color pickedColor = Palette.Accent;
     /// <summary>"试一试": a run with the program written so far, then back to this tab.</summary>
     [TemplateField] public Button? tryBtn;
@@ -220,9 +220,11 @@ public sealed class UIProgram : UIBase
         if (answerText != null) answerText.Value = answer;
     }
 
+    /// <summary>No realization shows, so no procedure is marked as the one whose realizations are shown.</summary>
     private void HideRealizations()
     {
         foreach (var item in realizeDic.Values) item.SetActive(false);
+        foreach (var face in procedureFaces.Values) face.Color = procedureColor;
     }
 
     private void ShowTips(string text)

@@ -91,6 +91,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
             player.Click(Change(row));
             game.WaitForColour("row " + id + " in edit mode", ChangeFace(row).X, ChangeFace(row).Y, Palette.Good);
             player.Click(Up(row));
+            if (id == 2) player.Shot("plan-preview");
             player.Click(Change(row));
             game.WaitForSettings("plan value " + id + " confirmed", s => s.GetValueOrDefault(DataManager.PLAN_NUM_KEY + id) == value);
         }

@@ -68,6 +68,28 @@ public class ProgramScreenTests
     }
 
     [Fact]
+    public void Only_the_procedure_whose_realizations_show_is_marked()
+    {
+        using var tables = new TableFolder(SmallPuzzle);
+        using var game = GameLaunch.InHub(resources: tables.Path);
+        var tab = ProgramTab.Open(game);
+
+        tab.Procedure("甲()");
+        Assert.Equal(new[] { "甲()" }, tab.MarkedProcedures());
+        tab.Procedure("乙()");
+        Assert.Equal(new[] { "乙()" }, tab.MarkedProcedures());
+
+        // A pick, wrong or right, hides the realizations: the list asks for a procedure again and none is marked.
+        tab.Procedure("甲()");
+        tab.Realize(1);
+        Assert.Empty(tab.MarkedProcedures());
+        tab.Procedure("甲()");
+        tab.Realize(3);
+        Assert.Empty(tab.ShownRealizations());
+        Assert.Empty(tab.MarkedProcedures());
+    }
+
+    [Fact]
     public void A_right_procedure_with_a_wrong_realization_costs_its_power_and_changes_nothing_else()
     {
         using var tables = new TableFolder(SmallPuzzle);

@@ -35,6 +35,10 @@ public sealed class ProgramTab : PanelDriver
     public int[] ShownRealizations() =>
         game.Do(() => Screen.realizeDic.Where(p => p.Value.IsLive).Select(p => p.Key).OrderBy(id => id).ToArray());
 
+    /// <summary>The labels of the procedure blocks marked in the picked colour.</summary>
+    public string[] MarkedProcedures() => game.Do(() => game.Host.FindAll("editorItem")
+        .Where(o => o.GetComponent<Image>()!.Color == Screen.pickedColor).Select(o => game.Host.TextOf(o)!).ToArray());
+
     /// <summary>The numbers of the code lines shown in the view of <paramref name="module"/>, in order.</summary>
     public int[] ShownLines(int module)
     {

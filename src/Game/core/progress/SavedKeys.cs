@@ -45,9 +45,12 @@ public static class SavedKeys
     /// </summary>
     public const int MaxPower = 100_000_000;
 
+    /// <summary>What power can be: rewards stop at <see cref="MaxPower"/>, spending at 0.</summary>
+    public static readonly KeyLimit PowerLimit = new(0, MaxPower, "体力");
+
     public static readonly SavedKey Power = SavedKey.One(GAME_POWER_KEY, KeyTravel.WithMadeGame,
         "power, the stamina that tasks and videos pay and that plan changes, drawings and program blocks cost",
-        _ => new KeyLimit(0, MaxPower, "体力"));
+        _ => PowerLimit);
 
     public static readonly SavedKey PlanValue = SavedKey.Family(PLAN_NUM_KEY, KeyTravel.WithMadeGame,
         "a plane parameter confirmed on the plan screen, by plan row id; a row never confirmed has no key",

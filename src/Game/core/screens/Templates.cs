@@ -11,5 +11,6 @@ public static class Templates
         SettingsPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
         MadeGameCardTemplate.Register(resources);
+        PlanPreviewTemplate.Register(resources);
     }
 }

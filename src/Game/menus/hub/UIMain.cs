@@ -126,7 +126,7 @@ public sealed class UIMain : UIBase
         UIManager.Instance?.CloseUI(UI.UI_GAME);
         OnClickPlane();
         ShowPower(DataManager.Instance.GetGamePower());
-        if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.UpdateUI();
+        if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.Rebuild();
         else ShowTask(CountFinishedTasks());
     }
 

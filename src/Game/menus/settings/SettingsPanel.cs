@@ -7,7 +7,7 @@ namespace Quorvane.Game;
 /// follow M and F11 while the panel is open. Opened during a run, it pauses the run, which stays
 /// paused behind its pause panel when the settings close.
 /// </summary>
-public sealed class SettingsPanel : Component
+public sealed class SettingsPanel : CardOverScreens<SettingsPanel>
 {
     public const string TemplatePath = "UIPrefab/UISettings";
     public const string On = "开";
@@ -31,15 +31,10 @@ public sealed class SettingsPanel : Component
     private double lastPreview = double.NegativeInfinity;
 
     /// <summary>Opens the panel above every open screen; a run under it (the hub's bar stays above a run) pauses first.</summary>
-    public static SettingsPanel? Open()
+    public static SettingsPanel? Open() => OpenOverScreens(TemplatePath, manager =>
     {
-        var manager = UIManager.Instance;
-        var root = manager?.uiRoot;
-        var proto = Resources.Load(TemplatePath);
-        if (root == null || proto == null) return null;
-        if (manager!.uiDictonary.TryGetValue(UI.UI_GAME, out var screen) && screen is UIGame run) run.Pause();
-        return SceneObject.Clone(proto, root).GetComponent<SettingsPanel>();
-    }
+        if (manager.uiDictonary.TryGetValue(UI.UI_GAME, out var screen) && screen is UIGame run) run.Pause();
+    });
 
     protected override void Start()
     {
@@ -58,8 +53,6 @@ public sealed class SettingsPanel : Component
     }
 
     protected override void Update() => ShowSwitches();
-
-    public void Close() => Destroy(Owner);
 
     private void OnMusicBar(float value)
     {

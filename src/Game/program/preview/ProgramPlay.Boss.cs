@@ -26,6 +26,13 @@ public sealed partial class ProgramPlay
     /// <summary>A long fight is cut short: the boss falls after at most this many hits (its bar goes down in proportion).</summary>
     public const int MostHitsToFall = 20;
 
+    /// <summary>
+    /// The hits that bring the boss down: as many as in the run (it falls only below 0 hit
+    /// points), at most <see cref="MostHitsToFall"/>; shots that do no damage still bring it down
+    /// after that many.
+    /// </summary>
+    public int HitsToFall => Math.Clamp(PlanMeaning.BossHitsToFall(Numbers.BossHp, Numbers.Damage) ?? MostHitsToFall, 1, MostHitsToFall);
+
     /// <summary>After it falls, the field starts over this long later, so the fight plays again.</summary>
     public const float BossFallSeconds = 2.5f;
 
@@ -111,7 +118,7 @@ public sealed partial class ProgramPlay
     {
         if (!Program.HasPart(PreviewPlays.BossHitLose)) return; // nothing written for a hit: shots fly through
         var at = new Vector2(Width / 2, BossY);
-        float perHit = Numbers.BossHp / (float)Math.Clamp((int)MathF.Ceiling(Numbers.BossHp / (float)Math.Max(1, Numbers.Damage)), 1, MostHitsToFall);
+        float perHit = Numbers.BossHp / (float)HitsToFall;
         foreach (var shot in Shots.ToArray())
         {
             if (!Overlap(at, BossHalf, shot.Position, ShotHalf)) continue;

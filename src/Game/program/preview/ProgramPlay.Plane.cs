@@ -102,7 +102,7 @@ public sealed partial class ProgramPlay
     /// <summary>One, two or three shots by the energy tiers, the way the volley block written says.</summary>
     public int VolleySize()
     {
-        int tier = MyPlane.VolleyOffsets(Energy, Numbers.FirstEnergy, Numbers.SecondEnergy).Count;
+        int tier = PlanMeaning.PlaneShots(Energy, Numbers.FirstEnergy, Numbers.SecondEnergy);
         if (Program.Has(PreviewPlays.VolleyMore)) return tier;
         if (Program.Has(PreviewPlays.VolleyFewer)) return 4 - tier;
         return 1;

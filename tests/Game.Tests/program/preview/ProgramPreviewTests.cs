@@ -194,6 +194,25 @@ public class ProgramPreviewTests
         Assert.True(fight[^1].Restarts > fight[0].Restarts, "after the fall the fight plays again");
     }
 
+    [Theory]
+    // boss hit points, bullet damage, hits that bring it down: as in the run (it falls only below 0), at most the preview's 20
+    [InlineData(1000, 100, 11)]
+    [InlineData(1000, 200, 6)]
+    [InlineData(30000, 50, ProgramPlay.MostHitsToFall)]
+    public void The_boss_takes_the_hits_the_run_s_rule_gives_it(int hp, int damage, int hits)
+    {
+        using var game = GameLaunch.InHub(new()
+        {
+            [DataManager.GAME_MODULE_KEY] = 5, [SavedKeys.PlanValue.For(PlanNumbers.BossHpRow)] = hp, [SavedKeys.PlanValue.For(PlanNumbers.BulletDamageRow)] = damage,
+        });
+        var tab = ProgramTab.Open(game);
+        var health = Watch(game, tab, 20, p => (p.BossFallen, p.BossHealth)).TakeWhile(f => !f.BossFallen).Select(f => f.BossHealth).ToList();
+        Assert.True(health.Count < 20 * 60, "the boss falls");
+        // One shot takes one share; a frame may bring more than one shot, never less.
+        var drops = health.Zip(health.Skip(1), (before, after) => before - after).Where(d => d > 1e-4f).ToList();
+        Assert.Equal(1f / hits, drops.Min(), 1e-4f);
+    }
+
     [Fact]
     public void Switched_off_the_preview_stands_still_and_the_hint_card_takes_its_place()
     {
