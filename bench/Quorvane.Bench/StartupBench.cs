@@ -14,6 +14,7 @@ namespace Quorvane.Bench;
 public static class StartupBench
 {
     private const string Marker = Desktop.StartupProbe.FirstFrameMarker;
+    private const string ClockMarker = Desktop.StartupProbe.FirstFrameClockMarker;
     private const string PhasesMarker = "quorvane-startup-phases ";
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
 
@@ -55,14 +56,18 @@ public static class StartupBench
         }
 
         double gameMedian = Median(gameRuns.Own), bareMedian = Median(bareRuns.Own);
+        double gameClock = Median(gameRuns.FromLaunch), bareClock = Median(bareRuns.FromLaunch);
         Console.WriteLine($"startup ({(sample ? "sample scene" : "game")}), {rounds} rounds in turn with a bare MonoGame window: process start to first frame shown");
         Console.WriteLine($"  game: {gameExe}");
-        Console.WriteLine($"  game median {gameMedian:F0} ms as the process measures it (runs: {List(gameRuns.Own)}), {Median(gameRuns.Outside):F0} ms from the launching side");
-        Console.WriteLine($"  bare median {bareMedian:F0} ms as the process measures it (runs: {List(bareRuns.Own)}), {Median(bareRuns.Outside):F0} ms from the launching side");
-        Console.WriteLine($"  game / bare: {gameMedian / bareMedian:F2} (goal: at most 1.2)");
-        if (gameRuns.Phases.Count > 0)
-            Console.WriteLine("  game, median ms after process start at each phase: " +
-                string.Join(", ", gameRuns.Phases.Select(ph => ph.Key + " " + Median(ph.Value).ToString("F0", CultureInfo.InvariantCulture))));
+        Console.WriteLine($"  game median {gameMedian:F0} ms as the process measures it (runs: {List(gameRuns.Own)}), {gameClock:F1} ms on the clock from the launch (runs: {List(gameRuns.FromLaunch)}), {Median(gameRuns.Outside):F0} ms to reading its line");
+        Console.WriteLine($"  bare median {bareMedian:F0} ms as the process measures it (runs: {List(bareRuns.Own)}), {bareClock:F1} ms on the clock from the launch (runs: {List(bareRuns.FromLaunch)}), {Median(bareRuns.Outside):F0} ms to reading its line");
+        // The process's own measure starts from a start time the system keeps to the hundredth of a
+        // second; the clock read by both processes has no such step, so fewer rounds settle it.
+        Console.WriteLine($"  game / bare: {gameMedian / bareMedian:F2} as the processes measure it, {gameClock / bareClock:F3} on the clock from the launch (goal: at most 1.2)");
+        foreach (var (name, runs) in new[] { ("game", gameRuns), ("bare", bareRuns) })
+            if (runs.Phases.Count > 0)
+                Console.WriteLine("  " + name + ", median ms after process start at each phase: " +
+                    string.Join(", ", runs.Phases.Select(ph => ph.Key + " " + Median(ph.Value).ToString("F0", CultureInfo.InvariantCulture))));
         return 0;
     }
 
@@ -137,6 +142,7 @@ public static class StartupBench
         var run = Launch(exe, args, null);
         if (run.Failure != null) return Path.GetFileName(exe) + " " + run.Failure;
         into.Own.Add(run.Own);
+        into.FromLaunch.Add(run.FromLaunch);
         into.Outside.Add(run.Outside);
         foreach (var (phase, ms) in run.Phases)
         {
@@ -146,7 +152,10 @@ public static class StartupBench
         return null;
     }
 
-    private sealed record StartupRun(double Own, double Outside, List<(string Phase, double Ms)> Phases, string? Failure);
+    /// <param name="Own">Process start to first frame as the process measures it (its start time from the system, to the hundredth of a second).</param>
+    /// <param name="FromLaunch">Just before the start to the first frame, on the monotonic clock both processes read.</param>
+    /// <param name="Outside">Just before the start to reading the first-frame line here.</param>
+    private sealed record StartupRun(double Own, double FromLaunch, double Outside, List<(string Phase, double Ms)> Phases, string? Failure);
 
     /// <summary>One launch to its first frame (the program quits there with QUORVANE_STARTUP_PROBE=1).</summary>
     private static StartupRun Launch(string exe, string[] args, Dictionary<string, string>? env)
@@ -156,24 +165,31 @@ public static class StartupBench
         if (env != null)
             foreach (var (k, v) in env) start.Environment[k] = v;
         foreach (var a in args) start.ArgumentList.Add(a);
-        var clock = Stopwatch.StartNew();
+        long launched = Stopwatch.GetTimestamp();
         using var p = Process.Start(start)!;
         var stderr = p.StandardError.ReadToEndAsync();
-        double? reported = null, outside = null;
+        double? reported = null, outside = null, fromLaunch = null;
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
-            if (!line.StartsWith(Marker, StringComparison.Ordinal)) continue;
-            outside = clock.Elapsed.TotalMilliseconds;
-            reported = double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
-            break;
+            if (line.StartsWith(Marker, StringComparison.Ordinal))
+            {
+                outside = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+                reported = double.Parse(line[Marker.Length..], CultureInfo.InvariantCulture);
+            }
+            else if (line.StartsWith(ClockMarker, StringComparison.Ordinal))
+            {
+                // The same monotonic clock in both processes: from just before the start to the first frame.
+                fromLaunch = Stopwatch.GetElapsedTime(launched, long.Parse(line[ClockMarker.Length..], CultureInfo.InvariantCulture)).TotalMilliseconds;
+                break;
+            }
         }
         if (!p.WaitForExit(RunLimit))
         {
             p.Kill(entireProcessTree: false);
-            return new StartupRun(0, 0, new(), "did not exit");
+            return new StartupRun(0, 0, 0, new(), "did not exit");
         }
-        if (reported == null) return new StartupRun(0, 0, new(), "showed no frame (exit code " + p.ExitCode + "): " + stderr.Result.Trim());
+        if (reported == null || fromLaunch == null) return new StartupRun(0, 0, 0, new(), "showed no frame (exit code " + p.ExitCode + "): " + stderr.Result.Trim());
         var phases = new List<(string, double)>();
         foreach (var errLine in stderr.Result.Split('\n'))
         {
@@ -184,7 +200,7 @@ public static class StartupBench
                 if (kv.Length == 2 && double.TryParse(kv[1], CultureInfo.InvariantCulture, out var ms)) phases.Add((kv[0], ms));
             }
         }
-        return new StartupRun(reported.Value, outside!.Value, phases, null);
+        return new StartupRun(reported.Value, fromLaunch.Value, outside!.Value, phases, null);
     }
 
     /// <summary>The log line a launch of three seconds writes about its sound.</summary>
@@ -214,6 +230,7 @@ public static class StartupBench
     private sealed class Runs
     {
         public List<double> Own { get; } = new();
+        public List<double> FromLaunch { get; } = new();
         public List<double> Outside { get; } = new();
         public Dictionary<string, List<double>> Phases { get; } = new();
     }
