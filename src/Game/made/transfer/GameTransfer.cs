@@ -114,7 +114,8 @@ public static class GameTransfer
     /// made game's keys replaced and every other key (consent, anything else) as the store holds it.
     /// Drawings and progress keys the game does not have are removed, so the folder then holds the
     /// same game as the one exported. <paramref name="keep"/>, when given, keeps each drawing about to
-    /// be replaced or removed (the game's drawing history); a drawing it cannot keep stops the import
+    /// be replaced or removed (the game's drawing history), but not one the game brings unchanged
+    /// (the same file imported again); a drawing it cannot keep stops the import
     /// before anything is replaced. Throws <see cref="GameArchiveException"/> when the game could not
     /// be put in; the folder and the store then hold the old game.
     /// </summary>
@@ -144,7 +145,7 @@ public static class GameTransfer
         {
             foreach (var name in rules.DrawingNames)
             {
-                if (keep(name)) continue;
+                if (Unchanged(dataDir, name, archive) || keep(name)) continue;
                 ImportJournal.Discard(dataDir, files);
                 throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
             }
@@ -156,5 +157,25 @@ public static class GameTransfer
         foreach (var key in rules.Keys.ToList())
             if (!archive.Values.ContainsKey(key)) store.DeleteKey(key);
         foreach (var (key, value) in archive.Values) store.SetInt(key, value);
+    }
+
+    /// <summary>
+    /// True when the drawing <paramref name="name"/> in the folder is already the picture the game
+    /// brings. The game writes every picture through one encoder (saves, restores, imports), so the
+    /// same picture is the same bytes.
+    /// </summary>
+    private static bool Unchanged(string dataDir, string name, GameArchive archive)
+    {
+        if (!archive.Drawings.TryGetValue(name, out var brought)) return false;
+        try
+        {
+            var path = Path.Combine(dataDir, name + ".png");
+            return FileKinds.Of(path, followLinks: false) == FileKind.Regular && new FileInfo(path).Length == brought.Length
+                && File.ReadAllBytes(path).AsSpan().SequenceEqual(brought);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }
