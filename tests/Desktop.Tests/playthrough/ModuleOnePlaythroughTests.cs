@@ -79,10 +79,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Click(SignIn);
         game.WaitForColour("the start screen", NewGameFace.X, NewGameFace.Y, Palette.Accent);
         player.Shot("start");
+        // A fresh folder has no progress to lose: the new game starts without a question.
         player.Click(NewGame);
-        game.WaitForColour("the new-game question", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
-        player.Shot("new-game");
-        player.Click(DialogYes);
         game.WaitForColour("the hub with the plan tab", TabMarker(0).X, TabMarker(0).Y, Palette.Accent);
 
         // Plan: the sky one step faster, the bullet one step stronger, each changed and confirmed.
