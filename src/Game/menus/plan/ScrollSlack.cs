@@ -10,7 +10,8 @@ namespace Quorvane.Game;
 public sealed class ScrollSlack : Component
 {
     [TemplateField] public ScrollRect? scroll;
-    [TemplateField] public VerticalLayout? layout;
+    /// <summary>The list's rows (its content), whose bottom padding holds the room.</summary>
+    [TemplateField] public VerticalLayout? content;
 
     /// <summary>The room kept below the last row, in canvas units.</summary>
     public float slack;
@@ -18,18 +19,18 @@ public sealed class ScrollSlack : Component
     /// <summary>Runs <paramref name="shrink"/> (a row getting shorter) and keeps the list scrolled as far as before it.</summary>
     public void Hold(Action shrink)
     {
-        if (scroll == null || layout == null)
+        if (scroll == null || content == null)
         {
             shrink();
             return;
         }
         float offset = scroll.Offset;
         shrink();
-        layout.Arrange();
+        content.Arrange();
         float missing = offset - scroll.MaxOffset;
         if (missing <= 0) return;
         SetSlack(slack + missing);
-        layout.Arrange();
+        content.Arrange();
         scroll.SetOffset(offset);
     }
 
@@ -43,9 +44,9 @@ public sealed class ScrollSlack : Component
 
     private void SetSlack(float value)
     {
-        if (layout == null) return;
-        float own = layout.Padding.Bottom - slack;
+        if (content == null) return;
+        float own = content.Padding.Bottom - slack;
         slack = value;
-        layout.Padding = layout.Padding with { Bottom = own + slack };
+        content.Padding = content.Padding with { Bottom = own + slack };
     }
 }

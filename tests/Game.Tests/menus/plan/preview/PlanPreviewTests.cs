@@ -109,7 +109,7 @@ public class PlanPreviewTests
             if (seen.Count == 0 || seen[^1] != stage.badgeText!.Value) seen.Add(stage.badgeText!.Value);
         }
         // Damage 50 against life 100 every 300 ms, the first shot one interval in; then the round starts again.
-        Assert.Equal(new[] { "开火", "打中 1 下", "2 下打下!", "开火", "打中 1 下" }, seen.Take(5));
+        Assert.Equal(new[] { "开火", "打中 1 下", "打中 2 下，击落!", "开火", "打中 1 下" }, seen.Take(5));
     }
 
     [Fact]
