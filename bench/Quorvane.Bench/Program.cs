@@ -37,7 +37,8 @@ public static class Program
         new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
         new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
         new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),
-        new("import-memory", "", Window: false, Count: 1, SmokeCount: 1, (_, _, smoke) => ImportBench.Memory(smoke)),
+        new("import-memory", "[--large-old]", Window: false, Count: 1, SmokeCount: 1, (_, args, smoke) => ImportBench.Memory(smoke, args.Contains("--large-old"))),
+        new("import-desktop", "[--large-old]", Window: true, Count: 1, SmokeCount: 1, (_, args, smoke) => ImportBench.Desktop(smoke, args.Contains("--large-old"))),
         // The previews' screens at the phone's own size; a smoke run in a window that fits the usual virtual screen.
         new("previews", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => smoke ? PreviewBench.Run(smoke, 540, 960) : PreviewBench.Run(smoke)),
     };
@@ -58,6 +59,7 @@ public static class Program
             return PictureCheck.Run(args[1], w, h);
         // The game of the import benchmarks, in a process of its own that they start and kill.
         if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
+        if (mode == "import-desktop-child" && args.Length > 1) return DesktopImportChild.Run(args[1]);
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {

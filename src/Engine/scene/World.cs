@@ -172,9 +172,29 @@ public sealed partial class World : IDisposable
 
     internal void HierarchyChanged() => HierarchyVersion++;
 
-    /// <summary>Saves the settings store, lets the data folder go, closes the sound output and the log file.</summary>
+    /// <summary>
+    /// Heard once as the launch ends, on the main thread, before the settings store is saved and the
+    /// data folder let go: work on another thread that writes into the folder (an import under way)
+    /// stops here and takes back what it left, while the folder is still this launch's.
+    /// </summary>
+    public event Action? Closing;
+
+    /// <summary>Tells <see cref="Closing"/>, saves the settings store, lets the data folder go, closes the sound output and the log file.</summary>
     public void Dispose()
     {
+        var closing = Closing;
+        Closing = null;
+        foreach (var listener in closing?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, "closing the launch");
+            }
+        }
         disposed = true;
         Settings.Flush();
         FolderLock.Dispose();

@@ -85,10 +85,18 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store if it changed since the last write. Errors are logged, never thrown.</summary>
+    /// <summary>
+    /// While true, <see cref="Flush"/> writes nothing and the store stays dirty: the file is in other
+    /// hands for a moment (an import swapping a whole game in on a worker thread), and a write of the
+    /// store then could put the old values back over the new file. The first flush after the hold
+    /// ends writes what the store holds by then.
+    /// </summary>
+    public bool WritesHeld { get; set; }
+
+    /// <summary>Writes the store if it changed since the last write (and <see cref="WritesHeld"/> is false). Errors are logged, never thrown.</summary>
     public void Flush()
     {
-        if (!IsDirty || FilePath == null || readOnly) return;
+        if (!IsDirty || FilePath == null || readOnly || WritesHeld) return;
         try
         {
             DataFolder.WriteAllBytesAtomic(FilePath, Encode(values));

@@ -54,4 +54,26 @@ public sealed class DataFolderLockTests : IDisposable
         // The lock file stays: removing it would let two launches lock two different files.
         Assert.True(File.Exists(Path.Combine(folder.Path, DataFolderLock.FileName)));
     }
+
+    [Fact]
+    public void The_launch_ends_telling_its_closing_listeners_first_with_the_folder_still_held_and_their_changes_saved()
+    {
+        var heard = new List<string>();
+        var first = Launch();
+        first.World.Closing += () =>
+        {
+            // Another launch would find the folder still taken while a listener takes back its work.
+            using var other = DataFolderLock.Take(folder.Path);
+            heard.Add("held elsewhere " + other.InUseElsewhere);
+            first.Settings.SetInt("level", 7);
+        };
+        first.World.Closing += () => throw new InvalidOperationException("a listener that fails");
+        first.World.Closing += () => heard.Add("the next listener");
+
+        first.Dispose();
+
+        Assert.Equal(new[] { "held elsewhere True", "the next listener" }, heard);
+        Assert.Contains("\"level\": 7", File.ReadAllText(SettingsFile));
+        Assert.Contains(first.Log, l => l.Level == LogLevel.Error && l.Text.Contains("a listener that fails"));
+    }
 }

@@ -89,7 +89,7 @@ public static class ArchiveCommand
         {
             var before = FolderMoment.Of(dataDir, settingsPath);
             var left = new List<string>();
-            var archive = GameTransfer.Export(file, dataDir, SettingsStore.ReadOnly(settingsPath, read == 1 ? log : null), rules, left.Add);
+            var archive = GameTransfer.Export(file, dataDir, SettingsStore.ReadOnly(settingsPath, read == 1 ? log : null).Values, rules, left.Add);
             if (!inUse || (!before.Importing && FolderMoment.Of(dataDir, settingsPath) == before))
             {
                 foreach (var line in left) errors.WriteLine("quorvane: " + line);
