@@ -186,8 +186,9 @@ public static class GameTransfer
     /// <summary>
     /// The swap: the settings file staged beside the pictures, the drawings about to go kept by
     /// <paramref name="keep"/> (not one the game brings unchanged), then every file swapped in
-    /// through the journal. Touches no world and no store: it may run on a worker thread. <paramref name="cancel"/> stops it only before the
-    /// journal decides the import (<see cref="OperationCanceledException"/>, nothing left). Throws
+    /// through the journal. Touches no world and no store: it may run on a worker thread.
+    /// <paramref name="cancel"/> stops it only before the journal decides the import
+    /// (<see cref="OperationCanceledException"/>, nothing left). Throws
     /// <see cref="GameArchiveException"/> when the game could not be put in; the folder then holds
     /// the old game and nothing staged is left.
     /// </summary>
