@@ -33,41 +33,46 @@ public static class StartupBench
             return 1;
         }
 
-        var gameRuns = new Runs();
-        var bareRuns = new Runs();
         var dataDir = Path.Combine(Path.GetTempPath(), "quorvane-bench-startup-" + Guid.NewGuid().ToString("N"));
+        var gameArgs = sample ? new[] { "--data-dir", dataDir, "--sample" } : new[] { "--data-dir", dataDir };
+        // The floor is the bare window that clears; the one that also draws a sprite shows what
+        // any first picture costs this machine's GL (on a software GL, compiling its shaders).
+        var programs = new[]
+        {
+            new StartedProgram("game", gameExe, gameArgs),
+            new StartedProgram("bare", bareExe, Array.Empty<string>()),
+            new StartedProgram("bare + one sprite", bareExe, new[] { "--sprite" }),
+        };
         try
         {
-            var gameArgs = sample ? new[] { "--data-dir", dataDir, "--sample" } : new[] { "--data-dir", dataDir };
+            // In turn, each round starting with the next program, so a slow stretch of the machine falls on all.
             for (int round = 0; round < rounds; round++)
-            {
-                bool gameFirst = round % 2 == 1;
-                string? failure = gameFirst
-                    ? Measure(gameExe, gameArgs, gameRuns) ?? Measure(bareExe, Array.Empty<string>(), bareRuns)
-                    : Measure(bareExe, Array.Empty<string>(), bareRuns) ?? Measure(gameExe, gameArgs, gameRuns);
-                if (failure == null) continue;
-                Console.Error.WriteLine("startup: round " + (round + 1) + ": " + failure);
-                return 1;
-            }
+                for (int k = 0; k < programs.Length; k++)
+                {
+                    var program = programs[(round + k) % programs.Length];
+                    if (Measure(program) is not { } failure) continue;
+                    Console.Error.WriteLine("startup: round " + (round + 1) + ": " + failure);
+                    return 1;
+                }
         }
         finally
         {
             try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
 
-        double gameMedian = Median(gameRuns.Own), bareMedian = Median(bareRuns.Own);
-        double gameClock = Median(gameRuns.FromLaunch), bareClock = Median(bareRuns.FromLaunch);
         Console.WriteLine($"startup ({(sample ? "sample scene" : "game")}), {rounds} rounds in turn with a bare MonoGame window: process start to first frame shown");
         Console.WriteLine($"  game: {gameExe}");
-        Console.WriteLine($"  game median {gameMedian:F0} ms as the process measures it (runs: {List(gameRuns.Own)}), {gameClock:F1} ms on the clock from the launch (runs: {List(gameRuns.FromLaunch)}), {Median(gameRuns.Outside):F0} ms to reading its line");
-        Console.WriteLine($"  bare median {bareMedian:F0} ms as the process measures it (runs: {List(bareRuns.Own)}), {bareClock:F1} ms on the clock from the launch (runs: {List(bareRuns.FromLaunch)}), {Median(bareRuns.Outside):F0} ms to reading its line");
+        foreach (var p in programs)
+            Console.WriteLine($"  {p.Name} median {Median(p.Own):F0} ms as the process measures it (runs: {List(p.Own)}), {Median(p.FromLaunch):F1} ms on the clock from the launch (runs: {List(p.FromLaunch)}), {Median(p.Outside):F0} ms to reading its line");
+        var (gameRuns, bare, sprite) = (programs[0], programs[1], programs[2]);
         // The process's own measure starts from a start time the system keeps to the hundredth of a
         // second; the clock read by both processes has no such step, so fewer rounds settle it.
-        Console.WriteLine($"  game / bare: {gameMedian / bareMedian:F2} as the processes measure it, {gameClock / bareClock:F3} on the clock from the launch (goal: at most 1.2)");
-        foreach (var (name, runs) in new[] { ("game", gameRuns), ("bare", bareRuns) })
-            if (runs.Phases.Count > 0)
-                Console.WriteLine("  " + name + ", median ms after process start at each phase: " +
-                    string.Join(", ", runs.Phases.Select(ph => ph.Key + " " + Median(ph.Value).ToString("F0", CultureInfo.InvariantCulture))));
+        Console.WriteLine($"  game / bare: {Median(gameRuns.Own) / Median(bare.Own):F2} as the processes measure it, {Median(gameRuns.FromLaunch) / Median(bare.FromLaunch):F3} on the clock from the launch (goal: at most 1.2)");
+        Console.WriteLine($"  game / bare drawing one sprite: {Median(gameRuns.FromLaunch) / Median(sprite.FromLaunch):F3} on the clock from the launch; the sprite's window / bare: {Median(sprite.FromLaunch) / Median(bare.FromLaunch):F3}");
+        foreach (var p in programs)
+            if (p.Phases.Count > 0)
+                Console.WriteLine("  " + p.Name + ", median ms after process start at each phase: " +
+                    string.Join(", ", p.Phases.Select(ph => ph.Key + " " + Median(ph.Value).ToString("F0", CultureInfo.InvariantCulture))));
         return 0;
     }
 
@@ -136,11 +141,11 @@ public static class StartupBench
     /// <summary>The game as ./play starts it: the ReadyToRun publish the benchmark's build puts beside it.</summary>
     private static string GameExecutable => Beside("game", "Quorvane.Desktop");
 
-    /// <summary>One run to its first frame, added to <paramref name="into"/>; null when it showed one and exited, else what went wrong.</summary>
-    private static string? Measure(string exe, string[] args, Runs into)
+    /// <summary>One run of the program to its first frame, added to its runs; null when it showed one and exited, else what went wrong.</summary>
+    private static string? Measure(StartedProgram into)
     {
-        var run = Launch(exe, args, null);
-        if (run.Failure != null) return Path.GetFileName(exe) + " " + run.Failure;
+        var run = Launch(into.Exe, into.Args, null);
+        if (run.Failure != null) return into.Name + " (" + Path.GetFileName(into.Exe) + ") " + run.Failure;
         into.Own.Add(run.Own);
         into.FromLaunch.Add(run.FromLaunch);
         into.Outside.Add(run.Outside);
@@ -226,9 +231,13 @@ public static class StartupBench
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
-    /// <summary>What the runs of one program measured.</summary>
-    private sealed class Runs
+    /// <summary>A program the benchmark starts, and what its runs measured.</summary>
+    private sealed class StartedProgram(string name, string exe, string[] args)
     {
+        public string Name { get; } = name;
+        public string Exe { get; } = exe;
+        public string[] Args { get; } = args;
+
         public List<double> Own { get; } = new();
         public List<double> FromLaunch { get; } = new();
         public List<double> Outside { get; } = new();
