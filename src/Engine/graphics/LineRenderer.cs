@@ -12,7 +12,7 @@ namespace Quorvane.Engine;
 /// mesh; any other change rebuilds it.
 /// </para>
 /// </summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IDrawable
 {
     private readonly List<Vector3> points = new();
     private LineMeshBuilder? builder;
@@ -79,6 +79,14 @@ public sealed class LineRenderer : Component
         builtPoints = points.Count;
         firstChanged = int.MaxValue;
         return builder.Mesh;
+    }
+
+    /// <summary>Drawn in world units through the camera, wherever it sits in the tree.</summary>
+    void IDrawable.AddDrawCommands(DrawContext draw)
+    {
+        if (PositionCount < 2) return;
+        var color = Material?.Color ?? Color.White;
+        if (color.A > 0) draw.AddWorldMesh(GetMesh(), color);
     }
 
     private bool SameSettings((float StartWidth, float EndWidth, Color StartColor, Color EndColor, int Corners, int Caps) s) =>

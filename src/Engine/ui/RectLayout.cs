@@ -31,4 +31,17 @@ public static class RectLayout
         var min = pivotAt - size * pivot;
         return new RectF(min.X, min.Y, size.X, size.Y);
     }
+
+    /// <summary>The largest rectangle of the given proportions (width over height) inside <paramref name="rect"/>, placed by the pivot.</summary>
+    public static RectF FitAspect(RectF rect, float aspect, Vector2 pivot)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return rect;
+        if (rect.Width / rect.Height > aspect)
+        {
+            float width = rect.Height * aspect;
+            return rect with { X = rect.X + (rect.Width - width) * pivot.X, Width = width };
+        }
+        float height = rect.Width / aspect;
+        return rect with { Y = rect.Y + (rect.Height - height) * pivot.Y, Height = height };
+    }
 }

@@ -4,8 +4,10 @@ namespace Quorvane.Engine;
 /// Clips its descendants, for drawing and for the pointer, to its own rectangle. Masks nest: a
 /// descendant of two masks shows only where both rectangles overlap.
 /// </summary>
-public sealed class RectMask : Component
+public sealed class RectMask : Component, IDrawable
 {
+    void IDrawable.AddDrawCommands(DrawContext draw) => draw.ClipChildren(draw.Rect);
+
     /// <summary>
     /// The rectangle (canvas space) an element under this mask may show in: this mask's rectangle
     /// cut by every live mask above it.

@@ -1,7 +1,7 @@
 namespace Quorvane.Engine;
 
 /// <summary>A text label in its layout rectangle. Size is the font size in canvas units.</summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, IDrawable
 {
     [TemplateField] public string Value = "";
     [TemplateField] public float FontSize = 40f;
@@ -14,4 +14,11 @@ public sealed class Text : Graphic
     [TemplateField] public TextSpan[]? Spans;
 
     public Text() => RaycastTarget = false;
+
+    void IDrawable.AddDrawCommands(DrawContext draw)
+    {
+        var color = Color * Tint;
+        if (color.A <= 0 || string.IsNullOrEmpty(Value) || !draw.OnCanvas) return;
+        draw.AddText(draw.Rect, Value, FontSize, color, Alignment, Wrap, ShrinkToFit, Spans);
+    }
 }

@@ -159,7 +159,7 @@ public sealed class RenderTargetReadBackTests(GpuWindow window)
         });
     }
 
-    private static void AssertNear(Color expected, Color actual, string where)
+    internal static void AssertNear(Color expected, Color actual, string where)
     {
         const float tolerance = 0.06f;
         bool near = MathF.Abs(expected.R - actual.R) < tolerance && MathF.Abs(expected.G - actual.G) < tolerance &&

@@ -296,6 +296,32 @@ public class RenderListBuilderTests
     }
 
     [Fact]
+    public void Drawables_that_trade_places_or_come_and_go_keep_their_own_commands()
+    {
+        using var w = new GraphicsTestWorld(540, 960);
+        var canvas = w.AddCanvas();
+        var images = new[] { Red, Green, Blue }.Select((c, i) => GraphicsTestWorld.AddImage(canvas, "image" + i, new(100, 100), c)).ToArray();
+        var list = new RenderList();
+        RenderListBuilder.BuildWindow(w.World, list);
+        var own = images.Zip(list.Commands).ToDictionary(p => p.First, p => p.Second);
+
+        images[0].Owner.SetAsLastSibling();
+        RenderListBuilder.BuildWindow(w.World, list);
+        Assert.Equal(new[] { own[images[1]], own[images[2]], own[images[0]] }, list.Commands);
+
+        images[2].Enabled = false;
+        GraphicsTestWorld.AddImage(canvas, "added", new(100, 100), Color.White);
+        RenderListBuilder.BuildWindow(w.World, list);
+        Assert.Equal(new[] { Green, Red, Color.White }, list.Commands.Select(c => c.Color));
+        Assert.Equal(new[] { own[images[1]], own[images[0]] }, list.Commands.Take(2));
+
+        images[2].Enabled = true;
+        RenderListBuilder.BuildWindow(w.World, list);
+        Assert.Equal(new[] { Green, Blue, Red, Color.White }, list.Commands.Select(c => c.Color));
+        Assert.NotSame(own[images[2]], list.Commands[1]); // dropped while hidden, made afresh
+    }
+
+    [Fact]
     public void A_camera_list_has_only_the_lines_on_its_layers_projected_into_its_target()
     {
         using var w = new GraphicsTestWorld(540, 960);

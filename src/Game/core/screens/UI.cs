@@ -1,6 +1,6 @@
 namespace Quorvane.Game;
 
-/// <summary>Screen ids; each has a template at "UIPrefab/" + its template name.</summary>
+/// <summary>Screen ids; each has its row in <see cref="ScreenTable"/>, with its template at "UIPrefab/" + its template name.</summary>
 public enum UI
 {
     UI_START = 0,

@@ -122,7 +122,7 @@ public sealed class UIManager : Component
         }
         // Before the game opens, the consent and sign-in panels have their own buttons.
         if (Instance != this) return;
-        if (uiDictonary.ContainsKey(UI.UI_MAIN) || uiDictonary.ContainsKey(UI.UI_START))
+        if (uiDictonary.Keys.Any(open => ScreenTable.Of(open).EscapeAsksToQuit))
             Ask(PromptTexts.QuitQuestion, PromptTexts.QuitYes, QuitGame, PromptTexts.Cancel, null, Palette.Danger);
     }
 
@@ -136,7 +136,7 @@ public sealed class UIManager : Component
     public UIBase CreateUI(UI ui)
     {
         CloseUI(ui);
-        var path = "UIPrefab/" + GetUIPathByEnum(ui);
+        var path = ScreenTable.Of(ui).TemplatePath;
         var proto = Resources.Load(path) ?? throw new InvalidOperationException("screen template missing: " + path);
         var clone = SceneObject.Clone(proto, uiRoot);
         var rt = clone.RectTransform!;
@@ -156,17 +156,8 @@ public sealed class UIManager : Component
         if (uiDictonary.Remove(ui, out var screen)) screen.Close();
     }
 
-    public string GetUIPathByEnum(UI ui) => ui switch
-    {
-        UI.UI_START => "UIStart",
-        UI.UI_MAIN => "UIMain",
-        UI.UI_PLAN => "UIPlan",
-        UI.UI_ART => "UIArt",
-        UI.UI_PROGRAM => "UIProgram",
-        UI.UI_RUN => "UIRun",
-        UI.UI_GAME => "UIGame",
-        _ => throw new ArgumentOutOfRangeException(nameof(ui), ui, "no such screen"),
-    };
+    /// <summary>The template name of <paramref name="ui"/> (its path without "UIPrefab/"), from the screen table.</summary>
+    public string GetUIPathByEnum(UI ui) => ScreenTable.Of(ui).TemplateName;
 
     /// <summary>Shows a short tip on the tip line, restarting its appearance.</summary>
     public void ShowTips(string? tips)

@@ -42,25 +42,21 @@ public sealed class UIMain : UIBase
         ShowPower(DataManager.Instance.GetGamePower());
     }
 
-    public void OnClickPlane() => OpenTab(1, UI.UI_PLAN);
+    public void OnClickPlane() => OpenTab(UI.UI_PLAN);
 
-    public void OnClickArt() => OpenTab(2, UI.UI_ART);
+    public void OnClickArt() => OpenTab(UI.UI_ART);
 
-    public void OnClickProgram() => OpenTab(3, UI.UI_PROGRAM);
+    public void OnClickProgram() => OpenTab(UI.UI_PROGRAM);
 
-    public void OnClickRun() => OpenTab(4, UI.UI_RUN);
+    public void OnClickRun() => OpenTab(UI.UI_RUN);
 
     /// <summary>Opens the tab of <paramref name="screen"/> as its tab button does: a fresh screen.</summary>
     public void OpenTab(UI screen)
     {
-        switch (screen)
-        {
-            case UI.UI_PLAN: OnClickPlane(); break;
-            case UI.UI_ART: OnClickArt(); break;
-            case UI.UI_PROGRAM: OnClickProgram(); break;
-            case UI.UI_RUN: OnClickRun(); break;
-            default: throw new ArgumentOutOfRangeException(nameof(screen), screen, "not a tab");
-        }
+        int tab = ScreenTable.Of(screen).HubTab;
+        if (tab == 0) throw new ArgumentOutOfRangeException(nameof(screen), screen, "not a tab");
+        showMask(tab);
+        UIManager.Instance!.CreateUI(screen);
     }
 
     /// <summary>
@@ -82,20 +78,11 @@ public sealed class UIMain : UIBase
         launcher.StartRun();
     }
 
-    private void OpenTab(int number, UI screen)
-    {
-        showMask(number);
-        UIManager.Instance!.CreateUI(screen);
-    }
-
-    /// <summary>Closes the four tab screens (not the game overlay) and shows only the marker of tab <paramref name="id"/>.</summary>
+    /// <summary>Closes the tab screens (not the game overlay) and shows only the marker of tab <paramref name="id"/>.</summary>
     public void showMask(int id)
     {
         var manager = UIManager.Instance!;
-        manager.CloseUI(UI.UI_PLAN);
-        manager.CloseUI(UI.UI_ART);
-        manager.CloseUI(UI.UI_PROGRAM);
-        manager.CloseUI(UI.UI_RUN);
+        foreach (var tab in ScreenTable.HubTabs) manager.CloseUI(tab.Id);
         ModuleCertificate.CloseAll();
         MadeGameCard.CloseAll();
         planMask?.SetActive(id == 1);
