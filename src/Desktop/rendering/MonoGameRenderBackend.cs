@@ -12,7 +12,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     private readonly GraphicsDevice device;
     private readonly Engine.RenderList windowList = new();
     private readonly Engine.RenderList cameraList = new();
-    private readonly RedrawGate windowGate = new();
+    private readonly Engine.RenderListMemory windowGate = new();
     private byte[] readBuffer = Array.Empty<byte>();
 
     public MonoGameRenderBackend(GraphicsDevice device, TextRenderer? text)
@@ -58,6 +58,8 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         Engine.RenderListBuilder.BuildCamera(Engine.World.Current, camera, cameraList);
         DrawInto(target, cameraList);
     }
+
+    public void Draw(Engine.RenderList list, Engine.RenderTarget into) => DrawInto(into, list);
 
     /// <summary>Draws a list into an engine render target, then puts back the target that was bound.</summary>
     public void DrawInto(Engine.RenderTarget target, Engine.RenderList list)

@@ -52,6 +52,7 @@ internal sealed class RenderListDrawer : IDisposable
             var cmd = commands[i];
             Batcher.SetClip(cmd.Clip);
             if (Batcher.ClipIsEmpty || cmd.Color.A <= 0f) continue;
+            Batcher.SetBlend(cmd.Blend);
             switch (cmd.Kind)
             {
                 case Engine.DrawKind.Quad:
@@ -90,15 +91,27 @@ internal sealed class RenderListDrawer : IDisposable
         var color = ColorConvert.ToXna(cmd.Color);
         Texture2D tex;
         float u0, u1, vBottom, vTop;
-        if (cmd.Texture is { } picture)
+        if (cmd.Texture != null || cmd.Target != null)
         {
-            tex = textures.Get(picture);
-            var src = cmd.Source.Width > 0 && cmd.Source.Height > 0 ? cmd.Source : new Engine.RectF(0, 0, picture.Width, picture.Height);
-            // Source rows count from the bottom; the GPU copy keeps the top row first.
-            u0 = src.X / picture.Width;
-            u1 = src.XMax / picture.Width;
-            vBottom = 1f - src.Y / picture.Height;
-            vTop = 1f - src.YMax / picture.Height;
+            int width, height;
+            if (cmd.Texture is { } picture)
+            {
+                tex = textures.Get(picture);
+                (width, height) = (picture.Width, picture.Height);
+            }
+            else
+            {
+                // A live picture: the GPU target a camera drew into; one never drawn shows nothing.
+                if (cmd.Target!.HostData is not RenderTarget2D { IsDisposed: false } drawn) return;
+                tex = drawn;
+                (width, height) = (cmd.Target.Width, cmd.Target.Height);
+            }
+            var src = cmd.Source.Width > 0 && cmd.Source.Height > 0 ? cmd.Source : new Engine.RectF(0, 0, width, height);
+            // Source rows count from the bottom; the GPU copy (a texture or a target) keeps the top row first.
+            u0 = src.X / width;
+            u1 = src.XMax / width;
+            vBottom = 1f - src.Y / height;
+            vTop = 1f - src.YMax / height;
         }
         else
         {

@@ -10,12 +10,14 @@ namespace Quorvane.Engine;
 internal static class MeshProjection
 {
     /// <summary>The command showing <paramref name="source"/> placed by <paramref name="projection"/>; null when it has no triangles.</summary>
-    internal static DrawCommand? Command(RenderListCache.Entry entry, Mesh source, Color color, RectF? clip, Matrix3x2 projection)
+    internal static DrawCommand? Command(RenderListCache.Entry entry, Mesh source, Color color, RectF? clip, Matrix3x2 projection,
+        BlendMode blend = BlendMode.Over)
     {
         if (source.TriangleCount == 0) return null;
         bool changed = FollowSource(entry, source, projection);
-        if (changed || entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip)
-            entry.Command = new DrawCommand { Kind = DrawKind.Mesh, Mesh = entry.ProjectedMesh, Color = color, Clip = clip };
+        if (changed || entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip
+            || old.Blend != blend)
+            entry.Command = new DrawCommand { Kind = DrawKind.Mesh, Mesh = entry.ProjectedMesh, Color = color, Clip = clip, Blend = blend };
         return entry.Command;
     }
 

@@ -48,6 +48,17 @@ public sealed class ArtScreen : IDisposable
 
     public void Click(string name) => Host.Click(Host.Find(name)!);
 
+    /// <summary>The question the question box asks now, or null when it is hidden.</summary>
+    public string? Question => Host.IsShown(Host.Find("dialog")) ? Label("dialogText") : null;
+
+    /// <summary>Presses the question box's answer labelled <paramref name="answer"/> ("放弃", "取消", "保存") and steps a frame.</summary>
+    public void Answer(string answer)
+    {
+        var button = new[] { "dialogYesBtn", "dialogNoBtn" }.Select(Host.Find).Single(b => b != null && Host.TextOf(b) == answer);
+        Host.Click(button!);
+        Host.Step();
+    }
+
     /// <summary>Sets a bar as a drag would (its value-changed handler runs when the value changes).</summary>
     public void SetBar(string name, float value) => Game.Do(() => Host.Find(name)!.GetComponent<ScrollBar>()!.Value = value);
 

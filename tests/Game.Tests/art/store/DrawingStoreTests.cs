@@ -172,6 +172,10 @@ public class DrawingStoreTests
         var errors = game.Host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.Single(errors, e => e.Contains(SaveManager.DrawCameraName));
 
+        var area = game.Host.ScreenPointOf(game.Host.Find("drawMgr")!);
+        game.Host.PointerDown(area);
+        game.Host.PointerMoveThrough(area + new Vector2(50, 0), area + new Vector2(100, 0));
+        game.Host.PointerUp(area + new Vector2(100, 0));
         game.Host.Click(game.Host.Find("saveBtn")!);
 
         Assert.Equal("保存失败!", game.Label("tipsObj"));
