@@ -213,7 +213,16 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
-    public void End() => Flush();
+    /// <summary>
+    /// Draws what is left and lets go of the last texture: a live picture (a render target) must not
+    /// stay bound while it is drawn into again, nor a texture after it is freed.
+    /// </summary>
+    public void End()
+    {
+        Flush();
+        effect.Texture = null;
+        GraphicsDevice.Textures[0] = null;
+    }
 
     public void Dispose()
     {

@@ -120,7 +120,10 @@ public sealed class Camera : Component
         }
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroy() => ReleaseLivePicture();
+
+    /// <summary>Frees the target of the live picture; the next one asked for is made anew.</summary>
+    internal void ReleaseLivePicture()
     {
         live?.Release();
         live = null;

@@ -155,6 +155,8 @@ public sealed partial class World : IDisposable
     /// <summary>Saves the settings store and closes the log file.</summary>
     public void Dispose()
     {
+        // The render targets the cameras keep for their live pictures go with the world.
+        foreach (var camera in LiveCameras.ToArray()) camera.ReleaseLivePicture();
         disposed = true;
         Settings.Flush();
         Logger.Dispose();

@@ -13,8 +13,9 @@ public sealed class DrawingInWindowTests(ITestOutputHelper output)
     // Start screen: "继续游戏" 560 × 150 centred at (540, 560). Hub: four tabs 270 wide along the bottom, each with its marker strip on top.
     private static readonly (float X, float Y) ContinueFace = (275, 560), Continue = (540, 560);
     private static readonly (float X, float Y) ArtTab = (405, 83), ArtTabMarker = (405, 148), PlanTabMarker = (135, 148);
-    // Art tool bar: the size bar x 608–858, y 1514–1564; the pen swatch centred at (87, 1599); save at (805, 1728).
-    private static readonly (float X, float Y) Paper = (540, 560), WidePen = (840, 1539), PenSwatchEdge = (127, 1599), Save = (805, 1728);
+    // Art tool bar: the size bar x 602–852, y 1508–1554; the pen swatch centred at (97, 1609); save at (805, 1739).
+    // The paper at (540, 560) is a light cell of the checkerboard.
+    private static readonly (float X, float Y) Paper = (540, 560), WidePen = (840, 1531), PenSwatchEdge = (127, 1599), Save = (805, 1739);
 
     [DisplayAndToolFact("xdotool")]
     public void A_stroke_drawn_in_the_window_is_saved_where_it_was_drawn()
@@ -29,7 +30,7 @@ public sealed class DrawingInWindowTests(ITestOutputHelper output)
         game.WaitForColour("the hub", PlanTabMarker.X, PlanTabMarker.Y, Palette.Accent);
         player.Click(ArtTab);
         game.WaitForColour("the art tab", ArtTabMarker.X, ArtTabMarker.Y, Palette.Accent);
-        game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
+        game.WaitForColour("the paper", Paper.X, Paper.Y, CheckerGround.Light);
         player.PressUntil("a wide pen", WidePen, PenSwatchEdge, Engine.Color.Black);
 
         // A level stroke at canvas y 920, 250 picture pixels above the paper's bottom edge (the
