@@ -59,10 +59,13 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         DrawInto(target, cameraList);
     }
 
-    public void Draw(Engine.RenderList list, Engine.RenderTarget into) => DrawInto(into, list);
+    public void Draw(Engine.RenderList list, Engine.RenderTarget into, bool clear = true) => DrawInto(into, list, clear);
 
-    /// <summary>Draws a list into an engine render target, then puts back the target that was bound.</summary>
-    public void DrawInto(Engine.RenderTarget target, Engine.RenderList list)
+    /// <summary>A target drawn in this frame is shown from the next: by then the GPU has drawn it, and the frame never waits.</summary>
+    public bool ShowsTargetsLater => true;
+
+    /// <summary>Draws a list into an engine render target (over what it holds unless <paramref name="clear"/>), then puts back the target that was bound.</summary>
+    public void DrawInto(Engine.RenderTarget target, Engine.RenderList list, bool clear = true)
     {
         target.ThrowIfReleased("render into");
         var gpu = GpuTarget(target);
@@ -70,7 +73,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         device.SetRenderTarget(gpu);
         try
         {
-            Drawer.Draw(list);
+            Drawer.Draw(list, clear: clear);
         }
         finally
         {

@@ -29,22 +29,23 @@ internal sealed class RenderListDrawer : IDisposable
     /// <summary>
     /// Draws the list. With <paramref name="backgroundArea"/> (target pixels, top-left origin) the
     /// target is cleared to black and only that area gets the list's background: the window's
-    /// letterbox bars stay black around the canvas.
+    /// letterbox bars stay black around the canvas. With <paramref name="clear"/> false the list
+    /// is drawn over what the target holds.
     /// </summary>
-    public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null)
+    public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null, bool clear = true)
     {
         int width = Math.Max(1, list.Width), height = Math.Max(1, list.Height);
         device.Viewport = new Viewport(0, 0, width, height);
         // An opaque background is a clear (far cheaper than a blended quad on a software GL),
         // with the letterbox bars painted black around the area afterwards.
         bool opaqueArea = backgroundArea != null && list.Background.A >= 1f;
-        var clear = backgroundArea == null || opaqueArea ? list.Background : Engine.Color.Black;
-        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ColorConvert.ToXna(clear), 1f, 0);
+        var clearTo = backgroundArea == null || opaqueArea ? list.Background : Engine.Color.Black;
+        if (clear) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ColorConvert.ToXna(clearTo), 1f, 0);
         Batcher.Begin(width, height);
         if (backgroundArea is { } area)
         {
             if (opaqueArea) PaintBars(area, width, height);
-            else if (list.Background.A > 0f && list.Background != clear) Fill(area, ColorConvert.ToXna(list.Background));
+            else if (list.Background.A > 0f && list.Background != clearTo) Fill(area, ColorConvert.ToXna(list.Background));
         }
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)

@@ -50,6 +50,8 @@ internal static class MeshProjection
     private static void Project(Mesh source, Mesh copy, int fromVertex, int fromIndex, Matrix3x2 projection)
     {
         var positions = copy.Positions;
+        // Projected anew from the start: a new generation, so whoever drew the copy knows it did not just grow.
+        if (fromVertex == 0 && fromIndex == 0) copy.Clear();
         positions.RemoveRange(fromVertex, positions.Count - fromVertex);
         copy.Colors.RemoveRange(fromVertex, copy.Colors.Count - fromVertex);
         copy.Indices.RemoveRange(fromIndex, copy.Indices.Count - fromIndex);

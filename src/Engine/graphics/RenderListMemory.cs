@@ -14,6 +14,8 @@ public sealed class RenderListMemory
     private readonly List<DrawCommand> commands = new();
     private readonly List<int> versions = new();
     private readonly List<int> revisions = new();
+    /// <summary>The generation of the last command's mesh when remembered (see <see cref="ChangedOnlyAtEnd"/>).</summary>
+    private int lastMeshGeneration;
     private int width = -1;
     private int height = -1;
     private Color background;
@@ -31,6 +33,25 @@ public sealed class RenderListMemory
         return false;
     }
 
+    /// <summary>
+    /// True when <paramref name="list"/> differs from the one remembered at its end only: every
+    /// command but the last is the same, and the last one's mesh only grew (the same mesh, not
+    /// made anew since) or one was added after them (a stroke growing, or a new one begun), at the
+    /// same size and background.
+    /// </summary>
+    public bool ChangedOnlyAtEnd(RenderList list)
+    {
+        if (list.Width != width || list.Height != height || list.Background != background) return false;
+        var now = list.Commands;
+        int same = now.Count == commands.Count ? now.Count - 1 : now.Count == commands.Count + 1 ? commands.Count : -1;
+        if (same < 0 || now.Count == 0) return false;
+        if (same == now.Count - 1 && same < commands.Count
+            && (now[^1].Mesh is not { } grown || commands[^1].Mesh != grown || grown.Generation != lastMeshGeneration)) return false;
+        for (int i = 0; i < same; i++)
+            if (!ReferenceEquals(now[i], commands[i]) || now[i].Revision != revisions[i] || PictureVersion(now[i]) != versions[i]) return false;
+        return true;
+    }
+
     /// <summary>Notes what was drawn, to compare the next list with.</summary>
     public void Remember(RenderList list)
     {
@@ -46,6 +67,7 @@ public sealed class RenderListMemory
             revisions.Add(c.Revision);
             versions.Add(PictureVersion(c));
         }
+        lastMeshGeneration = commands.Count > 0 ? commands[^1].Mesh?.Generation ?? 0 : 0;
     }
 
     /// <summary>Forgets what was remembered: the next list counts as changed.</summary>

@@ -20,11 +20,11 @@ public sealed class SoftwareRenderer : IRenderBackend
         Draw(cameraList, target);
     }
 
-    public void Draw(RenderList list, RenderTarget into)
+    public void Draw(RenderList list, RenderTarget into, bool clear = true)
     {
         into.ThrowIfReleased("render into");
         var surface = SurfaceOf(into);
-        surface.Clear(list.Background);
+        if (clear) surface.Clear(list.Background);
         SoftwareRasterizer.Draw(surface, list);
     }
 

@@ -137,16 +137,22 @@ public sealed class BlendContractTests(GpuWindow window)
         var line = Line(world, -2.5f, 1f, Green, BlendMode.Over, layer);
 
         var list = new RenderList();
-        RenderListBuilder.BuildWindow(world, list);
-        // The line is drawn once: through the view, not by the main camera.
-        var shown = Assert.Single(list.Commands);
-        var live = shown.Target!;
-        int version = live.Version;
-        RenderListBuilder.BuildWindow(world, list);
-        Assert.Equal(version, live.Version);
+        (RenderTarget, int) Shown()
+        {
+            RenderListBuilder.BuildWindow(world, list);
+            // The line is drawn once: through the view, not by the main camera.
+            var target = Assert.Single(list.Commands).Target!;
+            return (target, target.Version);
+        }
+        var first = Shown();
+        Assert.Equal(first, Shown()); // nothing changed: nothing drawn again
         line.SetPosition(1, new Vector3(3, -2.4f, 0));
-        RenderListBuilder.BuildWindow(world, list);
-        Assert.Equal(version + 1, live.Version);
+        // Drawn again: shown at once, or on a GPU from the next frame on (drawn ahead, never waited for).
+        var next = Shown();
+        if (world.Renderer!.ShowsTargetsLater && next == first) next = Shown();
+        Assert.NotEqual(first, next);
+        var settled = Shown();
+        Assert.Equal(settled, Shown());
 
         var picture = WindowPicture(world, list);
         RenderTargetReadBackTests.AssertNear(Green, picture.GetPixel(32, 16), "the line through the view");
