@@ -103,7 +103,9 @@ public sealed class Camera : Component
     /// draw changed; null on a host with no render backend.
     /// </summary>
     /// <param name="build">The build asking (<see cref="DrawContext.Build"/>): views of one build share one update.</param>
-    public RenderTarget? LivePicture(int width, int height, long build = 0) => (live ??= new LivePicture()).Current(this, width, height, build);
+    /// <param name="now">The scene as it is now even where pictures are shown a frame late (<see cref="IRenderBackend.ShowsTargetsLater"/>): to read it back.</param>
+    public RenderTarget? LivePicture(int width, int height, long build = 0, bool now = false) =>
+        (live ??= new LivePicture()).Current(this, width, height, build, now);
 
     /// <summary>Builds what the camera draws into <paramref name="target"/> (its size, its pixels), whatever its own target is.</summary>
     internal void BuildFor(RenderTarget target, RenderList into)

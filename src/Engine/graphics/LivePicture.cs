@@ -25,16 +25,20 @@ internal sealed class LivePicture
     private long askedIn = -1;
     private RenderTarget? answered;
 
-    /// <summary>The picture, brought up to date unless it already was in build <paramref name="build"/> (0: always).</summary>
-    internal RenderTarget? Current(Camera camera, int width, int height, long build)
+    /// <summary>
+    /// The picture, brought up to date unless it already was in build <paramref name="build"/> (0:
+    /// always). With <paramref name="now"/> the picture shown is the scene as it is now, drawn at
+    /// once if need be (whoever reads it back wants that), also on a backend that draws ahead.
+    /// </summary>
+    internal RenderTarget? Current(Camera camera, int width, int height, long build, bool now = false)
     {
-        if (build != 0 && build == askedIn && answered is { IsReleased: false } same && same.Width == width && same.Height == height) return same;
+        if (!now && build != 0 && build == askedIn && answered is { IsReleased: false } same && same.Width == width && same.Height == height) return same;
         askedIn = build;
         var backend = World.Current.Renderer;
         if (backend == null || width <= 0 || height <= 0) return answered = null;
-        bool ahead = backend.ShowsTargetsLater;
+        bool ahead = backend.ShowsTargetsLater && !now;
         // Drawn ahead: what went into the back last time is shown from now on.
-        if (ahead && backIsNewer)
+        if (backIsNewer)
         {
             (front, back) = (back, front);
             backIsNewer = false;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quorvane.Game;
 
 /// <summary>
@@ -5,8 +7,9 @@ namespace Quorvane.Game;
 /// colour takes the fill colour. Colours are compared as they look: each channel weighted by the
 /// pixel's alpha, so every fully transparent pixel is one and the same colour (a clear ground
 /// fills as one area), and two colours are similar when no channel, alpha included, differs by
-/// more than <see cref="Tolerance"/> of 255. Rows are filled as spans, so the whole of a large
-/// picture takes one pass.
+/// more than <see cref="Tolerance"/> of 255. Which pixels may fill is decided once for each
+/// pixel, then the area is filled row span by row span, so the whole of a large picture takes
+/// two passes over it.
 /// </summary>
 public static class FloodFill
 {
@@ -22,66 +25,82 @@ public static class FloodFill
     {
         int w = picture.Width, h = picture.Height;
         if ((uint)x >= (uint)w || (uint)yFromBottom >= (uint)h) return 0;
-        var px = picture.Pixels;
-        int seedRow = h - 1 - yFromBottom;
-        var seed = Seen(px, (seedRow * w + x) * 4);
-        byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
+        var px = MemoryMarshal.Cast<byte, uint>(picture.Pixels.AsSpan());
+        int seedAt = (h - 1 - yFromBottom) * w + x;
+        // Open: similar to the seed and not yet filled.
+        var open = Similar(px, px[seedAt], tolerance);
+        uint fill = Pack(color);
 
-        var taken = new bool[w * h];
-        var spans = new Stack<(int X, int Row)>();
-        spans.Push((x, seedRow));
+        var spans = new Stack<int>();
+        spans.Push(seedAt);
         int changed = 0;
         while (spans.Count > 0)
         {
-            var (sx, row) = spans.Pop();
-            int at = row * w;
-            if (taken[at + sx]) continue;
-            int left = sx, right = sx;
-            while (left > 0 && !taken[at + left - 1] && Similar(px, (at + left - 1) * 4, seed, tolerance)) left--;
-            while (right < w - 1 && !taken[at + right + 1] && Similar(px, (at + right + 1) * 4, seed, tolerance)) right++;
+            int at = spans.Pop();
+            if (!open[at]) continue;
+            int rowStart = at - at % w, rowEnd = rowStart + w - 1;
+            int left = at, right = at;
+            while (left > rowStart && open[left - 1]) left--;
+            while (right < rowEnd && open[right + 1]) right++;
             for (int i = left; i <= right; i++)
             {
-                taken[at + i] = true;
-                int p = (at + i) * 4;
-                if (px[p] == r && px[p + 1] == g && px[p + 2] == b && px[p + 3] == a) continue;
-                px[p] = r;
-                px[p + 1] = g;
-                px[p + 2] = b;
-                px[p + 3] = a;
+                open[i] = false;
+                if (px[i] == fill) continue;
+                px[i] = fill;
                 changed++;
             }
-            if (row > 0) PushRuns(spans, px, taken, row - 1, left, right, w, seed, tolerance);
-            if (row < h - 1) PushRuns(spans, px, taken, row + 1, left, right, w, seed, tolerance);
+            if (rowStart > 0) PushRuns(spans, open, left - w, right - w);
+            if (rowEnd < px.Length - 1) PushRuns(spans, open, left + w, right + w);
         }
         if (changed > 0) picture.Apply();
         return changed;
     }
 
-    /// <summary>Queues one pixel of each run of similar, not yet taken pixels of <paramref name="row"/> between the columns.</summary>
-    private static void PushRuns(Stack<(int X, int Row)> spans, byte[] px, bool[] taken, int row, int left, int right, int w,
-        (int R, int G, int B, int A) seed, int tolerance)
+    /// <summary>Queues one pixel of each run of open pixels between <paramref name="from"/> and <paramref name="to"/> (one row).</summary>
+    private static void PushRuns(Stack<int> spans, bool[] open, int from, int to)
     {
-        int at = row * w;
         bool inRun = false;
-        for (int i = left; i <= right; i++)
+        for (int i = from; i <= to; i++)
         {
-            bool fills = !taken[at + i] && Similar(px, (at + i) * 4, seed, tolerance);
-            if (fills && !inRun) spans.Push((i, row));
+            bool fills = open[i];
+            if (fills && !inRun) spans.Push(i);
             inRun = fills;
         }
     }
 
-    /// <summary>A pixel's colour as it looks: channels weighted by its alpha.</summary>
-    private static (int R, int G, int B, int A) Seen(byte[] px, int p)
+    /// <summary>For every pixel, whether it looks like <paramref name="seed"/>: channels weighted by alpha, within the tolerance.</summary>
+    private static bool[] Similar(ReadOnlySpan<uint> px, uint seed, int tolerance)
     {
-        int alpha = px[p + 3];
-        return (px[p] * alpha / 255, px[p + 1] * alpha / 255, px[p + 2] * alpha / 255, alpha);
+        var similar = new bool[px.Length];
+        var (sr, sg, sb, sa) = Weighted(seed);
+        // Weighted channels are channel × alpha, so the tolerance scales by 255 too.
+        int limit = tolerance * 255;
+        for (int i = 0; i < px.Length; i++)
+        {
+            uint c = px[i];
+            if (c == seed)
+            {
+                similar[i] = true;
+                continue;
+            }
+            var (r, g, b, a) = Weighted(c);
+            similar[i] = Math.Abs(a - sa) <= limit && Math.Abs(r - sr) <= limit && Math.Abs(g - sg) <= limit && Math.Abs(b - sb) <= limit;
+        }
+        return similar;
     }
 
-    private static bool Similar(byte[] px, int p, (int R, int G, int B, int A) seed, int tolerance)
+    /// <summary>A pixel's channels times its alpha, and its alpha times 255 (RGBA bytes in memory order).</summary>
+    private static (int R, int G, int B, int A) Weighted(uint c)
     {
-        var c = Seen(px, p);
-        return Math.Abs(c.A - seed.A) <= tolerance && Math.Abs(c.R - seed.R) <= tolerance
-            && Math.Abs(c.G - seed.G) <= tolerance && Math.Abs(c.B - seed.B) <= tolerance;
+        var bytes = BitConverter.IsLittleEndian ? c : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(c);
+        int r = (int)(bytes & 0xFF), g = (int)((bytes >> 8) & 0xFF), b = (int)((bytes >> 16) & 0xFF), a = (int)(bytes >> 24);
+        return (r * a, g * a, b * a, a * 255);
+    }
+
+    /// <summary>The colour as the four RGBA bytes of a pixel, read as one number.</summary>
+    private static uint Pack(Color color)
+    {
+        uint bytes = color.R8 | (uint)color.G8 << 8 | (uint)color.B8 << 16 | (uint)color.A8 << 24;
+        return BitConverter.IsLittleEndian ? bytes : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(bytes);
     }
 }

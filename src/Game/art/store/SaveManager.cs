@@ -96,22 +96,27 @@ public sealed class SaveManager : Component
 
     /// <summary>
     /// The drawing as a save would hold it now (base picture, strokes and erasures, on a clear
-    /// ground), read back at once: what a fill works on and a colour is picked from. Null, with
-    /// one error line, when the drawing camera is missing or the host cannot render.
+    /// ground), read back at once: what a fill works on and a colour is picked from. It is read
+    /// from the drawing camera's live picture (the one the window shows, at the screen's size, so a
+    /// save's square of it), which is drawn only if the drawing changed since. Null, with one
+    /// error line, when the drawing camera is missing or the host cannot render.
     /// </summary>
     public Texture? Compose()
     {
         var camera = renCamera;
-        if (camera == null || camera.IsDestroyed)
+        var world = World.Current;
+        if (camera == null || camera.IsDestroyed || world.Renderer == null)
         {
-            Debug.LogError("no drawing camera: the drawing cannot be read");
+            Debug.LogError("no drawing camera or renderer: the drawing cannot be read");
             return null;
         }
         rect = CaptureSquare(Screen.Width, Screen.Height);
         try
         {
-            var picture = DrawCapture.Take(camera, rect, out var target);
-            DrawCapture.Release(camera, target);
+            var live = camera.LivePicture(Screen.Width, Screen.Height, now: true)!;
+            var picture = new Texture((int)rect.Width, (int)rect.Height);
+            world.Renderer.ReadPixels(live, new RectInt((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height), picture, 0, 0);
+            picture.Apply();
             return picture;
         }
         catch (InvalidOperationException e)
