@@ -28,21 +28,11 @@ public sealed class MadeModuleRow : Component
     }
 
     /// <summary>"开火间隔 300 毫秒", one line a value, each the value the game plays with.</summary>
-    private static void ShowValues(Text? label, IEnumerable<PlanConfig> rows)
+    private static void ShowValues(Text? label, IEnumerable<PlanConfig> rows) => ColouredLines.Show(label, rows.Select(row =>
     {
-        if (label == null) return;
-        var text = new System.Text.StringBuilder();
-        var spans = new List<TextSpan>();
-        foreach (var row in rows)
-        {
-            if (text.Length > 0) text.Append('\n');
-            string line = row.attrName + " " + PlanValues.Get(row.id) + " " + row.unit;
-            if (!PlanValues.Confirmed(row.id)) spans.Add(new TextSpan(text.Length, line.Length, DefaultValue));
-            text.Append(line);
-        }
-        label.Value = text.ToString();
-        label.Spans = spans.ToArray();
-    }
+        string line = row.attrName + " " + PlanValues.Get(row.id) + " " + row.unit;
+        return (line, PlanValues.Confirmed(row.id) ? Enumerable.Empty<TextSpan>() : new[] { new TextSpan(0, line.Length, DefaultValue) });
+    }));
 
     private void ShowDrawing(DrawConfig? drawing)
     {

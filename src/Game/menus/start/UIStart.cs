@@ -1,19 +1,23 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The start screen: a new game (wipes every saved key, after the player confirms it) or a
-/// continued one; both open the hub.
+/// The start screen: a new game (wipes the saved progress, after the player confirms it; the
+/// player's settings stay) or a continued one, both opening the hub; and the settings panel.
 /// </summary>
 public sealed class UIStart : UIBase
 {
     [TemplateField] public Button? newGameBtn;
     [TemplateField] public Button? oldGameBtn;
+    [TemplateField] public Button? settingsBtn;
 
     protected override void Start()
     {
         newGameBtn?.OnClick.AddListener(AskNewGame);
         oldGameBtn?.OnClick.AddListener(OnClickOldGame);
+        settingsBtn?.OnClick.AddListener(OnClickSettings);
     }
+
+    public void OnClickSettings() => SettingsPanel.Open();
 
     /// <summary>All progress is about to go: the player says so first.</summary>
     public void AskNewGame() =>
@@ -21,7 +25,7 @@ public sealed class UIStart : UIBase
 
     public void OnClickNewGame()
     {
-        Settings.DeleteAll();
+        PlayerSettings.WipeProgress(World.Current.Settings);
         OnClickOldGame();
     }
 

@@ -162,6 +162,24 @@ public class CertificateTests
         Assert.True(game.Host.IsShown(game.Host.Find("UIWorks")));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_program_splits_into_its_two_columns_between_steps(int module)
+    {
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 5 });
+        WorksPanelDriver.Open(game);
+        game.Host.Click(game.Host.Find("certBtn" + module)!);
+        game.Host.Step();
+
+        // The right column opens with a step's comment, so no step's comment is cut from its code.
+        string left = game.Label("codeLeft")!, right = game.Label("codeRight")!;
+        Assert.StartsWith("# 第", right);
+        Assert.Equal(string.Join("\n", ModulePrograms.Pages[module - 1].SelectMany(page => page)), left + "\n" + right);
+    }
+
     [Fact]
     public void A_fresh_game_has_no_certificate_to_open()
     {
