@@ -26,8 +26,8 @@ internal sealed class ArtBenchGame : BenchWindow
     private int strokeFrom, emptyFrom;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private int frame;
-    private string phase = "start";
+    private string phase = "walk";
+    private readonly ArtTabWalk walk = new();
     private int phaseFrame;
     private double lastFrameStart = -1;
     private readonly BenchPointer pointer;
@@ -66,25 +66,15 @@ internal sealed class ArtBenchGame : BenchWindow
         double now = clock.Elapsed.TotalMilliseconds;
         if (lastFrameStart >= 0) Record(now - lastFrameStart);
         lastFrameStart = now;
-        frame++;
         phaseFrame++;
         var w = world!;
         var input = pointer.Idle;
         switch (phase)
         {
-            case "start" when UIManager.Instance != null && frame > 30:
-                w.RunOnMainThread(() =>
-                {
-                    UIManager.Instance.CreateUI(UI.UI_MAIN);
-                    UIManager.Instance.CloseUI(UI.UI_START);
-                });
-                Next("hub");
+            case "walk":
+                if (walk.Step(w)) Next("warm");
                 break;
-            case "hub" when phaseFrame > 10:
-                w.RunOnMainThread(() => UIMain.Instance!.OnClickArt());
-                Next("warm");
-                break;
-            case "warm" when phaseFrame > 60:
+            case "warm":
                 MeasureSaves(w);
                 Next("empty1");
                 break;

@@ -21,8 +21,8 @@ internal sealed class StudioBenchGame : BenchWindow
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly BenchPointer pointer;
-    private int frame;
-    private string phase = "start";
+    private string phase = "walk";
+    private readonly ArtTabWalk walk = new();
     private int phaseFrame;
     private double lastFrameStart = -1;
     private readonly List<double> penFrames = new(), eraserFrames = new();
@@ -60,25 +60,15 @@ internal sealed class StudioBenchGame : BenchWindow
             else if (phase == "eraser") eraserFrames.Add(now - lastFrameStart);
         }
         lastFrameStart = now;
-        frame++;
         phaseFrame++;
         var w = world!;
         var input = pointer.Idle;
         switch (phase)
         {
-            case "start" when UIManager.Instance != null && frame > 30:
-                w.RunOnMainThread(() =>
-                {
-                    UIManager.Instance.CreateUI(UI.UI_MAIN);
-                    UIManager.Instance.CloseUI(UI.UI_START);
-                });
-                Next("hub");
+            case "walk":
+                if (walk.Step(w)) Next("warm");
                 break;
-            case "hub" when phaseFrame > 10:
-                w.RunOnMainThread(() => UIMain.Instance!.OnClickArt());
-                Next("warm");
-                break;
-            case "warm" when phaseFrame > 60:
+            case "warm":
                 w.RunOnMainThread(() =>
                 {
                     MeasureFills(w);

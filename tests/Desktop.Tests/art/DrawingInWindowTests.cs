@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Quorvane.Desktop.Tests;
 
 /// <summary>
-/// The art screen in the real window: a stroke drawn with pointer events, saved through the GPU,
-/// read back from the file. Each press waits for what the screen shows before it. Not in the
+/// The art screen in the real window: strokes drawn with pointer events, the studio's tools used
+/// as a player uses them, saved through the GPU, read back from the file. Each press waits for what the screen shows before it. Not in the
 /// window collection: that test window must be gone, or it could cover the pixels read here.
 /// </summary>
 public sealed class DrawingInWindowTests(ITestOutputHelper output)
@@ -21,17 +21,8 @@ public sealed class DrawingInWindowTests(ITestOutputHelper output)
     public void A_stroke_drawn_in_the_window_is_saved_where_it_was_drawn()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, "settings.json"), "{\"yinsixieyi\":1000}");
-        using var game = PlayedGame.Start(dir.Path, "--account", "signed-in", "--ad-seconds", "0", "--quit-after", "50");
-        var player = new Playthrough(game, output);
-
-        game.WaitForColour("the start screen", ContinueFace.X, ContinueFace.Y, Palette.PanelLight);
-        player.Click(ContinueGame);
-        game.WaitForColour("the hub", PlanTabMarker.X, PlanTabMarker.Y, Palette.Accent);
-        player.Click(ArtTab);
-        game.WaitForColour("the art tab", ArtTabMarker.X, ArtTabMarker.Y, Palette.Accent);
-        game.WaitForColour("the paper", Paper.X, Paper.Y, CheckerGround.Light);
-        player.PressUntil("a wide pen", WidePen, PenSwatchEdge, Engine.Color.Black);
+        var (game, player) = OpenArtTab(dir, quitAfter: 50);
+        using var _ = game;
 
         // A level stroke at canvas y 920, 250 picture pixels above the paper's bottom edge (the
         // 540 × 960 window shows the canvas at half scale; the drawing keeps the window's pixels).
@@ -61,15 +52,8 @@ public sealed class DrawingInWindowTests(ITestOutputHelper output)
     public void A_saved_drawing_is_continued_filled_erased_and_picked_from_in_the_window_and_saved_again()
     {
         using var dir = new TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, "settings.json"), "{\"yinsixieyi\":1000}");
-        using var game = PlayedGame.Start(dir.Path, "--account", "signed-in", "--ad-seconds", "0", "--quit-after", "90");
-        var player = new Playthrough(game, output);
-        game.WaitForColour("the start screen", ContinueFace.X, ContinueFace.Y, Palette.PanelLight);
-        player.Click(ContinueGame);
-        game.WaitForColour("the hub", PlanTabMarker.X, PlanTabMarker.Y, Palette.Accent);
-        player.Click(ArtTab);
-        game.WaitForColour("the paper", Paper.X, Paper.Y, CheckerGround.Light);
-        player.PressUntil("a wide pen", WidePen, PenSwatchEdge, Engine.Color.Black);
+        var (game, player) = OpenArtTab(dir, quitAfter: 90);
+        using var _ = game;
         player.PressUntil("the red pen", PaletteRed, PenSwatchEdge, Red);
 
         // A closed red ring round canvas x 300 to 780, y 700 to 1200, saved; then away and back, and continued.
@@ -112,6 +96,22 @@ public sealed class DrawingInWindowTests(ITestOutputHelper output)
             (270, 465, Red, "the stroke in the picked colour"), (50, 40, Color.Clear, "outside the ring"), (270, 230, Blue, "below the band"),
         })
             Assert.True(Near(picture.GetPixel(x, y), expected), what + ": " + picture.GetPixel(x, y));
+    }
+
+    /// <summary>The game started on a folder where consent was given, walked into the art tab, its pen made wide.</summary>
+    private (PlayedGame Game, Playthrough Player) OpenArtTab(TempFolder dir, int quitAfter)
+    {
+        File.WriteAllText(Path.Combine(dir.Path, "settings.json"), "{\"yinsixieyi\":1000}");
+        var game = PlayedGame.Start(dir.Path, "--account", "signed-in", "--ad-seconds", "0", "--quit-after", quitAfter.ToString());
+        var player = new Playthrough(game, output);
+        game.WaitForColour("the start screen", ContinueFace.X, ContinueFace.Y, Palette.PanelLight);
+        player.Click(ContinueGame);
+        game.WaitForColour("the hub", PlanTabMarker.X, PlanTabMarker.Y, Palette.Accent);
+        player.Click(ArtTab);
+        game.WaitForColour("the art tab", ArtTabMarker.X, ArtTabMarker.Y, Palette.Accent);
+        game.WaitForColour("the paper", Paper.X, Paper.Y, CheckerGround.Light);
+        player.PressUntil("a wide pen", WidePen, PenSwatchEdge, Engine.Color.Black);
+        return (game, player);
     }
 
     /// <summary>Points every 20 canvas units along the corners, the first one where the press goes.</summary>

@@ -14,23 +14,7 @@ public sealed class BlendContractTests(GpuWindow window)
     private static readonly Color HalfRed = Color.FromBytes(255, 0, 0, 128);
     private static readonly Color Green = new(0, 1, 0, 1);
 
-    /// <summary>Runs <paramref name="check"/> in a bare 64 × 64 world rendered by the named backend.</summary>
-    private void With(string backend, Action<World> check)
-    {
-        using var dir = new TempFolder();
-        void Run(IRenderBackend renderer)
-        {
-            var world = new World(new WorldOptions { DataDir = dir.Path, ScreenWidth = 64, ScreenHeight = 64, Renderer = renderer });
-            world.RunOnMainThread(() => check(world));
-            world.RunOnMainThread(world.Dispose);
-        }
-        if (backend == "software") Run(new SoftwareRenderer());
-        else window.Run(device =>
-        {
-            using var gpu = new MonoGameRenderBackend(device, text: null);
-            Run(gpu);
-        });
-    }
+    private void With(string backend, Action<World> check) => BackendWorld.Run(window, backend, check);
 
     /// <summary>A layer-8 drawing as the art screen has it, in a 64 × 64 world 10 units tall: 6.4 pixels a unit.</summary>
     private sealed class Drawing : Component, IDrawable
