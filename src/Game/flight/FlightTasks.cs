@@ -20,7 +20,7 @@ public static class FlightTasks
     /// <summary>
     /// What a normal run still lacks, in the order the campaign brings it, or null when nothing is
     /// missing: a task not done, or done with its drawing gone. A piece that a later module brings
-    /// says which one ("第2关画好我的飞机后…"), as the art screen cannot draw it yet.
+    /// says which one ("第 2 关画好我的飞机后…"), as the art screen cannot draw it yet.
     /// </summary>
     public static string? MissingPiece()
     {
@@ -31,9 +31,9 @@ public static class FlightTasks
         return null;
     }
 
-    /// <summary>"第2关" when the task belongs to a module after the current one, else nothing.</summary>
+    /// <summary>"第 2 关" when the task belongs to a module after the current one, else nothing.</summary>
     private static string Later(int taskId) =>
         ConfigManager.Instance._taskConfig.TryGetValue(taskId, out var task) && task.finishType > DataManager.Instance.GetModule()
-            ? "第" + task.finishType + "关"
+            ? "第 " + task.finishType + " 关"
             : "";
 }

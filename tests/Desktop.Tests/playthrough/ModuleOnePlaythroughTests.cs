@@ -53,7 +53,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
 
     // Hub top bar: "看视频 +10" and "作品"; the 作品 card's first certificate button and its close button.
-    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (677, 1850), CertificateOne = (140, 960), CloseWorks = (540, 490);
+    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (677, 1850), CertificateOne = (140, 1095), CloseWorks = (540, 625);
 
     // The rewarded video's "关闭" at x 360–720, y 350–470. The tip line (x 140–940, y 1540–1660) lies
     // over the program tab's hint card (x 380–1040, from y 1668 down); right of the hint's text the card is plain.
@@ -79,10 +79,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Click(SignIn);
         game.WaitForColour("the start screen", NewGameFace.X, NewGameFace.Y, Palette.Accent);
         player.Shot("start");
+        // A fresh folder has no progress to lose: the new game starts without a question.
         player.Click(NewGame);
-        game.WaitForColour("the new-game question", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
-        player.Shot("new-game");
-        player.Click(DialogYes);
         game.WaitForColour("the hub with the plan tab", TabMarker(0).X, TabMarker(0).Y, Palette.Accent);
 
         // Plan: the sky one step faster, the bullet one step stronger, each changed and confirmed.

@@ -54,7 +54,7 @@ public sealed class ModuleCertificate : CardOverScreens<ModuleCertificate>
         ShowCode(codeRight, facts.ProgramLines.Skip(split));
 
         var drawing = facts.Drawing;
-        if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : "你画的" + drawing.name;
+        if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : DrawnByYou(drawing.name);
         drawingImg?.Owner.SetActive(false);
         if (drawing == null) return;
         SaveManager.Instance.ShowImage(facts.DrawingFile ?? DrawingNames.Of(drawing), sprite =>
@@ -65,6 +65,9 @@ public sealed class ModuleCertificate : CardOverScreens<ModuleCertificate>
             if (sprite == null && drawingText != null) drawingText.Value = "没有找到" + drawing.name + "的画作";
         });
     }
+
+    /// <summary>"你画的云朵": the caption under the drawing. The plane is "我的飞机" already, so it reads "你画的飞机".</summary>
+    private static string DrawnByYou(string drawingName) => "你画的" + (drawingName.StartsWith("我的", StringComparison.Ordinal) ? drawingName[2..] : drawingName);
 
     /// <summary>
     /// Where the program's right column begins: at the start of the step nearest the middle (a

@@ -21,16 +21,19 @@ public sealed class MadeModuleRow : Component
         if (madeTitleText != null) madeTitleText.Value = facts.Title;
         var rows = ConfigManager.Instance._planConfig.Values.Where(p => p.cfgType == facts.Module).ToList();
         int half = (rows.Count + 1) / 2;
-        ShowValues(madeValuesLeft, rows.Take(half));
-        ShowValues(madeValuesRight, rows.Skip(half));
+        ShowValues(madeValuesLeft, rows.Take(half), facts.Name);
+        ShowValues(madeValuesRight, rows.Skip(half), facts.Name);
         ShowDrawing(facts.Drawing);
         return rows.Any(row => !PlanValues.Confirmed(row.id));
     }
 
-    /// <summary>"开火间隔 300 毫秒", one line a value, each the value the game plays with.</summary>
-    private static void ShowValues(Text? label, IEnumerable<PlanConfig> rows) => ColouredLines.Show(label, rows.Select(row =>
+    /// <summary>
+    /// "开火间隔 300 毫秒", one line a value, each the value the game plays with. A row of something
+    /// other than what the module is named after says what it is about ("子弹 伤害 50 点" in 天空's module).
+    /// </summary>
+    private static void ShowValues(Text? label, IEnumerable<PlanConfig> rows, string moduleName) => ColouredLines.Show(label, rows.Select(row =>
     {
-        string line = row.attrName + " " + PlanValues.Get(row.id) + " " + row.unit;
+        string line = (row.name == moduleName ? "" : row.name + " ") + row.attrName + " " + PlanValues.Get(row.id) + " " + row.unit;
         return (line, PlanValues.Confirmed(row.id) ? Enumerable.Empty<TextSpan>() : new[] { new TextSpan(0, line.Length, DefaultValue) });
     }));
 

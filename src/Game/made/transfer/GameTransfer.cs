@@ -127,7 +127,8 @@ public static class GameTransfer
     /// made game's keys replaced and every other key (consent, anything else) as the store holds it.
     /// Drawings and progress keys the game does not have are removed, so the folder then holds the
     /// same game as the one exported. <paramref name="keep"/>, when given, keeps each drawing about to
-    /// be replaced or removed (the game's drawing history); a drawing it cannot keep stops the import
+    /// be replaced or removed (the game's drawing history), but not one the game brings unchanged
+    /// (the same file imported again); a drawing it cannot keep stops the import
     /// before anything is replaced. Throws <see cref="GameArchiveException"/> when the game could not
     /// be put in; the folder and the store then hold the old game. The steps below, in one go on one
     /// thread; the hub runs the long ones on a worker thread.
@@ -184,9 +185,10 @@ public static class GameTransfer
 
     /// <summary>
     /// The swap: the settings file staged beside the pictures, the drawings about to go kept by
-    /// <paramref name="keep"/>, then every file swapped in through the journal. Touches no world and
-    /// no store: it may run on a worker thread. <paramref name="cancel"/> stops it only before the
-    /// journal decides the import (<see cref="OperationCanceledException"/>, nothing left). Throws
+    /// <paramref name="keep"/> (not one the game brings unchanged), then every file swapped in
+    /// through the journal. Touches no world and no store: it may run on a worker thread.
+    /// <paramref name="cancel"/> stops it only before the journal decides the import
+    /// (<see cref="OperationCanceledException"/>, nothing left). Throws
     /// <see cref="GameArchiveException"/> when the game could not be put in; the folder then holds
     /// the old game and nothing staged is left.
     /// </summary>
@@ -199,6 +201,7 @@ public static class GameTransfer
             foreach (var name in keep == null ? [] : rules.DrawingNames)
             {
                 cancel.ThrowIfCancellationRequested();
+                if (Unchanged(dataDir, name, staged.Archive)) continue;
                 if (!keep!(name))
                     throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
             }
@@ -220,5 +223,25 @@ public static class GameTransfer
         foreach (var key in rules.Keys.ToList())
             if (!archive.Values.ContainsKey(key)) store.DeleteKey(key);
         foreach (var (key, value) in archive.Values) store.SetInt(key, value);
+    }
+
+    /// <summary>
+    /// True when the drawing <paramref name="name"/> in the folder is already the picture the game
+    /// brings. The game writes every picture through one encoder (saves, restores, imports), so the
+    /// same picture is the same bytes.
+    /// </summary>
+    private static bool Unchanged(string dataDir, string name, GameArchive archive)
+    {
+        if (!archive.Drawings.TryGetValue(name, out var brought)) return false;
+        try
+        {
+            var path = Path.Combine(dataDir, name + ".png");
+            return FileKinds.Of(path, followLinks: false) == FileKind.Regular && new FileInfo(path).Length == brought.Length
+                && File.ReadAllBytes(path).AsSpan().SequenceEqual(brought);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -40,7 +40,7 @@ public sealed class ItemPlan : PlanRow
         ShowMode(false);
         bool locked = plan.cfgType > DataManager.Instance.GetModule();
         lockBtn?.Owner.SetActive(locked);
-        SetText(lockText, "第" + plan.cfgType + "关开放");
+        SetText(lockText, "第 " + plan.cfgType + " 关开放");
     }
 
     protected override void Start()
@@ -82,7 +82,8 @@ public sealed class ItemPlan : PlanRow
 
     /// <summary>
     /// In edit mode the row shows its preview of the value on screen below itself and grows to
-    /// hold it, and the list scrolls so that the whole row is in view; in view mode it is its own size again.
+    /// hold it, and the list scrolls so that the whole row is in view; in view mode it is its own
+    /// size again, and the list stays scrolled as it was (<see cref="ScrollSlack"/>).
     /// </summary>
     protected override void Shown()
     {
@@ -94,8 +95,15 @@ public sealed class ItemPlan : PlanRow
             height += PlanPreviewTemplate.Height(PlanPreview.HasPictures(plan.id));
         }
         if (rt.SizeDelta.Y == height) return;
-        rt.SizeDelta = new Vector2(rt.SizeDelta.X, height);
-        if (!isChange) return;
+        void Resize() => rt.SizeDelta = new Vector2(rt.SizeDelta.X, height);
+        if (!isChange)
+        {
+            // Folding away: the list holds still, so what is under the pointer stays there.
+            if (Owner.Parent?.Parent?.GetComponent<ScrollSlack>() is { } hold) hold.Hold(Resize);
+            else Resize();
+            return;
+        }
+        Resize();
         Owner.Parent?.GetComponent<VerticalLayout>()?.Arrange();
         Owner.Parent?.Parent?.GetComponent<ScrollRect>()?.ScrollIntoView(rt);
     }

@@ -31,6 +31,7 @@ public static class PlanScreenTemplate
 
         var list = ScrollList.Build(panel, "planList", "content", Palette.Backdrop, 12, new UiPadding(Padding), withBar: true);
         list.View.FromTop(20, 90, ListWidth, ListHeight);
+        list.View.AddComponent(new ScrollSlack { scroll = list.Scroll, content = list.Layout });
         screen.content = list.Content;
         screen.planObj = Row(panel, RowWidth);
 

@@ -79,6 +79,13 @@ public static class PlayerSettings
         UIManager.Instance?.ShowTips(Muted ? MutedTip : UnmutedTip);
     }
 
+    /// <summary>
+    /// Whether a new game would take any progress: a key of the made game (power, plan values,
+    /// module, tasks, records, certificates). The consent flag and the player's settings are not progress.
+    /// </summary>
+    public static bool HasProgress(SettingsStore store) =>
+        store.Values.Keys.Any(key => SavedKeys.Of(key) is { Travel: KeyTravel.WithMadeGame });
+
     /// <summary>A new game: every saved key goes, but the player's settings, which are not progress.</summary>
     public static void WipeProgress(SettingsStore store)
     {

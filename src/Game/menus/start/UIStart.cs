@@ -1,8 +1,8 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The start screen: a new game (wipes the saved progress, after the player confirms it; the
-/// player's settings stay) or a continued one, both opening the hub; and the settings panel.
+/// The start screen: a new game (wipes the saved progress, after the player confirms it when
+/// there is any; the player's settings stay) or a continued one, both opening the hub; and the settings panel.
 /// </summary>
 public sealed class UIStart : UIBase
 {
@@ -19,9 +19,16 @@ public sealed class UIStart : UIBase
 
     public void OnClickSettings() => SettingsPanel.Open();
 
-    /// <summary>All progress is about to go: the player says so first.</summary>
-    public void AskNewGame() =>
+    /// <summary>All progress is about to go: the player says so first. With none to lose (a fresh player) it starts at once.</summary>
+    public void AskNewGame()
+    {
+        if (!PlayerSettings.HasProgress(World.Current.Settings))
+        {
+            OnClickNewGame();
+            return;
+        }
         UIManager.Instance!.Ask(PromptTexts.NewGameQuestion, PromptTexts.Confirm, OnClickNewGame, PromptTexts.Cancel, null, Palette.Danger);
+    }
 
     public void OnClickNewGame()
     {

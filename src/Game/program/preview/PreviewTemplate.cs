@@ -99,7 +99,9 @@ public static class PreviewTemplate
         preview.noteText = Ui.Label(note, "noteText", "", 20, Palette.Accent, TextAlign.Left).Inset(10, 2, 8, 2).GetComponent<Text>();
         preview.noteBack = note.Inactive();
 
-        preview.energyText = Ui.Label(view, "energyText", "", 22, Palette.TextLight, TextAlign.Right).At(w - 134, 6, 126, 28).GetComponent<Text>();
+        var energy = Tag(view, "energyBack", "energyText", "", TextAlign.Center, w - 134, 6, 126);
+        preview.energyText = energy.FindChild("energyText")!.GetComponent<Text>();
+        preview.energyBack = energy.Inactive();
 
         var wrong = Ui.Node(view, "wrongFrame");
         foreach (var (name, x, y, fw, fh) in new[] { ("top", 0f, h - 5, w, 5f), ("bottom", 0f, 0f, w, 5f), ("left", 0f, 0f, 5f, h), ("right", w - 5, 0f, 5f, h) })
@@ -114,10 +116,18 @@ public static class PreviewTemplate
         var ink = Color.White.WithAlpha(0.9f);
         float top = h - NoteHeight - 40;
         Ui.Image(axes, "yLine", ink, raycast: false).At(14, 14, 3, top - 14);
-        Ui.Label(axes, "yUp", "↑ y 变大", 22, ink, TextAlign.Left).At(6, top, 150, 28);
+        Tag(axes, "yUpBack", "yUp", "↑ y 变大", TextAlign.Left, 6, top, 98);
         Ui.Image(axes, "xLine", ink, raycast: false).At(14, 14, 170, 3);
-        Ui.Label(axes, "xRight", "x 变大 →", 22, ink, TextAlign.Left).At(24, 20, 160, 28);
+        Tag(axes, "xRightBack", "xRight", "x 变大 →", TextAlign.Left, 24, 20, 98);
         return axes.Inactive();
+    }
+
+    /// <summary>A word over the field on a dark backing of its own, so it reads over sea, clouds and pictures alike.</summary>
+    private static SceneObject Tag(SceneObject parent, string name, string labelName, string text, TextAlign align, float x, float y, float width)
+    {
+        var back = Ui.Image(parent, name, Palette.TipBack, raycast: false).At(x, y, width, 28);
+        Ui.Label(back, labelName, text, 22, Palette.TextLight, align).Inset(6, 0, 6, 0);
+        return back;
     }
 
     private static Image[] Pool(SceneObject field, string name, int count, Vector2 size, Sprite sprite) =>

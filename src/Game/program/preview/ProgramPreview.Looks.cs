@@ -130,6 +130,7 @@ public sealed partial class ProgramPreview
         {
             int energy = energyShown ? play.Energy : -1;
             if (energy != energyOnLabel) energyText.Value = energy < 0 ? "" : "能量 " + energy;
+            energyBack?.SetActive(energy >= 0);
             energyOnLabel = energy;
         }
     }

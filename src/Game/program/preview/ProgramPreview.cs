@@ -30,6 +30,8 @@ public sealed partial class ProgramPreview : Component
     [TemplateField] public Text? captionText;
     [TemplateField] public Image? captionBack;
     [TemplateField] public Text? energyText;
+    /// <summary>The energy's backing, shown with it.</summary>
+    [TemplateField] public SceneObject? energyBack;
     [TemplateField] public Text? noteText;
     [TemplateField] public SceneObject? noteBack;
     [TemplateField] public SceneObject? axes;
@@ -132,7 +134,7 @@ public sealed partial class ProgramPreview : Component
 
     private string Caption()
     {
-        string written = stepsDone <= 0 ? "还没写" : stepsDone >= steps ? "全写完了" : "写到第" + stepsDone + "步";
+        string written = stepsDone <= 0 ? "还没写" : stepsDone >= steps ? "全写完了" : "写到第 " + stepsDone + " 步";
         return "预览 · " + written + (play!.Trying ? " · 试跑" : "");
     }
 }

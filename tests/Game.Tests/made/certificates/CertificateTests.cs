@@ -47,7 +47,7 @@ public class CertificateTests
         Assert.Equal("你画的云朵", game.Label("drawingText"));
         Assert.True(game.Host.IsShown(game.Host.Find("drawingImg")));
         Assert.Equal("天空.程序", game.Label("certFileText"));
-        Assert.StartsWith("# 第1步：天上的云朵换成你画的\n定义 换上图片()：", game.Label("codeLeft"));
+        Assert.StartsWith("# 第 1 步：天上的云朵换成你画的\n定义 换上图片()：", game.Label("codeLeft"));
         Assert.EndsWith("    运行中 = 真", game.Label("codeRight"));
     }
 

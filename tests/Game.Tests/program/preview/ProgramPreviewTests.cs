@@ -95,7 +95,7 @@ public class ProgramPreviewTests
         game.Host.Run(0.2);
         Assert.False(Shown(game, "wrongFrame"));
         Assert.All(Watch(game, tab, 1, p => p.SkyShift), shift => Assert.Equal(0, shift));
-        Assert.Equal("预览 · 写到第1步 · 试跑", game.Label("captionText"));
+        Assert.Equal("预览 · 写到第 1 步 · 试跑", game.Label("captionText"));
 
         // A wrong pick of another part plays nothing new, but still frames the preview for its two seconds.
         Pick(tab, "背景接力()", 9);

@@ -37,6 +37,6 @@ public sealed class ShotsPlay(int damage, int life, int intervalMs) : PreviewPla
             stage.Blast(EnemyAt, (t - k * Interval - Flight) / Pace, down && k == hits ? 220 : 110);
         long left = Math.Max(0, life - (long)hits * damage);
         stage.Gauge(new RectF(292, 160, 140, 12), life <= 0 ? 0 : left / (float)life, Palette.Danger, "生命 " + left);
-        stage.Badge(down ? hits + " 下打下!" : hits == 0 ? "开火" : "打中 " + hits + " 下");
+        stage.Badge(down ? "打中 " + hits + " 下，击落!" : hits == 0 ? "开火" : "打中 " + hits + " 下");
     }
 }

@@ -109,7 +109,7 @@ public class PlanPreviewTests
             if (seen.Count == 0 || seen[^1] != stage.badgeText!.Value) seen.Add(stage.badgeText!.Value);
         }
         // Damage 50 against life 100 every 300 ms, the first shot one interval in; then the round starts again.
-        Assert.Equal(new[] { "开火", "打中 1 下", "2 下打下!", "开火", "打中 1 下" }, seen.Take(5));
+        Assert.Equal(new[] { "开火", "打中 1 下", "打中 2 下，击落!", "开火", "打中 1 下" }, seen.Take(5));
     }
 
     [Fact]
@@ -154,5 +154,43 @@ public class PlanPreviewTests
         var row = game.Do(() => tab.Row(14).RectTransform!.WorldRect());
         Assert.InRange(row.Y, view.Y - 0.5f, view.YMax);
         Assert.InRange(row.YMax, view.Y, view.YMax + 0.5f);
+    }
+
+    /// <summary>The tops of the rows on screen, in canvas units.</summary>
+    private static float[] RowTops(GameLaunch game, PlanTab tab) =>
+        game.Do(() => tab.Screen.planList.Select(r => MathF.Round(r.RectTransform!.WorldRect().YMax, 1)).ToArray());
+
+    /// <summary>
+    /// The list scrolled to its end, the last row confirmed: its preview folds away but the list
+    /// holds still, so a second press where the pointer is meets the same row's button (not the row
+    /// above's, at a cost). The room the preview left goes again as the player scrolls back up.
+    /// </summary>
+    [Fact]
+    public void Confirming_a_row_moves_nothing_under_the_pointer()
+    {
+        using var game = GameLaunch.InHub(AllModules);
+        var tab = PlanTab.Open(game);
+        tab.Change(14);
+        var pointer = game.Host.ScreenPointOf(tab.Row(14).changeBtn!.Owner);
+        var tops = RowTops(game, tab);
+
+        game.Host.ClickAt(pointer);
+        game.Host.Step();
+        Assert.False(tab.Editing(14));
+        Assert.Equal(tops, RowTops(game, tab));
+        game.Host.ClickAt(pointer);
+        game.Host.Step();
+        Assert.True(tab.Editing(14));
+        Assert.Equal(tops, RowTops(game, tab));
+        game.Host.ClickAt(pointer);
+        game.Host.Step();
+
+        var list = game.Host.Find("planList")!;
+        // Down towards the top, then up to the end again.
+        foreach (float way in new[] { -1f, -1f, 1f, 1f })
+            game.Host.Drag(list, new System.Numerics.Vector2(0, -300 * way), new System.Numerics.Vector2(0, 300 * way));
+        var view = game.Do(() => list.RectTransform!.WorldRect());
+        var last = game.Do(() => tab.Row(14).RectTransform!.WorldRect());
+        Assert.InRange(last.Y - view.Y, 0, 12);
     }
 }
