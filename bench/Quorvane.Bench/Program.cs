@@ -24,6 +24,7 @@ public static class Program
             StartupBench.Run(n, args.Contains("--sample"), ValueOf(args, "--game"))),
         new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
         new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
+        new("studio", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => StudioBench.Run(smoke)),
         new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
         new("flight-busy", "[frames]", Window: false, Count: 600, SmokeCount: 60, (n, _, _) => Done(() => BusyHeadless.Run(n))),
         // A smoke run takes a window that fits the usual virtual screen.
