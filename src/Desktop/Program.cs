@@ -36,13 +36,12 @@ public static class Program
         if (options.Sample) options.Host.Game = new SampleGame();
 
         var dataDir = options.Host.DataDir ?? Engine.DataFolder.Default();
-        try
+        // A plain launch has its start-up worker make the data folder while the window opens; the
+        // commands without a window, and the check of where a screenshot goes, need it first.
+        bool folderMade = options.Archive != null || options.ScreenshotPath != null;
+        if (folderMade && StartupWork.MakeDataFolder(dataDir) is { } folderProblem)
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("quorvane: cannot use the data folder " + dataDir + ": " + e.Message);
+            Console.Error.WriteLine(folderProblem);
             return 1;
         }
 
@@ -65,9 +64,8 @@ public static class Program
             return 1;
         }
 
-        StartupJitProfile.Start(dataDir);
         StartupProbe.Mark("main");
-        var startup = StartupWork.Begin(options, dataDir);
+        var startup = StartupWork.Begin(options, dataDir, folderMade);
 
         DesktopGame game;
         try
@@ -79,6 +77,13 @@ public static class Program
         {
             startup.Abandon();
             Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game on a virtual screen (xvfb-run; ./play uses one when there is no display)");
+            return 1;
+        }
+
+        if (startup.TakeFolderProblem() is { } problem)
+        {
+            game.Dispose();
+            Console.Error.WriteLine(problem);
             return 1;
         }
 

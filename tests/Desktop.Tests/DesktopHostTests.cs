@@ -50,6 +50,20 @@ public sealed class DesktopHostTests
         }
     }
 
+    [DisplayFact]
+    public void A_data_folder_that_cannot_be_made_is_told_and_nothing_starts()
+    {
+        using var dir = new TempFolder();
+        var blocked = Path.Combine(dir.Path, "a-file");
+        File.WriteAllText(blocked, "not a folder");
+        var (code, output) = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(blocked, "data") }, Limit);
+
+        Assert.True(code == 1, "exit code " + code + ":\n" + output);
+        Assert.Contains("cannot use the data folder " + Path.Combine(blocked, "data"), output);
+        Assert.DoesNotContain("desktop host started", output);
+        Assert.Equal("not a folder", File.ReadAllText(blocked));
+    }
+
     [DisplayAndToolFact("xdotool")]
     public void Quick_clicks_from_an_automation_tool_each_count_once()
     {
