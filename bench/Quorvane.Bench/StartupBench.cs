@@ -21,15 +21,26 @@ public static class StartupBench
     /// <param name="rounds">Runs of each program.</param>
     /// <param name="sample">Start the game on its sample scene.</param>
     /// <param name="game">The game's executable; by default the ReadyToRun publish beside the benchmark.</param>
-    public static int Run(int rounds, bool sample, string? game)
+    /// <param name="bare">The bare window's executable; by default the one published beside the benchmark as the game is (framework-dependent).</param>
+    public static int Run(int rounds, bool sample, string? game, string? bare = null)
     {
         if (!HasDisplay("startup")) return 1;
         var gameExe = game ?? GameExecutable;
-        var bareExe = Beside("bare", "Quorvane.BareWindow");
+        var bareExe = bare ?? Beside("bare", "Quorvane.BareWindow");
         foreach (var exe in new[] { gameExe, bareExe })
         {
             if (File.Exists(exe)) continue;
             Console.Error.WriteLine("startup: " + exe + " is missing (the benchmark's build publishes it)");
+            return 1;
+        }
+
+        // Like with like: a setting of the runtime (the collector, tiering, PGO) moves start-up.
+        var (gameSettings, bareSettings) = (RuntimeSettings(gameExe), RuntimeSettings(bareExe));
+        if (gameSettings == null || bareSettings == null)
+            Console.Error.WriteLine("startup: no runtime settings found beside " + (gameSettings == null ? gameExe : bareExe) + "; not compared");
+        else if (Differences(gameSettings, bareSettings) is { Length: > 0 } differ)
+        {
+            Console.Error.WriteLine("startup: the game and the bare window run with different runtime settings (" + differ + "); build them the same way");
             return 1;
         }
 
@@ -62,6 +73,7 @@ public static class StartupBench
 
         Console.WriteLine($"startup ({(sample ? "sample scene" : "game")}), {rounds} rounds in turn with a bare MonoGame window: process start to first frame shown");
         Console.WriteLine($"  game: {gameExe}");
+        Console.WriteLine($"  bare: {bareExe}");
         foreach (var p in programs)
             Console.WriteLine($"  {p.Name} median {Median(p.Own):F0} ms as the process measures it (runs: {List(p.Own)}), {Median(p.FromLaunch):F1} ms on the clock from the launch (runs: {List(p.FromLaunch)}), {Median(p.Outside):F0} ms to reading its line");
         var (gameRuns, bare, sprite) = (programs[0], programs[1], programs[2]);
@@ -127,6 +139,30 @@ public static class StartupBench
         Console.WriteLine("  this machine's device said: " + (device ?? "nothing"));
         return 0;
     }
+
+    /// <summary>
+    /// The runtime settings (runtimeconfig.json's configProperties) of a program: beside it, or in
+    /// the lib/ folder beside a release's launcher; null when there is none.
+    /// </summary>
+    private static Dictionary<string, string>? RuntimeSettings(string exe)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(exe))!;
+        var name = Path.GetFileName(exe);
+        if (name.EndsWith(".exe", StringComparison.OrdinalIgnoreCase)) name = name[..^4];
+        var own = Path.Combine(folder, name + ".runtimeconfig.json");
+        var file = File.Exists(own) ? own : Path.Combine(folder, "lib", "Quorvane.Desktop.runtimeconfig.json");
+        if (!File.Exists(file)) return null;
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        if (!json.RootElement.TryGetProperty("runtimeOptions", out var options) || !options.TryGetProperty("configProperties", out var settings))
+            return new Dictionary<string, string>();
+        return settings.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText());
+    }
+
+    /// <summary>The settings the two programs do not share, with each one's value; empty when they match.</summary>
+    private static string Differences(Dictionary<string, string> game, Dictionary<string, string> bare) =>
+        string.Join(", ", game.Keys.Union(bare.Keys).Order(StringComparer.Ordinal)
+            .Where(k => game.GetValueOrDefault(k) != bare.GetValueOrDefault(k))
+            .Select(k => k + ": game " + (game.GetValueOrDefault(k) ?? "unset") + ", bare " + (bare.GetValueOrDefault(k) ?? "unset")));
 
     private static bool HasDisplay(string mode)
     {
