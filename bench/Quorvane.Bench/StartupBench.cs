@@ -76,11 +76,11 @@ public static class StartupBench
         Console.WriteLine($"  bare: {bareExe}");
         foreach (var p in programs)
             Console.WriteLine($"  {p.Name} median {Median(p.Own):F0} ms as the process measures it (runs: {List(p.Own)}), {Median(p.FromLaunch):F1} ms on the clock from the launch (runs: {List(p.FromLaunch)}), {Median(p.Outside):F0} ms to reading its line");
-        var (gameRuns, bare, sprite) = (programs[0], programs[1], programs[2]);
+        var (gameRuns, bareRuns, sprite) = (programs[0], programs[1], programs[2]);
         // The process's own measure starts from a start time the system keeps to the hundredth of a
         // second; the clock read by both processes has no such step, so fewer rounds settle it.
-        Console.WriteLine($"  game / bare: {Median(gameRuns.Own) / Median(bare.Own):F2} as the processes measure it, {Median(gameRuns.FromLaunch) / Median(bare.FromLaunch):F3} on the clock from the launch (goal: at most 1.2)");
-        Console.WriteLine($"  game / bare drawing one sprite: {Median(gameRuns.FromLaunch) / Median(sprite.FromLaunch):F3} on the clock from the launch; the sprite's window / bare: {Median(sprite.FromLaunch) / Median(bare.FromLaunch):F3}");
+        Console.WriteLine($"  game / bare: {Median(gameRuns.Own) / Median(bareRuns.Own):F2} as the processes measure it, {Median(gameRuns.FromLaunch) / Median(bareRuns.FromLaunch):F3} on the clock from the launch (goal: at most 1.2)");
+        Console.WriteLine($"  game / bare drawing one sprite: {Median(gameRuns.FromLaunch) / Median(sprite.FromLaunch):F3} on the clock from the launch; the sprite's window / bare: {Median(sprite.FromLaunch) / Median(bareRuns.FromLaunch):F3}");
         foreach (var p in programs)
             if (p.Phases.Count > 0)
                 Console.WriteLine("  " + p.Name + ", median ms after process start at each phase: " +
