@@ -64,6 +64,16 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         graphics = WindowSettings.Apply(this, windowedSize.X, windowedSize.Y);
     }
 
+    /// <summary>
+    /// Makes the graphics device (the GL context) while the window is still hidden, ahead of
+    /// <see cref="Microsoft.Xna.Framework.Game.Run()"/>, which then finds it made.
+    /// </summary>
+    public void CreateGraphicsDevice()
+    {
+        ((IGraphicsDeviceManager)graphics).CreateDevice();
+        StartupProbe.Mark("context");
+    }
+
     /// <summary>What draws text; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>, disposed with the window.</summary>
     public TextRenderer? Text { get; set; }
 

@@ -72,6 +72,8 @@ public static class Program
         {
             game = new DesktopGame(options, dataDir, startup);
             StartupProbe.Mark("window");
+            // Made before the fonts are waited for, so the worker has this while too.
+            game.CreateGraphicsDevice();
         }
         catch (Exception e)
         {
