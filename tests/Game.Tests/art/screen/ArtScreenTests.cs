@@ -109,6 +109,8 @@ public class ArtScreenTests
         Assert.Equal(new[] { "云朵", "我的飞机", "敌机", "大魔王" }, rows.Select(r => r.nameText!.Value));
         Assert.Equal(new[] { false, false, true, true }, rows.Select(r => r.isLock));
         Assert.Equal(new[] { false, false, true, true }, rows.Select(r => art.Host.IsShown(r.lockObj)));
+        // Worded as the plan screen words its locks: the module from which the target opens.
+        Assert.Equal(new[] { "第 3 关开放", "第 4 关开放" }, rows.Skip(2).Select(r => r.lockText!.Value));
 
         // A locked row ignores the click; the list stays open on the same target.
         art.Host.Click(rows[3].Owner);

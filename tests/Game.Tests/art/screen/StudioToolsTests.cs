@@ -20,8 +20,9 @@ public class StudioToolsTests
 
         var stroke = Assert.Single(art.Draw.lineList);
         var twin = DrawManager.MirrorOf(stroke)!;
-        Assert.Equal(new[] { 300f, 450f, 520f }, stroke.Points.Select(CanvasX));
-        Assert.Equal(new[] { 780f, 630f, 560f }, twin.Points.Select(CanvasX));
+        // The stroke starts where the pointer went down.
+        Assert.Equal(new[] { 200f, 300f, 450f, 520f }, stroke.Points.Select(CanvasX));
+        Assert.Equal(new[] { 880f, 780f, 630f, 560f }, twin.Points.Select(CanvasX));
         Assert.Equal(stroke.Points.Select(p => p.Y), twin.Points.Select(p => p.Y));
         Assert.Same(stroke.Material, twin.Material);
         Assert.Equal((stroke.StartWidth, DrawManager.StrokeLayer), (twin.StartWidth, twin.Owner.Layer));
@@ -36,6 +37,24 @@ public class StudioToolsTests
         art.Click("mirrorBtn");
         art.Line(1200);
         Assert.Null(DrawManager.MirrorOf(art.Draw.lineList[0]));
+    }
+
+    [Theory]
+    [InlineData(530, 800)] // pressed just left of the centre line, drawn to the right
+    [InlineData(552, 300)] // pressed just right of it, drawn to the left
+    [InlineData(300, 545)]
+    public void A_mirrored_stroke_across_the_centre_line_meets_its_twin_with_no_gap(float fromX, float toX)
+    {
+        using var art = ArtScreen.Open();
+        art.Click("mirrorBtn");
+        art.Stroke(Enumerable.Range(0, 12).Select(i => new Vector2(fromX + (toX - fromX) * i / 11, 900)).ToArray());
+
+        var picture = art.Composed();
+        const int y = 900 - 420;
+        var painted = Enumerable.Range(0, picture.Width).Where(x => picture.GetPixel(x, y).A8 > 0).ToArray();
+        Assert.NotEmpty(painted);
+        var gaps = Enumerable.Range(painted[0], painted[^1] - painted[0]).Except(painted).ToArray();
+        Assert.True(gaps.Length == 0, "gaps at x " + string.Join(",", gaps.Take(12)));
     }
 
     [Fact]
