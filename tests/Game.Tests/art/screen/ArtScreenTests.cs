@@ -55,6 +55,11 @@ public class ArtScreenTests
         Assert.Equal(width, art.Draw.paintSize, 6);
         art.Line(900);
         Assert.Equal(width, art.Draw.lineList[0].StartWidth, 6);
+        if (value < 0.5f) return;
+        // On the paper the stroke is as wide as the preview: at full size 100 units, a tenth of the paper.
+        var picture = art.Composed();
+        int painted = Enumerable.Range(0, 1080).Count(y => picture.GetPixel(540, y).A8 > 0);
+        Assert.InRange(painted, preview - 2, preview + 2);
     }
 
     [Theory]

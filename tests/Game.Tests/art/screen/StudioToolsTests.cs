@@ -8,8 +8,8 @@ public class StudioToolsTests
 {
     private static readonly Color Red = new(1, 0, 0, 1);
 
-    /// <summary>Canvas x of a stroke point (the camera is centred on the canvas, 192 canvas units a world unit).</summary>
-    private static float CanvasX(Vector3 p) => MathF.Round(540 + p.X * 192);
+    /// <summary>Canvas x of a stroke point (the camera is centred on the canvas).</summary>
+    private static float CanvasX(Vector3 p) => MathF.Round(540 + p.X * MainScene.CanvasUnitsPerWorldUnit);
 
     [Fact]
     public void A_mirrored_stroke_draws_its_twin_across_the_centre_line_and_one_undo_removes_both()
@@ -62,7 +62,7 @@ public class StudioToolsTests
     {
         using var art = ArtScreen.Open();
         art.SetBar("rColor", 1);
-        art.SetBar("sizeSb", 0.6f);
+        art.SetBar("sizeSb", 0.23f);
         art.Click("mirrorBtn");
         art.Stroke(new(150, 600), new(250, 900), new(420, 1000), new(380, 1300), new(530, 1420));
         art.Click("saveBtn");
@@ -109,7 +109,7 @@ public class StudioToolsTests
         Assert.Empty(art.Draw.redoList);
         art.Click("redoBtn");
         Assert.Equal(2, art.Draw.lineList.Count);
-        Assert.Equal(1300, art.Draw.lineList[1].Points[0].Y * 192 + 960, 2);
+        Assert.Equal(1300, art.Draw.lineList[1].Points[0].Y * MainScene.CanvasUnitsPerWorldUnit + 960, 2);
     }
 
     private static (string Points, Color Color, float Width, string? Twin) Shape(LineRenderer line) =>
