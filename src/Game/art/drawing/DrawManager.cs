@@ -120,6 +120,7 @@ public sealed class DrawManager : StrokePainter
         if (pressPoint is { } press && Vector3.DistanceSquared(p, press) >= 1e-10f)
         {
             pressPoint = null;
+            // Any previous sample but the press itself: the press is taken even where it meets the reset one.
             lastPos = press + Vector3.One;
             AddSample(press);
         }
