@@ -3,7 +3,8 @@ namespace Quorvane.Desktop;
 /// <summary>
 /// What a worker readies while SDL opens the (still hidden) window, which needs none of it: the
 /// data folder made (unless the host made it already) and the multi-core JIT notes started, the
-/// fonts found, read and warmed up for text, then the game launched (its world and first scene).
+/// fonts found, read and warmed up for text, then the game launched (its world and first scene),
+/// and last the call stubs of the GL functions made (<see cref="GlCallWarmUp"/>).
 /// Each takes a while, and on the main thread each would hold the first frame back. The world is
 /// launched without a renderer; the window gives it one once the graphics device exists, and its
 /// frames then run on the main thread (see <see cref="Engine.MainThreadContext.MainThreadId"/>).
@@ -78,6 +79,10 @@ internal sealed class StartupWork
         {
             launch.SetException(e);
         }
+        // Nobody waits for this: it runs while the main thread makes the GL context, and a stub the
+        // main thread needs before this made it, the main thread makes itself.
+        GlCallWarmUp.Run();
+        StartupProbe.Mark("stubs");
     }
 
     /// <summary>Why the data folder cannot be used; null when it is there. Asked before anything else is taken.</summary>
