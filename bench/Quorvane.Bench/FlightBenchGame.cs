@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Microsoft.Xna.Framework.Graphics;
 using Quorvane.Desktop;
 using Quorvane.Engine;
 using Quorvane.Game;
@@ -8,13 +9,22 @@ namespace Quorvane.Bench;
 /// <summary>
 /// The real game in a window with vsync off and no frame cap, driven by a <see cref="BusyRunDirector"/>
 /// inside it: one engine frame of 1/60 s (input, physics, routines, rendering through the desktop
-/// renderer, present) per loop, so the time from loop to loop is what a frame costs.
+/// renderer, present) per loop, so the time from loop to loop is what a frame costs. Once the
+/// director measures, blocks of such frames take turns with blocks of the floor: a frame that only
+/// clears the window to the backdrop and presents it, as a bare MonoGame window does.
 /// </summary>
 internal sealed class FlightBenchGame : BenchWindow
 {
+    /// <summary>Frames in a block of one kind before the other kind takes its turn.</summary>
+    public const int BlockFrames = 30;
+    private static readonly Microsoft.Xna.Framework.Color Backdrop = new(0x1B, 0x2A, 0x41);
+
     private readonly BusyRunDirector director;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double lastFrame = -1;
+    /// <summary>What the last loop did: nothing measured yet, a game frame, or a clear-and-present.</summary>
+    private Kind last = Kind.None;
+    private int inBlock;
     private bool quit;
 
     public FlightBenchGame(int width, int height, string dataDir, BusyRunDirector director) : base(width, height, dataDir)
@@ -23,8 +33,16 @@ internal sealed class FlightBenchGame : BenchWindow
         director.Quit = () => quit = true;
     }
 
-    /// <summary>Time from one loop to the next while the director measured.</summary>
+    private enum Kind { None, Game, Clear }
+
+    /// <summary>Time from one loop to the next while the director measured, for game frames.</summary>
     public List<double> FrameMs { get; } = new();
+
+    /// <summary>The same for the frames that only cleared and presented.</summary>
+    public List<double> ClearMs { get; } = new();
+
+    /// <summary>Screens of quads the window list of each measured game frame drew.</summary>
+    public double QuadScreens { get; private set; }
 
     protected override void Initialize()
     {
@@ -40,10 +58,26 @@ internal sealed class FlightBenchGame : BenchWindow
             return;
         }
         double now = clock.Elapsed.TotalMilliseconds;
-        if (director.Measuring && lastFrame >= 0) FrameMs.Add(now - lastFrame);
+        if (lastFrame >= 0 && last == Kind.Game) FrameMs.Add(now - lastFrame);
+        else if (lastFrame >= 0 && last == Kind.Clear) ClearMs.Add(now - lastFrame);
         lastFrame = now;
+        bool clearTurn = director.Measuring && (last == Kind.Clear ? inBlock < BlockFrames : inBlock >= BlockFrames);
+        if (clearTurn)
+        {
+            inBlock = last == Kind.Clear ? inBlock + 1 : 1;
+            last = Kind.Clear;
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, Backdrop, 1f, 0);
+            base.Draw(gameTime);
+            return;
+        }
+        bool measured = director.Measuring;
+        inBlock = last == Kind.Game ? inBlock + 1 : 1;
         var w = world!;
         w.RunFrame(1f / 60f, new InputSnapshot(), () => backend!.RenderFrame(w));
+        // Only frames the director measured count (its measuring starts inside a frame).
+        last = measured ? Kind.Game : Kind.None;
+        if (measured) QuadScreens += QuadCoverage.Screens(backend!.WindowList);
         base.Draw(gameTime);
     }
 }

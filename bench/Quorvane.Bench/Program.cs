@@ -21,6 +21,8 @@ public static class Program
         new("desktop", "[frames]", Window: true, Count: 600, SmokeCount: 100, (n, _, _) => DesktopDrawBench.Run(n)),
         new("startup", "[runs] [--sample]", Window: true, Count: 5, SmokeCount: 1, (n, args, _) => StartupBench.Run(n, args.Contains("--sample"))),
         new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
+        new("art-open", "[openings]", Window: false, Count: 6, SmokeCount: 2, (n, _, _) => Done(() => ArtOpenHeadless.Run(n))),
+        new("art-open-desktop", "[openings]", Window: true, Count: 6, SmokeCount: 2, (n, _, _) => ArtOpenDesktop.Run(n)),
         new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
         new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
         new("flight-busy", "[frames]", Window: false, Count: 600, SmokeCount: 60, (n, _, _) => Done(() => BusyHeadless.Run(n))),
@@ -29,6 +31,7 @@ public static class Program
             args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h) ? FlightDesktopBench.Run(n, w, h)
             : smoke ? FlightDesktopBench.Run(n, 540, 960)
             : FlightDesktopBench.Run(n)),
+        new("flight-scaling", "[frames]", Window: false, Count: 600, SmokeCount: 20, (n, _, _) => Done(() => FlightScalingBench.Run(n))),
         new("triggers", "[rounds]", Window: false, Count: 2000, SmokeCount: 20, (n, _, _) => Done(() => TriggerSweepBench.Run(n))),
         new("import-kills", "[runs]", Window: false, Count: 200, SmokeCount: 2, (n, _, _) => ImportBench.Kills(n)),
         new("import-hostile", "[damaged]", Window: false, Count: 100, SmokeCount: 2, (n, _, smoke) => ImportBench.Hostile(n, smoke)),

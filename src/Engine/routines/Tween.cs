@@ -19,6 +19,8 @@ public sealed class Tween
     private readonly Func<float, float> ease;
     private readonly Action? onComplete;
     private float elapsed;
+    /// <summary>The owner's other tweens, linked through the tweens, so stopping them visits only its own.</summary>
+    internal Tween? OwnerPrevious, OwnerNext;
 
     private Tween(Component owner, TweenProperty property, Transform? transform, Graphic? graphic, Vector3 from, Vector3 to,
         float duration, Action? onComplete, Func<float, float>? ease)

@@ -37,10 +37,19 @@ public abstract class Component
     /// <summary>Waiting in the world's list of components to start.</summary>
     internal bool StartQueued { get; set; }
 
+    /// <summary>In the frame's update walk, or waiting to join it (see <see cref="UpdateWalk"/>).</summary>
+    internal bool InWalk { get; set; }
+
+    /// <summary>When it was added to its object: an object's components stand in the order of their stamps (<see cref="SceneOrder"/>).</summary>
+    internal long OrderStamp { get; private set; }
+
     internal bool HasAwoken => awoken;
 
-    /// <summary>Tweens of this component not yet removed (so stopping them costs nothing when there are none).</summary>
-    internal int RunningTweens { get; set; }
+    /// <summary>The first of this component's routines not yet removed (the others are chained behind it).</summary>
+    internal RoutineHandle? Routines { get; set; }
+
+    /// <summary>The first of this component's tweens not yet removed (the others are chained behind it).</summary>
+    internal Tween? Tweens { get; set; }
 
     /// <summary>True while the component receives per-frame notifications.</summary>
     public bool IsLive => !destroyed && enabledNotified;
@@ -126,6 +135,7 @@ public abstract class Component
     {
         if (owner != null) throw new InvalidOperationException("component already belongs to " + owner.Name);
         owner = obj;
+        OrderStamp = SceneOrder.NextStamp();
     }
 
     internal void GoLive()
@@ -142,7 +152,7 @@ public abstract class Component
         if (!enabledNotified)
         {
             enabledNotified = true;
-            world.HierarchyChanged();
+            world.Walk.Join(this);
             world.Guard(this, "OnEnable", OnEnable);
         }
         if (!Started) world.QueueStart(this);
@@ -153,7 +163,7 @@ public abstract class Component
         if (!enabledNotified) return;
         enabledNotified = false;
         var world = World.Current;
-        world.HierarchyChanged();
+        world.Walk.Left();
         world.Routines.StopAll(this);
         world.Tweens.StopAll(this);
         world.Guard(this, "OnDisable", OnDisable);

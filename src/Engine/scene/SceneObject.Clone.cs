@@ -49,7 +49,7 @@ public sealed partial class SceneObject
         {
             var childCopy = CopyTree(child, map);
             childCopy.parent = copy;
-            copy.children.Add(childCopy);
+            copy.AppendChild(childCopy);
         }
         return copy;
     }

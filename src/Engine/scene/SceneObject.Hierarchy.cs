@@ -9,6 +9,18 @@ public sealed partial class SceneObject
     private bool activeSelf = true;
     private bool live;
     private bool finalized;
+    /// <summary>Went live at least once: its components may hold places in the update walk.</summary>
+    private bool wasLive;
+
+    /// <summary>When the object was last put last among its siblings: siblings stand in the order of their stamps (<see cref="SceneOrder"/>).</summary>
+    internal long SiblingStamp { get; private set; }
+
+    /// <summary>Puts <paramref name="child"/> last among this object's children.</summary>
+    private void AppendChild(SceneObject child)
+    {
+        children.Add(child);
+        child.SiblingStamp = SceneOrder.NextStamp();
+    }
 
     public SceneObject? Parent => parent;
 
@@ -48,8 +60,8 @@ public sealed partial class SceneObject
     {
         if (parent == null) return;
         parent.children.Remove(this);
-        parent.children.Add(this);
-        World.CurrentOrNull?.HierarchyChanged();
+        parent.AppendChild(this);
+        if (wasLive) World.CurrentOrNull?.Walk.Moved();
     }
 
     /// <summary>
@@ -65,8 +77,8 @@ public sealed partial class SceneObject
         var worldScale = Transform.LossyScale;
         parent?.children.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
-        World.CurrentOrNull?.HierarchyChanged();
+        newParent?.AppendChild(this);
+        if (wasLive) World.CurrentOrNull?.Walk.Moved();
         if (worldPositionStays)
         {
             var parentScale = newParent?.Transform.LossyScale ?? Vector3.One;
@@ -105,7 +117,7 @@ public sealed partial class SceneObject
         bool should = !finalized && activeSelf && (parent == null ? this == World.CurrentOrNull?.SceneRoot : parent.live);
         if (should == live) return;
         live = should;
-        World.CurrentOrNull?.HierarchyChanged();
+        wasLive |= should;
         if (should)
         {
             foreach (var c in components.ToArray())

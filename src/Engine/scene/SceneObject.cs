@@ -70,7 +70,6 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         components.Add(component);
-        World.CurrentOrNull?.HierarchyChanged();
         if (IsLive) component.GoLive();
         return component;
     }
@@ -121,7 +120,6 @@ public sealed partial class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        World.CurrentOrNull?.HierarchyChanged();
     }
 
     /// <summary>Marks the object for removal at the end of the current frame.</summary>
@@ -141,7 +139,6 @@ public sealed partial class SceneObject
         NotifyDestroyed();
         parent?.children.Remove(this);
         parent = null;
-        World.CurrentOrNull?.HierarchyChanged();
     }
 
     private void NotifyDestroyed()

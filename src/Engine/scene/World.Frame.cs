@@ -78,14 +78,14 @@ public sealed partial class World
 
     /// <summary>
     /// Calls <paramref name="call"/> on every started, live component that has that notification,
-    /// in hierarchy order. The walk's list is gathered again only when the scene changed since the
-    /// last walk (so the fixed steps of one frame share it); objects made or moved by the calls wait
-    /// for the next walk.
+    /// in hierarchy order. The walk's lists are brought up to date as it begins (see
+    /// <see cref="UpdateWalk"/>) and never change while it runs: components that went live during
+    /// the calls wait for the next walk.
     /// </summary>
     private void ForEachLive(Action<Component> call, string what)
     {
-        if (walkVersion != HierarchyVersion) GatherWalk();
-        var list = call == CallFixedUpdate ? fixedCalls : updateCalls;
+        Walk.Prepare();
+        var list = call == CallFixedUpdate ? Walk.FixedCalls : Walk.UpdateCalls;
         for (int k = 0; k < list.Count; k++)
         {
             var c = list[k];
@@ -97,26 +97,6 @@ public sealed partial class World
             catch (Exception e)
             {
                 Debug.LogException(e, c.GetType().Name + "." + what + " on " + c.Name);
-            }
-        }
-    }
-
-    private void GatherWalk()
-    {
-        walkVersion = HierarchyVersion;
-        liveScratch.Clear();
-        fixedCalls.Clear();
-        updateCalls.Clear();
-        SceneRoot.CollectLive(liveScratch);
-        foreach (var obj in liveScratch)
-        {
-            var comps = obj.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                var (fixedStep, frame) = Notifications.Of(c.GetType());
-                if (fixedStep) fixedCalls.Add(c);
-                if (frame) updateCalls.Add(c);
             }
         }
     }

@@ -11,10 +11,6 @@ public sealed partial class World : IDisposable
 
     private readonly List<Component> pendingStart = new();
     private readonly List<SceneObject> pendingDestroy = new();
-    private readonly List<SceneObject> liveScratch = new();
-    private readonly List<Component> fixedCalls = new();
-    private readonly List<Component> updateCalls = new();
-    private int walkVersion = -1;
     private double fixedAccumulator;
     private bool disposed;
 
@@ -37,6 +33,7 @@ public sealed partial class World : IDisposable
         options.PrepareDataFolder?.Invoke(this);
         Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
+        Walk = new UpdateWalk(SceneRoot);
         SceneRoot.MakeSceneRoot();
     }
 
@@ -147,10 +144,8 @@ public sealed partial class World : IDisposable
 
     internal void QueueDestroy(SceneObject obj) => pendingDestroy.Add(obj);
 
-    /// <summary>Grows whenever the live tree or its components change (what the frame's walks visit).</summary>
-    internal int HierarchyVersion { get; private set; }
-
-    internal void HierarchyChanged() => HierarchyVersion++;
+    /// <summary>The components the frame's fixed-step and update walks call, kept as the live tree changes.</summary>
+    internal UpdateWalk Walk { get; }
 
     /// <summary>Saves the settings store and closes the log file.</summary>
     public void Dispose()
