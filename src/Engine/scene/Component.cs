@@ -153,6 +153,7 @@ public abstract class Component
         {
             enabledNotified = true;
             world.Walk.Join(this);
+            if (this is ILaidOut) world.LaidOut.Join(this);
             world.Guard(this, "OnEnable", OnEnable);
         }
         if (!Started) world.QueueStart(this);
@@ -164,6 +165,7 @@ public abstract class Component
         enabledNotified = false;
         var world = World.Current;
         world.Walk.Left();
+        if (this is ILaidOut) world.LaidOut.Left();
         world.Routines.StopAll(this);
         world.Tweens.StopAll(this);
         world.Guard(this, "OnDisable", OnDisable);

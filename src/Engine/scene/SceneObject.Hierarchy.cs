@@ -61,7 +61,7 @@ public sealed partial class SceneObject
         if (parent == null) return;
         parent.children.Remove(this);
         parent.AppendChild(this);
-        if (wasLive) World.CurrentOrNull?.Walk.Moved();
+        if (wasLive) World.CurrentOrNull?.MovedInTree();
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public sealed partial class SceneObject
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.AppendChild(this);
-        if (wasLive) World.CurrentOrNull?.Walk.Moved();
+        if (wasLive) World.CurrentOrNull?.MovedInTree();
         if (worldPositionStays)
         {
             var parentScale = newParent?.Transform.LossyScale ?? Vector3.One;

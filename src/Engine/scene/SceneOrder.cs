@@ -17,7 +17,13 @@ internal static class SceneOrder
     public static long NextStamp() => Interlocked.Increment(ref counter);
 
     /// <summary>Negative when <paramref name="a"/> comes before <paramref name="b"/> in a walk of the tree from its root.</summary>
-    public static int Compare(Component a, Component b)
+    public static int Compare(Component a, Component b) => Compare(a, b, descendantsFirst: false);
+
+    /// <summary>
+    /// As <see cref="Compare(Component, Component)"/>, except that with <paramref name="descendantsFirst"/>
+    /// an object's descendants come before the object itself (the order of the layout pass).
+    /// </summary>
+    public static int Compare(Component a, Component b, bool descendantsFirst)
     {
         var x = a.Owner;
         var y = b.Owner;
@@ -25,8 +31,8 @@ internal static class SceneOrder
         int dx = Depth(x), dy = Depth(y);
         for (; dx > dy; dx--) x = x.Parent!;
         for (; dy > dx; dy--) y = y.Parent!;
-        // One object lies under the other: the one above comes first.
-        if (x == y) return x == a.Owner ? -1 : 1;
+        // One object lies under the other: the one above comes first, or last for the layout pass.
+        if (x == y) return (x == a.Owner) != descendantsFirst ? -1 : 1;
         while (x.Parent != y.Parent)
         {
             x = x.Parent!;

@@ -23,14 +23,14 @@ public sealed partial class World
             CurrentInput = input;                          // 1. input snapshot
             RunFixedSteps(DeltaTime);                      // 2. fixed steps, then trigger contacts
             RunStarts();                                   // 3. first-frame notifications
-            UiLayout.Run(SceneRoot);
+            LaidOut.Run();
             Pointer.Process(input);                        // 4. pointer events
-            ForEachLive(CallUpdate, "Update");             // 5. updates
+            ForEachLive(fixedStep: false);                 // 5. updates
             Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
             Sync.RunQueued();
             Tweens.Advance(DeltaTime, UnscaledDeltaTime);  // 7. tweens
             RunStarts();                                   //    what went live this frame starts before it is drawn
-            UiLayout.Run(SceneRoot);
+            LaidOut.Run();
             if (render != null) Guarded(render, "render"); // 8. the host renders
             if (WindowCaptureDue) DeliverWindowCapture(null); //    a host that drew no window has no picture to give
             Routines.ResumeEndOfFrame();                   // 9. end-of-frame routines
@@ -49,7 +49,7 @@ public sealed partial class World
             steps++;
             var frameDelta = DeltaTime;
             DeltaTime = Time.FixedDeltaTime;
-            ForEachLive(CallFixedUpdate, "FixedUpdate");
+            ForEachLive(fixedStep: true);
             Triggers.Step(SceneRoot);
             DeltaTime = frameDelta;
         }
@@ -73,30 +73,29 @@ public sealed partial class World
         }
     }
 
-    private static readonly Action<Component> CallUpdate = c => c.Update();
-    private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
 
     /// <summary>
-    /// Calls <paramref name="call"/> on every started, live component that has that notification,
-    /// in hierarchy order. The walk's lists are brought up to date as it begins (see
+    /// Calls <c>FixedUpdate</c> or <c>Update</c> on every started, live component that has it, in
+    /// hierarchy order. The walk's lists are brought up to date as it begins (see
     /// <see cref="UpdateWalk"/>) and never change while it runs: components that went live during
     /// the calls wait for the next walk.
     /// </summary>
-    private void ForEachLive(Action<Component> call, string what)
+    private void ForEachLive(bool fixedStep)
     {
         Walk.Prepare();
-        var list = call == CallFixedUpdate ? Walk.FixedCalls : Walk.UpdateCalls;
+        var list = fixedStep ? Walk.FixedCalls : Walk.UpdateCalls;
         for (int k = 0; k < list.Count; k++)
         {
             var c = list[k];
             if (!c.Started || !c.IsLive) continue;
             try
             {
-                call(c);
+                if (fixedStep) c.FixedUpdate();
+                else c.Update();
             }
             catch (Exception e)
             {
-                Debug.LogException(e, c.GetType().Name + "." + what + " on " + c.Name);
+                Debug.LogException(e, c.GetType().Name + (fixedStep ? ".FixedUpdate" : ".Update") + " on " + c.Name);
             }
         }
     }

@@ -147,6 +147,16 @@ public sealed partial class World : IDisposable
     /// <summary>The components the frame's fixed-step and update walks call, kept as the live tree changes.</summary>
     internal UpdateWalk Walk { get; }
 
+    /// <summary>An object that has been live moved within the tree: the walks' orders are made again.</summary>
+    internal void MovedInTree()
+    {
+        Walk.Moved();
+        LaidOut.Moved();
+    }
+
+    /// <summary>The live layout components, run by the frame's layout pass.</summary>
+    internal LaidOutParts LaidOut { get; } = new();
+
     /// <summary>Saves the settings store and closes the log file.</summary>
     public void Dispose()
     {

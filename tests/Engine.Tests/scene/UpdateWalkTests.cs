@@ -10,7 +10,8 @@ public class UpdateWalkTests : WorldTest
     /// switched off and on, moved under another parent or to the end of their siblings; components
     /// added, disabled and enabled) and of objects made during the updates. In every frame the
     /// fixed-step and update calls must come in the order a walk of the live tree from its root
-    /// gives at the walk's start (started components only), each exactly once.
+    /// gives at the walk's start (started components only), each exactly once; and the layout pass
+    /// must run the live layout components with each object's descendants before it.
     /// </summary>
     [Fact]
     public void The_walks_call_in_hierarchy_order_however_the_tree_changes()
@@ -21,6 +22,8 @@ public class UpdateWalkTests : WorldTest
         var updateCalls = new List<Hook>();
         List<Hook>? expectedFixed = null, expectedUpdate = null;
         int fixedSteps = 0;
+        var laidOut = new List<LayoutProbe>();
+        int layoutPass = 0;
 
         Hook Arm(Hook hook)
         {
@@ -38,7 +41,21 @@ public class UpdateWalkTests : WorldTest
             return hook;
         }
 
-        Hook NewHook(SceneObject on) => on.AddComponent(Arm(new Hook()));
+        Hook NewHook(SceneObject on)
+        {
+            var hook = on.AddComponent(Arm(new Hook()));
+            if (random.Next(4) == 0) on.AddComponent(ArmProbe(new LayoutProbe()));
+            return hook;
+        }
+
+        LayoutProbe ArmProbe(LayoutProbe probe)
+        {
+            probe.Ran = p =>
+            {
+                if (layoutPass == 1) laidOut.Add(p);
+            };
+            return probe;
+        }
 
         SceneObject Spawn(SceneObject parent)
         {
@@ -59,6 +76,8 @@ public class UpdateWalkTests : WorldTest
                 OnFixedUpdate = _ => expectedFixed = LiveStartedHooks(t.World.SceneRoot, skip: first),
                 OnUpdate = _ => expectedUpdate = LiveStartedHooks(t.World.SceneRoot, skip: first),
             });
+            // It also comes first in the layout pass (a root with nothing under it): it counts the passes.
+            first.AddComponent(new LayoutProbe { Ran = _ => layoutPass++ });
             for (int i = 0; i < 4; i++) Spawn(t.World.SceneRoot);
         });
 
@@ -66,22 +85,30 @@ public class UpdateWalkTests : WorldTest
         {
             t.Do(() =>
             {
-                for (int change = random.Next(6); change > 0; change--) Change(random, objects, Spawn, NewHook, h => Arm(h));
+                for (int change = random.Next(6); change > 0; change--) Change(random, objects, Spawn, NewHook, copy =>
+                {
+                    foreach (var hook in copy.GetComponentsInChildren<Hook>(includeInactive: true)) Arm(hook);
+                    foreach (var probe in copy.GetComponentsInChildren<LayoutProbe>(includeInactive: true)) ArmProbe(probe);
+                });
             });
             fixedCalls.Clear();
             updateCalls.Clear();
             fixedSteps = 0;
+            laidOut.Clear();
+            layoutPass = 0;
+            var expectedLayout = t.Do(() => LiveProbesBelowFirst(t.World.SceneRoot));
             // One fixed step a frame (0.02 s), so the fixed calls are exactly one walk's.
             t.Frame(0.02f);
 
             Assert.Equal(expectedUpdate!, updateCalls);
             if (fixedSteps == 1) Assert.Equal(expectedFixed!, fixedCalls);
+            Assert.Equal(expectedLayout, laidOut);
             objects.RemoveAll(o => o.IsDestroyed);
         }
     }
 
     private static void Change(Random random, List<SceneObject> objects, Func<SceneObject, SceneObject> spawn, Func<SceneObject, Hook> newHook,
-        Action<Hook> arm)
+        Action<SceneObject> arm)
     {
         var alive = objects.Where(o => !o.IsDestroyed && !o.IsDestroyPending).ToList();
         if (alive.Count == 0)
@@ -119,9 +146,9 @@ public class UpdateWalkTests : WorldTest
                 if (hooks.Count > 0) hooks[random.Next(hooks.Count)].Enabled ^= true;
                 break;
             case 8:
-                // A copy's hooks come without the test's code: it is given to them.
+                // A copy's components come without the test's code: it is given to them.
                 var copy = SceneObject.Clone(obj, obj.Parent);
-                foreach (var hook in copy.GetComponentsInChildren<Hook>(includeInactive: true)) arm(hook);
+                arm(copy);
                 void Note(SceneObject o)
                 {
                     objects.Add(o);
@@ -130,6 +157,30 @@ public class UpdateWalkTests : WorldTest
                 Note(copy);
                 break;
         }
+    }
+
+    /// <summary>The layout probes that are live, each object's descendants' before its own, except the first root's.</summary>
+    private static List<LayoutProbe> LiveProbesBelowFirst(SceneObject root)
+    {
+        var found = new List<LayoutProbe>();
+        void Visit(SceneObject obj)
+        {
+            if (!obj.IsLive) return;
+            foreach (var child in obj.Children) Visit(child);
+            if (obj.Name != "first")
+                foreach (var c in obj.Components)
+                    if (c is LayoutProbe { IsLive: true } probe) found.Add(probe);
+        }
+        Visit(root);
+        return found;
+    }
+
+    /// <summary>A layout component that tells when the layout pass runs it.</summary>
+    private sealed class LayoutProbe : Component, ILaidOut
+    {
+        public Action<LayoutProbe>? Ran;
+
+        void ILaidOut.LayOut() => Ran?.Invoke(this);
     }
 
     /// <summary>The hooks a walk from <paramref name="root"/> meets that are live and started, in the order it meets them.</summary>
