@@ -6,9 +6,10 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// The art tab's openings in a fresh process, in a window through the desktop renderer with vsync
-/// off: the hub, then the art tab and the plan tab in turn. Each opening is the loop that clicks
-/// (the screen is built, started, drawn and presented in it), and the longest of it and the
-/// loops after it, as <see cref="ArtOpenHeadless"/> times them without a window.
+/// off and loops held to 60 a second, as the game holds them: the hub for a second, then the art
+/// tab and the plan tab in turn. Each opening is the loop that clicks (the screen is built,
+/// started, drawn and presented in it; the wait for the next loop's turn not counted), and the
+/// longest of it and the loops after it, as <see cref="ArtOpenHeadless"/> times them without a window.
 /// </summary>
 internal sealed class ArtOpenDesktop : BenchWindow
 {
@@ -42,7 +43,7 @@ internal sealed class ArtOpenDesktop : BenchWindow
             Console.Error.WriteLine("art-open-desktop: " + (game.failure ?? "too few openings"));
             return 1;
         }
-        ArtOpening.Print($"art tab, desktop host (GPU, {Width}x{Height} window, vsync off)", game.Openings);
+        ArtOpening.Print("desktop host", game.Openings);
         return 0;
     }
 
@@ -56,7 +57,10 @@ internal sealed class ArtOpenDesktop : BenchWindow
     {
         double now = clock.Elapsed.TotalMilliseconds;
         if (lastLoop >= 0 && sinceClick >= 0) Record(now - lastLoop);
-        lastLoop = now;
+        // The loop's turn comes 1/60 s after the last one began.
+        if (lastLoop >= 0 && now - lastLoop < Engine.HeadlessHost.FrameSeconds * 1000)
+            Thread.Sleep(TimeSpan.FromMilliseconds(Engine.HeadlessHost.FrameSeconds * 1000 - (now - lastLoop)));
+        lastLoop = clock.Elapsed.TotalMilliseconds;
         frame++;
         var w = world!;
         if (frame == 30)
@@ -68,14 +72,14 @@ internal sealed class ArtOpenDesktop : BenchWindow
                 UIManager.Instance.CloseUI(UI.UI_START);
             });
         }
-        else if (frame > 60 && sinceClick < 0)
+        else if (frame > 90 && sinceClick < 0)
         {
             if (Openings.Count == openings)
             {
                 Exit();
                 return;
             }
-            if (frame > 600)
+            if (frame > 1200)
             {
                 failure = "the hub did not open";
                 Exit();

@@ -5,9 +5,9 @@ using Quorvane.Game;
 namespace Quorvane.Bench;
 
 /// <summary>
-/// The art tab's openings in a fresh process with no window, as a player makes them: the start
-/// screen, continue, the hub, then the art tab, the plan tab, the art tab again, a number of
-/// times. Each opening is the frame of its click (the screen is built, started and drawn in it);
+/// The art tab's openings in a fresh process with no window, as a player makes them, in frames
+/// held to 60 a second as a window's are: the start screen, continue, the hub for a second, then
+/// the art tab, the plan tab, the art tab again, a number of times. Each opening is the frame of its click (the screen is built, started and drawn in it);
 /// the first against the median of the later ones, and the longest frame of each opening's
 /// click and the frames after it.
 /// </summary>
@@ -28,7 +28,8 @@ public static class ArtOpenHeadless
             FlightScript.StepUntil(host, () => host.Find("oldGameBtn") != null);
             host.Click(host.Find("oldGameBtn")!);
             FlightScript.StepUntil(host, () => host.Find("artBtn") != null);
-            host.Run(1);
+            // The player looks at the hub for a second before choosing a tab.
+            for (int f = 0; f < 60; f++) Paced(() => host.Step());
             var times = new List<ArtOpening>();
             for (int i = 0; i < Math.Max(2, openings); i++)
             {
@@ -36,7 +37,7 @@ public static class ArtOpenHeadless
                 if (host.Find("UIArt") == null) throw new InvalidOperationException("the art tab did not open");
                 Open(host, "planBtn");
             }
-            ArtOpening.Print("art tab, headless host (software, 1080x1920)", times);
+            ArtOpening.Print("headless host", times);
         }
         finally
         {
@@ -44,17 +45,27 @@ public static class ArtOpenHeadless
         }
     }
 
+    /// <summary>Runs a frame as a host at 60 frames a second would, then waits for the next one's turn; the frame's own time.</summary>
+    private static double Paced(Action frame)
+    {
+        var clock = Stopwatch.StartNew();
+        frame();
+        double ms = clock.Elapsed.TotalMilliseconds;
+        if (ms < HeadlessHost.FrameSeconds * 1000) Thread.Sleep(TimeSpan.FromMilliseconds(HeadlessHost.FrameSeconds * 1000 - ms));
+        return ms;
+    }
+
     private static ArtOpening Open(HeadlessHost host, string button)
     {
         var target = host.Find(button)!;
-        var clock = new Stopwatch();
         double longest = 0, clicked = 0;
         for (int f = 0; f <= FramesAfter; f++)
         {
-            clock.Restart();
-            if (f == 0) host.Click(target);
-            else host.Step();
-            double ms = clock.Elapsed.TotalMilliseconds;
+            double ms = Paced(() =>
+            {
+                if (f == 0) host.Click(target);
+                else host.Step();
+            });
             if (f == 0) clicked = ms;
             longest = Math.Max(longest, ms);
         }

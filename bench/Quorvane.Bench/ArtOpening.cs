@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quorvane.Bench;
 
 /// <summary>
@@ -8,16 +10,18 @@ public readonly record struct ArtOpening(double ClickFrameMs, double LongestFram
 {
     public const double LongestAllowedMs = 50;
 
-    /// <summary>The first opening against the median of the later ones, and the longest frame of all.</summary>
+    /// <summary>
+    /// The openings of one process: the first, the later ones and their median, and a line for
+    /// <see cref="ArtOpenRounds"/> with the first, that median and the longest frame.
+    /// </summary>
     public static void Print(string what, IReadOnlyList<ArtOpening> openings)
     {
         var first = openings[0];
         var later = openings.Skip(1).Select(o => o.ClickFrameMs).OrderBy(t => t).ToList();
         double median = later[later.Count / 2];
         double longest = openings.Max(o => o.LongestFrameMs);
-        Console.WriteLine($"{what}: {openings.Count} openings; each the frame of its click, and the longest of that frame and the {ArtOpenHeadless.FramesAfter} after it");
-        Console.WriteLine($"  first opening {first.ClickFrameMs:F2} ms (longest frame {first.LongestFrameMs:F2} ms); later openings median {median:F2} ms " +
-            $"({string.Join(", ", later.Select(t => t.ToString("F2")))})");
-        Console.WriteLine($"  first / later: {first.ClickFrameMs / median:F2} (goal <= 2); longest frame of any opening {longest:F1} ms (goal <= {LongestAllowedMs:F0})");
+        Console.WriteLine($"  {what}: first opening {first.ClickFrameMs:F2} ms, later {string.Join(", ", later.Select(t => t.ToString("F2")))} ms; " +
+            $"longest frame {longest:F1} ms");
+        Console.WriteLine(ArtOpenRounds.ResultMarker + string.Join(" ", new[] { first.ClickFrameMs, median, longest }.Select(v => v.ToString("R", CultureInfo.InvariantCulture))));
     }
 }

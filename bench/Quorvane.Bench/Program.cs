@@ -21,8 +21,10 @@ public static class Program
         new("desktop", "[frames]", Window: true, Count: 600, SmokeCount: 100, (n, _, _) => DesktopDrawBench.Run(n)),
         new("startup", "[runs] [--sample]", Window: true, Count: 5, SmokeCount: 1, (n, args, _) => StartupBench.Run(n, args.Contains("--sample"))),
         new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
-        new("art-open", "[openings]", Window: false, Count: 6, SmokeCount: 2, (n, _, _) => Done(() => ArtOpenHeadless.Run(n))),
-        new("art-open-desktop", "[openings]", Window: true, Count: 6, SmokeCount: 2, (n, _, _) => ArtOpenDesktop.Run(n)),
+        new("art-open", "[rounds]", Window: false, Count: 7, SmokeCount: 1, (n, _, smoke) =>
+            ArtOpenRounds.Run("art tab, headless host (software, 1080x1920)", "art-open-round", n, smoke ? 2 : 6)),
+        new("art-open-desktop", "[rounds]", Window: true, Count: 7, SmokeCount: 1, (n, _, smoke) =>
+            ArtOpenRounds.Run($"art tab, desktop host (GPU, {ArtOpenDesktop.Width}x{ArtOpenDesktop.Height} window, vsync off)", "art-open-desktop-round", n, smoke ? 2 : 6)),
         new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
         new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
         new("flight-busy", "[frames]", Window: false, Count: 600, SmokeCount: 60, (n, _, _) => Done(() => BusyHeadless.Run(n))),
@@ -41,14 +43,19 @@ public static class Program
     public const string SmokeFlag = "--smoke";
 
     private static string Usage => "usage: Quorvane.Bench " + string.Join(" | ", Benchmarks.Select(b => (b.Name + " " + b.Arguments).Trim())) +
-        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)";
+        "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)" +
+        "\n       Quorvane.Bench paint-art FILE   (the flight art sheet painted in code, as ./paint-art keeps it)";
 
     public static int Main(string[] args)
     {
         string mode = args.Length > 0 ? args[0] : "";
         if (mode == "smoke") return SmokeRun.All(Benchmarks);
+        if (mode == "paint-art" && args.Length == 2) return ArtSheet.Write(args[1]);
         // The game of the import benchmarks, in a process of its own that they start and kill.
         if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
+        // One round of the art tab's openings, in a fresh process that the art-open benchmarks start.
+        if (mode == "art-open-round" && args.Length > 1) return Done(() => ArtOpenHeadless.Run(int.Parse(args[1])));
+        if (mode == "art-open-desktop-round" && args.Length > 1) return ArtOpenDesktop.Run(int.Parse(args[1]));
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {

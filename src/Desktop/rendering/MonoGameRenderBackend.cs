@@ -118,6 +118,16 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Uploads the pictures and lays out the texts (making their glyphs) of <paramref name="commands"/>, drawing nothing.</summary>
+    public void Prepare(Engine.RenderList commands)
+    {
+        foreach (var cmd in commands.Commands)
+        {
+            if (cmd.Kind == Engine.DrawKind.Quad && cmd.Texture is { } picture) Drawer.Textures.Get(picture);
+            else if (cmd.Kind == Engine.DrawKind.Text) Drawer.Text?.Prepare(cmd, device);
+        }
+    }
+
     public void Release(Engine.RenderTarget target)
     {
         (target.HostData as RenderTarget2D)?.Dispose();

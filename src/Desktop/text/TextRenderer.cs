@@ -1,4 +1,5 @@
 using FontStashSharp;
+using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 
 namespace Quorvane.Desktop;
@@ -14,6 +15,7 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     private readonly FontSystem fonts;
     private readonly Dictionary<LayoutKey, TextLayoutResult> layouts = new();
+    private GlyphPrimer? primer;
 
     public TextRenderer(FontChain chain)
     {
@@ -44,7 +46,14 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
         return layout;
     }
 
-    public void Draw(Engine.DrawCommand cmd, TriangleBatcher batcher)
+    /// <summary>Lays the label out and makes its glyphs on <paramref name="device"/>, as drawing it would, drawing nothing.</summary>
+    public void Prepare(Engine.DrawCommand cmd, Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
+    {
+        if (primer?.GraphicsDevice != device) primer = new GlyphPrimer(device);
+        Draw(cmd, primer);
+    }
+
+    public void Draw(Engine.DrawCommand cmd, IFontStashRenderer2 batcher)
     {
         if (string.IsNullOrEmpty(cmd.Text) || cmd.FontPixels <= 0) return;
         var layout = Layout(cmd);

@@ -14,4 +14,11 @@ public interface IRenderBackend
 
     /// <summary>Frees what the backend holds for the target.</summary>
     void Release(RenderTarget target);
+
+    /// <summary>
+    /// Readies what drawing <paramref name="commands"/> the first time needs (pictures uploaded,
+    /// texts laid out and their glyphs made) without drawing anything, so the frame that first
+    /// shows them costs what later ones do. Nothing to ready by default.
+    /// </summary>
+    void Prepare(RenderList commands) { }
 }

@@ -23,6 +23,18 @@ public static class RenderListBuilder
         cache.EndBuild();
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with what a copy of <paramref name="template"/> (a prototype)
+    /// would show in the window first, placed as the last child of <paramref name="under"/>;
+    /// world meshes are left out (no camera shows them).
+    /// </summary>
+    public static void BuildTemplate(World world, SceneObject template, SceneObject under, RenderList into)
+    {
+        var cache = Begin(into, world.ScreenWidth, world.ScreenHeight);
+        cache.Walk.ForTemplate(template, under, into, cache);
+        cache.EndBuild();
+    }
+
     /// <summary>Fills <paramref name="into"/> with what the camera draws into its target.</summary>
     public static void BuildCamera(World world, Camera camera, RenderList into)
     {

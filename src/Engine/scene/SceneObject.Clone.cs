@@ -27,6 +27,16 @@ public sealed partial class SceneObject
         return copy;
     }
 
+    /// <summary>
+    /// Works out, for every kind of component in <paramref name="original"/>'s tree, what a copy
+    /// takes over (its template fields), as the first <see cref="Clone"/> would, so that copy is no slower.
+    /// </summary>
+    public static void PrepareCopies(SceneObject original)
+    {
+        foreach (var c in original.components) TemplateFieldsOf(c.GetType());
+        foreach (var child in original.children) PrepareCopies(child);
+    }
+
     private static SceneObject CopyTree(SceneObject source, Dictionary<object, object> map)
     {
         var copy = new SceneObject(source.Name, source.Transform is RectTransform)
