@@ -16,14 +16,15 @@ public static class FlightScalingBench
 
     public static void Run(int frames)
     {
-        if (Environment.GetEnvironmentVariable("PERF22_ONLY") is { } only) { for (int k = 0; k < 3; k++) Console.WriteLine(Measure(int.Parse(only), frames)); return; }
         var sums = Scales.ToDictionary(s => s, _ => 0.0);
         var objects = Scales.ToDictionary(s => s, _ => 0);
         var explosions = Scales.ToDictionary(s => s, _ => 0.0);
+        var collecting = Scales.ToDictionary(s => s, _ => 0.0);
         Measure(2, frames); // warms the code up, so the first scale does not pay for compiling it
         foreach (var scale in Scales.Concat(Scales.Reverse()))
         {
-            var (ms, count, blasts) = Measure(scale, frames);
+            var (ms, count, blasts, gc) = Measure(scale, frames);
+            collecting[scale] += gc / 2;
             sums[scale] += ms / 2;
             objects[scale] = Math.Max(objects[scale], count);
             explosions[scale] += blasts / 2;
@@ -33,13 +34,13 @@ public static class FlightScalingBench
         {
             int s = Scales[i];
             string ratio = i == 0 ? "" : $", {sums[s] / sums[Scales[i - 1]]:F2} x the frame at {Scales[i - 1]} x";
-            Console.WriteLine($"  {s} x ({objects[s]} scene objects, {explosions[s]:F0} explosions alive on average): engine frame {sums[s]:F2} ms{ratio}");
+            Console.WriteLine($"  {s} x ({objects[s]} scene objects, {explosions[s]:F0} explosions alive on average): engine frame {sums[s]:F2} ms{ratio} (of it {collecting[s]:F2} ms in the garbage collector)");
         }
         Console.WriteLine($"  frame at 8 x / frame at 4 x: {sums[8] / sums[4]:F2} (goal <= 2.05)");
     }
 
     /// <summary>The mean engine frame of one busy run at <paramref name="scale"/>, and the objects in its scene at the end.</summary>
-    private static (double Ms, int Objects, double Explosions) Measure(int scale, int frames)
+    private static (double Ms, int Objects, double Explosions, double GcMs) Measure(int scale, int frames)
     {
         var dir = FlightScript.ConsentedDataDir("scaling");
         try
@@ -54,20 +55,20 @@ public static class FlightScalingBench
             director.Quit = () => done = true;
             var clock = new Stopwatch();
             int measured = 0;
-            TimeSpan pause0 = TimeSpan.Zero; int g0 = 0, g1 = 0, g2 = 0; bool noted = false;
+            var pausedBefore = TimeSpan.Zero;
             while (!done && host.World.TimeSeconds < 600)
             {
                 bool measuring = director.Measuring;
-                if (measuring && !noted) { noted = true; pause0 = GC.GetTotalPauseDuration(); g0 = GC.CollectionCount(0); g1 = GC.CollectionCount(1); g2 = GC.CollectionCount(2); }
+                if (measuring && measured == 0) pausedBefore = GC.GetTotalPauseDuration();
                 if (measuring) clock.Start();
                 host.Step();
                 if (!measuring) continue;
                 clock.Stop();
                 measured++;
             }
-            if (Environment.GetEnvironmentVariable("PERF22_GC") != null) Console.Error.WriteLine($"scale {scale}: gc pause {(GC.GetTotalPauseDuration() - pause0).TotalMilliseconds / measured:F3} ms/frame, gen0 {GC.CollectionCount(0) - g0} gen1 {GC.CollectionCount(1) - g1} gen2 {GC.CollectionCount(2) - g2}, alloc/frame?");
             if (measured == 0) throw new InvalidOperationException("the busy run measured no frames" + (director.Failure is { } f ? ": " + f : ""));
-            return (clock.Elapsed.TotalMilliseconds / measured, FlightScript.CountObjects(host.World.SceneRoot), director.Explosions);
+            double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds / measured;
+            return (clock.Elapsed.TotalMilliseconds / measured, FlightScript.CountObjects(host.World.SceneRoot), director.Explosions, paused);
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -11,6 +12,8 @@ public sealed class BoxCollider : Collider
     [TemplateField] public Vector2 Size;
     [TemplateField] public Vector2 Offset;
 
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override RectF WorldBounds()
     {
         RectF local;

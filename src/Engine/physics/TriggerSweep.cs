@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quorvane.Engine;
@@ -32,6 +33,8 @@ internal sealed class TriggerSweep
     /// Adds to <paramref name="pairs"/> every overlapping pair of <paramref name="boxes"/> whose
     /// layers <paramref name="masks"/> lets meet (all of them without masks), smaller key first.
     /// </summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Run(List<TriggerWorld.Box> boxes, List<(Collider A, Collider B)> pairs, int[]? masks)
     {
         int n = boxes.Count;
@@ -74,6 +77,8 @@ internal sealed class TriggerSweep
     }
 
     /// <summary>Orders the boxes by their lower edge on the sweep's axis (ties in list order) and notes each one's edges by its place.</summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Order(Span<TriggerWorld.Box> boxes, bool alongY)
     {
         int n = boxes.Length;
@@ -105,6 +110,8 @@ internal sealed class TriggerSweep
     private void Found(int earlier, int later) => found.Add(((long)earlier << 32) | (uint)later);
 
     /// <summary>Boxes of one layer that meets itself: each against the later ones that begin before it ends.</summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepWithin(List<int> group)
     {
         var places = CollectionsMarshal.AsSpan(group);
@@ -127,6 +134,8 @@ internal sealed class TriggerSweep
     /// wide as the widest box across the sweep, so a box spans at most two, and a pair sharing two
     /// is counted in the first only.
     /// </summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SweepBetween(List<int> first, List<int> second)
     {
         float min = float.MaxValue, max = float.MinValue, widest = 0;

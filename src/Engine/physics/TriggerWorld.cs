@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine;
 
 /// <summary>
@@ -113,6 +115,8 @@ public sealed class TriggerWorld
 
     private static long PairKey(Collider a, Collider b) => ((long)a.ContactKey << 32) | (uint)b.ContactKey;
 
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(SceneObject root)
     {
         sweep.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -94,6 +95,8 @@ public sealed class Tween
     /// <summary>The eased value at progress <paramref name="t"/> (0..1) between the start and the target.</summary>
     public Vector3 ValueAt(float t) => Vector3.Lerp(from, to, ease(Math.Clamp(t, 0, 1)));
 
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float dt)
     {
         if (IsDone) return;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine;
 
 /// <summary>
@@ -26,6 +28,8 @@ public sealed class TweenRunner
     }
 
     /// <summary>Advances each tween by this frame's game time, or by its real time for a tween that runs in real time.</summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float dt, float unscaledDt)
     {
         // Tweens started by a callback of this frame begin moving in the next one.

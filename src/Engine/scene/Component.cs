@@ -145,7 +145,7 @@ public abstract class Component
         if (!awoken)
         {
             awoken = true;
-            world.Guard(this, "Awake", Awake);
+            world.Guard(this, "Awake", static c => c.Awake());
             if (!Owner.IsLive || destroyed) return;
         }
         if (!enabledSelf) return;
@@ -154,7 +154,7 @@ public abstract class Component
             enabledNotified = true;
             world.Walk.Join(this);
             if (this is ILaidOut) world.LaidOut.Join(this);
-            world.Guard(this, "OnEnable", OnEnable);
+            world.Guard(this, "OnEnable", static c => c.OnEnable());
         }
         if (!Started) world.QueueStart(this);
     }
@@ -168,7 +168,7 @@ public abstract class Component
         if (this is ILaidOut) world.LaidOut.Left();
         world.Routines.StopAll(this);
         world.Tweens.StopAll(this);
-        world.Guard(this, "OnDisable", OnDisable);
+        world.Guard(this, "OnDisable", static c => c.OnDisable());
     }
 
     internal void NotifyDestroy()
@@ -176,7 +176,7 @@ public abstract class Component
         if (destroyed) return;
         GoDormant();
         destroyed = true;
-        if (awoken) World.Current.Guard(this, "OnDestroy", OnDestroy);
+        if (awoken) World.Current.Guard(this, "OnDestroy", static c => c.OnDestroy());
     }
 
     /// <summary>Destroys the scene object at the end of the frame.</summary>

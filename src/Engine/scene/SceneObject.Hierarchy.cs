@@ -118,18 +118,31 @@ public sealed partial class SceneObject
         if (should == live) return;
         live = should;
         wasLive |= should;
-        if (should)
+        // Snapshots (notifications may add or move things), in arrays lent by the shared pool.
+        var comps = Snapshot(components, out int compCount);
+        for (int i = 0; i < compCount; i++)
         {
-            foreach (var c in components.ToArray())
-                if (live && c.Owner == this) c.GoLive();
+            var c = comps[i];
+            if (should ? live && c.Owner == this : c.Owner == this)
+            {
+                if (should) c.GoLive();
+                else c.GoDormant();
+            }
         }
-        else
-        {
-            foreach (var c in components.ToArray())
-                if (c.Owner == this) c.GoDormant();
-        }
-        foreach (var child in children.ToArray())
-            if (child.parent == this) child.UpdateLiveState();
+        System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        var kids = Snapshot(children, out int kidCount);
+        for (int i = 0; i < kidCount; i++)
+            if (kids[i].parent == this) kids[i].UpdateLiveState();
+        System.Buffers.ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
+    }
+
+    /// <summary>The list's items in an array from the shared pool (give it back), and how many there are.</summary>
+    internal static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var array = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(array);
+        return array;
     }
 
     /// <summary>Makes this object the root of a scene (used by the world for its scene root).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -46,6 +47,8 @@ public class Transform
     /// The world matrix and the layout size, worked out once from the root down, so an object
     /// deep in the tree costs one step per level (a layout rectangle needs its parent's size).
     /// </summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Matrix3x2 WorldAndSize(out Vector2 size)
     {
         var parent = Parent;
@@ -55,6 +58,8 @@ public class Transform
     }
 
     /// <summary>This object's local matrix and layout size, given its parent and the parent's layout size.</summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal virtual Matrix3x2 LocalMatrixIn(Transform? parent, Vector2 parentSize, out Vector2 size)
     {
         size = Vector2.Zero;

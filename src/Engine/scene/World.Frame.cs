@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine;
 
 public sealed partial class World
@@ -60,16 +62,18 @@ public sealed partial class World
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
+            // The batch is walked while starts queue the next one in the other list.
+            (pendingStart, startBatch) = (startBatch, pendingStart);
+            var batch = startBatch;
             foreach (var c in batch)
             {
                 c.StartQueued = false;
                 // What is marked for removal this frame never starts (it is told it goes, nothing more).
                 if (c.Started || !c.IsLive || c.Owner.IsLeaving) continue;
                 c.Started = true;
-                Guard(c, "Start", c.Start);
+                Guard(c, "Start", static c => c.Start());
             }
+            batch.Clear();
         }
     }
 
@@ -80,6 +84,8 @@ public sealed partial class World
     /// <see cref="UpdateWalk"/>) and never change while it runs: components that went live during
     /// the calls wait for the next walk.
     /// </summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ForEachLive(bool fixedStep)
     {
         Walk.Prepare();
@@ -104,9 +110,11 @@ public sealed partial class World
     {
         while (pendingDestroy.Count > 0)
         {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var obj in batch) obj.DestroyNow();
+            (pendingDestroy, destroyBatch) = (destroyBatch, pendingDestroy);
+            foreach (var obj in destroyBatch) obj.DestroyNow(leftParents);
+            foreach (var parent in leftParents) parent.DropDestroyedChildren();
+            leftParents.Clear();
+            destroyBatch.Clear();
         }
     }
 

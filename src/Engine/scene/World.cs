@@ -9,8 +9,9 @@ public sealed partial class World : IDisposable
 {
     private static World? current;
 
-    private readonly List<Component> pendingStart = new();
-    private readonly List<SceneObject> pendingDestroy = new();
+    private List<Component> pendingStart = new(), startBatch = new();
+    private List<SceneObject> pendingDestroy = new(), destroyBatch = new();
+    private readonly List<SceneObject> leftParents = new();
     private double fixedAccumulator;
     private bool disposed;
 
@@ -121,12 +122,15 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Calls one notification of game code; an exception is logged with its stack and the loop goes on.</summary>
-    internal void Guard(Component component, string what, Action action)
+    /// <summary>
+    /// Calls one notification of game code; an exception is logged with its stack and the loop goes
+    /// on. The notification takes the component (a static lambda), so calling it allocates nothing.
+    /// </summary>
+    internal void Guard(Component component, string what, Action<Component> notification)
     {
         try
         {
-            action();
+            notification(component);
         }
         catch (Exception e)
         {
