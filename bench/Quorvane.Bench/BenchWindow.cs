@@ -38,9 +38,11 @@ internal abstract class BenchWindow : Microsoft.Xna.Framework.Game
 
     /// <summary>
     /// The real game in this window, on the machine's Chinese font, past the consent panel (the
-    /// data folder says consent was given) and signed in. <paramref name="options"/> adds to that.
+    /// data folder says consent was given) and signed in. <paramref name="options"/> adds to that;
+    /// the sound goes to <paramref name="audio"/> (silence when not given).
     /// </summary>
-    protected Engine.World LaunchGame(Engine.IGameDefinition game, Action<Engine.HostOptions>? options = null)
+    protected Engine.World LaunchGame(Engine.IGameDefinition game, Action<Engine.HostOptions>? options = null,
+        Engine.IAudioOutput? audio = null, bool recordSounds = false)
     {
         Directory.CreateDirectory(DataDir);
         var settings = Path.Combine(DataDir, "settings.json");
@@ -54,7 +56,7 @@ internal abstract class BenchWindow : Microsoft.Xna.Framework.Game
             Game = game, DataDir = DataDir, ScreenWidth = WindowWidth, ScreenHeight = WindowHeight, Seed = 1, Account = "signed-in", AdSeconds = 0,
         };
         options?.Invoke(host);
-        return world = Engine.GameLauncher.Launch(host, DataDir, backend);
+        return world = Engine.GameLauncher.Launch(host, DataDir, backend, audio, recordSounds);
     }
 
     /// <summary>A bare world of the window's size drawn through the desktop renderer, without text.</summary>

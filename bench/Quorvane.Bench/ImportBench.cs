@@ -13,7 +13,8 @@ namespace Quorvane.Bench;
 /// the two games and folders with leftover files. import-hostile: the hostile corpus and random
 /// damage to a sound file through the command line and the hub: counts refused, accepted, crashed
 /// and refused with bytes changed. import-memory: the largest import the limits allow, in the hub,
-/// its peak memory against the same game idle in the hub.
+/// its peak memory against the same game idle in the hub, and the longest frame while it ran
+/// against the idle hub's; import-desktop: the same in the real game's window.
 /// </summary>
 internal static class ImportBench
 {
@@ -209,34 +210,75 @@ internal static class ImportBench
     private static SortedDictionary<string, string> Untouched(string dir) =>
         new(MadeGameFolder.Snapshot(dir).Where(f => f.Key != "account.json").ToDictionary(), StringComparer.Ordinal);
 
-    public static int Memory(bool smoke = false)
+    /// <summary>
+    /// A data folder holding the old game and, as the made game to import, the largest file the
+    /// limits allow: four pictures of the largest side, each as close to the entry limit as noise
+    /// allows. With <paramref name="largeOld"/> the old game has four drawings of that size too (the
+    /// import keeps each in the history before it replaces it).
+    /// </summary>
+    private static string LargestImport(string what, bool smoke, bool largeOld)
     {
         // A smoke run takes small pictures: it shows the run works, not the figure.
         int side = smoke ? 256 : GameArchiveFile.MaxPictureSide;
-        // Four pictures of the largest side, each as close to the entry limit as noise allows.
-        var pictures = new List<byte[]>();
-        for (int i = 1; i <= 4; i++)
-        {
-            double share = 0.1;
-            byte[] png;
-            while ((png = ImportFolders.Picture(side, i, share)).Length < GameArchiveFile.MaxPictureBytes * 0.9 && share < 1) share = Math.Min(1, share * 1.1);
-            while (png.Length > GameArchiveFile.MaxPictureBytes) png = ImportFolders.Picture(side, i, share *= 0.98);
-            pictures.Add(png);
-        }
+        var pictures = Enumerable.Range(1, 4).Select(seed => LargestPicture(side, seed)).ToList();
         var file = ImportFolders.NewGameFile(pictures);
         Console.WriteLine("the largest import: " + pictures.Count + " pictures of " + side + " × " + side + ", " + (file.Length / 1048576.0).ToString("F1")
             + " MB (limit " + GameArchiveFile.MaxFileBytes / 1048576 + " MB)");
-        var dir = ImportFolders.NewFolder("memory");
+        var dir = ImportFolders.NewFolder(what);
         ImportFolders.PutOldGame(dir, MadeGameFolder.Drawing(1), MadeGameFolder.Drawing(3));
         File.WriteAllBytes(GameTransfer.DefaultFile(dir), file);
+        if (largeOld)
+        {
+            for (int i = 0; i < pictures.Count; i++) File.WriteAllBytes(Path.Combine(dir, "100" + (i + 1) + ".png"), LargestPicture(side, 20 + i));
+            Console.WriteLine("the old game: four drawings of that side too");
+        }
+        // The pictures made here are not the child's: they go before it starts.
+        GC.Collect();
+        return dir;
+    }
+
+    /// <summary>A picture of <paramref name="side"/> pixels a side whose PNG is as close to the entry limit as noise allows.</summary>
+    private static byte[] LargestPicture(int side, int seed)
+    {
+        double share = 0.1;
+        byte[] png;
+        while ((png = ImportFolders.Picture(side, seed, share)).Length < GameArchiveFile.MaxPictureBytes * 0.9 && share < 1) share = Math.Min(1, share * 1.1);
+        while (png.Length > GameArchiveFile.MaxPictureBytes) png = ImportFolders.Picture(side, seed, share *= 0.98);
+        return png;
+    }
+
+    /// <summary>Reads the idle and done lines of an import child and prints its figures; false when it failed.</summary>
+    private static bool HubFigures(Process child, string host, out double idle)
+    {
+        idle = 0;
+        var idleLine = WaitFor(child, "idle");
+        var doneLine = idleLine == null ? null : WaitFor(child, "done");
+        if (idleLine == null || doneLine == null)
+        {
+            Console.Error.WriteLine(host + ": the game ended before its import was done");
+            return false;
+        }
+        var idleParts = idleLine.Split(' ');
+        var done = doneLine.Split(' ', 6);
+        idle = double.Parse(idleParts[1]);
+        double peak = double.Parse(done[1]);
+        Console.WriteLine(host + ": idle " + idle.ToString("F0") + " MB, peak of the import " + peak.ToString("F0") + " MB, peak/idle "
+            + (peak / idle).ToString("F2") + " (goal at most 2; the peak before the import, from the start, " + double.Parse(idleParts[3]).ToString("F0")
+            + " MB); status: " + done[5]);
+        double idleLongest = double.Parse(idleParts[2]), longest = double.Parse(done[2]);
+        Console.WriteLine("  frames while the import ran (" + done[4] + " s from the press): " + done[3] + ", the longest " + longest.ToString("F1")
+            + " ms against the longest of the idle hub " + idleLongest.ToString("F1") + " ms (" + (longest / idleLongest).ToString("F1") + "×; a frame of 60 Hz is 16.7 ms)");
+        return true;
+    }
+
+    public static int Memory(bool smoke = false, bool largeOld = false)
+    {
+        var dir = LargestImport("memory", smoke, largeOld);
         using var process = Child("import-child", dir);
         _ = process.StandardError.ReadToEndAsync();
-        var idle = double.Parse(WaitFor(process, "idle")!.Split(' ')[1]);
-        var done = WaitFor(process, "done")!.Split(' ', 3);
+        bool ok = HubFigures(process, "hub (headless, frames of 60 Hz)", out var idle);
         process.WaitForExit();
-        double peak = double.Parse(done[1]);
-        Console.WriteLine("hub (headless): idle " + idle.ToString("F0") + " MB, peak of the import " + peak.ToString("F0") + " MB, peak/idle "
-            + (peak / idle).ToString("F2") + " (goal at most 2); status: " + done[2]);
+        if (!ok) return 1;
 
         var target = ImportFolders.NewFolder("memory-cli");
         ImportFolders.PutOldGame(target, MadeGameFolder.Drawing(1), MadeGameFolder.Drawing(3));
@@ -262,5 +304,22 @@ internal static class ImportBench
         Directory.Delete(dir, recursive: true);
         Directory.Delete(target, recursive: true);
         return 0;
+    }
+
+    /// <summary>The largest import in the hub of the real game in a window (its own process, on this display): frames and memory.</summary>
+    public static int Desktop(bool smoke = false, bool largeOld = false)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("import-desktop: needs a display at least 1080 x 1920; run under xvfb-run -a -s \"-screen 0 1200x2000x24\"");
+            return 1;
+        }
+        var dir = LargestImport("desktop", smoke, largeOld);
+        using var process = Child("import-desktop-child", dir);
+        _ = process.StandardError.ReadToEndAsync();
+        bool ok = HubFigures(process, "hub (desktop window 1080 × 1920, frames of 60 Hz)", out _);
+        process.WaitForExit();
+        Directory.Delete(dir, recursive: true);
+        return ok ? 0 : 1;
     }
 }

@@ -11,7 +11,9 @@ namespace Quorvane.Desktop;
 /// <see cref="PointerSampler"/>), the engine runs its whole frame, and the window is drawn at the
 /// frame's render step, but only when its picture changed (<see cref="RedrawGate"/>): an idle
 /// screen costs almost nothing. F11 toggles full screen (a borderless window over the display
-/// where no window manager would honour the request), F12 saves a screenshot.
+/// where no window manager would honour the request), as does the game when it asks
+/// (<see cref="Engine.Screen.FullScreen"/>); F12 saves a screenshot. The sound goes through
+/// <see cref="MonoGameAudioOutput"/>, or nowhere with --mute.
 /// </summary>
 internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -31,7 +33,6 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly KeyboardSampler keyboard = new();
     private readonly GamepadSampler gamepad = new();
     private bool focusLost;
-    private TextRenderer? text;
     private MonoGameRenderBackend? backend;
     private Engine.World? world;
     private string? captureTo;
@@ -56,25 +57,17 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         this.options = options;
         this.dataDir = dataDir;
         windowedSize = new Point(Math.Max(1, options.Host.ScreenWidth), Math.Max(1, options.Host.ScreenHeight));
-        graphics = new GraphicsDeviceManager(this)
-        {
-            PreferredBackBufferWidth = windowedSize.X,
-            PreferredBackBufferHeight = windowedSize.Y,
-            SynchronizeWithVerticalRetrace = true,
-            HardwareModeSwitch = false,
-            GraphicsProfile = GraphicsProfile.HiDef,
-        };
-        IsFixedTimeStep = false;
-        IsMouseVisible = true;
-        Window.AllowUserResizing = true;
-        Window.Title = "Quorvane";
+        graphics = WindowSettings.Apply(this, windowedSize.X, windowedSize.Y);
     }
 
-    /// <summary>The fonts text is drawn with; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>.</summary>
-    public FontChain? Fonts { get; set; }
+    /// <summary>What draws text; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>, disposed with the window.</summary>
+    public TextRenderer? Text { get; set; }
 
     /// <summary>The launched world (after <see cref="Initialize"/>).</summary>
     public Engine.World? World => world;
+
+    /// <summary>Another running game held the data folder: this window only said so.</summary>
+    public bool DataFolderInUse { get; private set; }
 
     /// <summary>Set when the window closed because the game failed to start.</summary>
     public Exception? StartFailure { get; private set; }
@@ -94,11 +87,15 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             Console.Error.WriteLine("quorvane: SDL event watch unavailable; pointer input is polled once per frame");
         try
         {
-            var fonts = Fonts ?? throw new InvalidOperationException("no fonts were given to the window");
-            text = new TextRenderer(fonts);
+            var text = Text ?? throw new InvalidOperationException("no fonts were given to the window");
+            var fonts = text.Chain;
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
-            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend);
+            var audio = options.AudioOutput();
+            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend, audio);
+            DataFolderInUse = world.DataFolderInUse;
+            (audio as MonoGameAudioOutput)?.LogTo(world.Logger);
+            world.HostSwitchesFullScreen = true;
             StartupProbe.Mark("launched");
             bool icon = SdlWindow.SetIcon(Window.Handle, Quorvane.Game.Emblem.Build(IconSize));
             int refresh = SdlWindow.RefreshRate(Window.Handle);
@@ -188,6 +185,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         // The host's own schedule (--quit-after, --screenshot) keeps the host's clock, paused or not.
         double timeAfterFrame = world.UnscaledTimeSeconds + dt;
         HandleHostKeys(snap, timeAfterFrame);
+        // The game's own full-screen switch (its settings panel) does what F11 does.
+        if (world.TakeFullScreenRequest() is bool wanted && wanted != IsFullScreen) ToggleFullScreen();
 
         world.RunFrame(dt, snap, RenderStep);
         if (options.QuitAfter is double seconds && timeAfterFrame + 1e-9 >= seconds) Exit();
@@ -238,6 +237,8 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
     }
 
+    private bool IsFullScreen => graphics.IsFullScreen || borderlessFullScreen;
+
     private void ToggleFullScreen()
     {
         resizing = true;
@@ -260,6 +261,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         finally
         {
             resizing = false;
+            world?.ReportFullScreen(IsFullScreen);
         }
     }
 
@@ -354,7 +356,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         {
             ShutDownWorld();
             backend?.Dispose();
-            text?.Dispose();
+            Text?.Dispose();
         }
         base.Dispose(disposing);
     }

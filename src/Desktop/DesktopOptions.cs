@@ -22,6 +22,21 @@ internal sealed class DesktopOptions
 
     public bool FullScreen { get; set; }
 
+    /// <summary>No sound in this launch: the audio device is not opened and no sound is made.</summary>
+    public bool Mute { get; set; }
+
+    /// <summary>
+    /// QUORVANE_AUDIO_DEVICE=null: no device is opened, but every sound is still made and every
+    /// voice kept, as with a device; for measuring the sound's cost on a machine without one.
+    /// </summary>
+    public bool NullAudioDevice { get; set; }
+
+    /// <summary>Where this launch's sound goes: nowhere (--mute), a silent device that does all the work, or the machine's device.</summary>
+    public Engine.IAudioOutput AudioOutput() =>
+        Mute ? new Engine.SilentAudioOutput("sound off for this launch (--mute)")
+        : NullAudioDevice ? new Engine.SilentAudioOutput("no audio device used (QUORVANE_AUDIO_DEVICE=null)", makesSounds: true)
+        : new MonoGameAudioOutput();
+
     /// <summary>Export the made game to a file, or import it from one, instead of opening the window.</summary>
     public (ArchiveCommand.Mode Mode, string File)? Archive { get; set; }
 }

@@ -8,9 +8,15 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length == 1 && args[0] is "--help" or "-h")
+        if (CommandLine.AsksForHelp(args))
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (args.Length == 1 && args[0] == "--version")
+        {
+            Console.WriteLine("quorvane " + GameVersion.Text);
             return 0;
         }
 
@@ -55,13 +61,15 @@ public static class Program
 
         if (NoDisplay())
         {
-            Console.Error.WriteLine("quorvane: no display (DISPLAY is not set); start the game with ./play, which runs it on a virtual screen when there is none");
+            Console.Error.WriteLine("quorvane: no display (DISPLAY is not set); start the game from a desktop session, or on a virtual screen (xvfb-run; ./play uses one when there is no display)");
             return 1;
         }
 
+        StartupJitProfile.Start(dataDir);
         StartupProbe.Mark("main");
-        // Fonts are found while SDL opens the (still hidden) window: both take a while.
-        var fontSearch = Task.Run(() => FontResolver.ForThisMachine().Resolve());
+        // Fonts are found, read and readied for text while SDL opens the (still hidden) window:
+        // both take a while.
+        var textSetUp = Task.Run(SetUpText);
 
         DesktopGame game;
         try
@@ -71,18 +79,28 @@ public static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game with ./play, which runs it on a virtual screen");
+            Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game on a virtual screen (xvfb-run; ./play uses one when there is no display)");
             return 1;
         }
 
-        var fonts = fontSearch.GetAwaiter().GetResult();
-        if (fonts == null)
+        TextRenderer? text;
+        try
+        {
+            text = textSetUp.GetAwaiter().GetResult();
+        }
+        catch (InvalidOperationException e)
+        {
+            game.Dispose();
+            Console.Error.WriteLine("quorvane: the game failed to start: " + e.Message);
+            return 1;
+        }
+        if (text == null)
         {
             game.Dispose();
             Console.Error.WriteLine(FontResolver.MissingFontMessage);
             return 1;
         }
-        game.Fonts = fonts;
+        game.Text = text;
         StartupProbe.Mark("fonts");
 
         // Ctrl+C in a terminal or a polite kill closes the window the normal way, so the settings are saved.
@@ -103,8 +121,24 @@ public static class Program
                 Console.Error.WriteLine("quorvane: the game failed to start: " + game.StartFailure);
                 return 1;
             }
+            if (game.DataFolderInUse)
+            {
+                // The window said so; the terminal (or a script) hears it too.
+                Console.Error.WriteLine("quorvane: the game is already running on the data folder " + dataDir + "; this one changed nothing there");
+                return 1;
+            }
         }
         return 0;
+    }
+
+    /// <summary>The text renderer on this machine's fonts, warmed up; null when no font can draw Chinese.</summary>
+    private static TextRenderer? SetUpText()
+    {
+        var fonts = FontResolver.ForThisMachine().Resolve();
+        if (fonts == null) return null;
+        var text = new TextRenderer(fonts);
+        text.WarmUp();
+        return text;
     }
 
     /// <summary>

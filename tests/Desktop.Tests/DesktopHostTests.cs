@@ -73,6 +73,63 @@ public sealed class DesktopHostTests
         Assert.False(File.Exists(settings + ".tmp"), "a half-written settings file was left behind");
     }
 
+    [DisplayAndToolFact("xdotool")]
+    public void While_a_game_runs_a_second_window_says_so_and_quits_cleanly_an_import_is_refused_an_export_goes_on_and_a_kill_leaves_no_lock()
+    {
+        using var dir = new TempFolder();
+        var settings = Path.Combine(dir.Path, "settings.json");
+        File.WriteAllText(settings, "{\"yinsixieyi\": 1000, \"GAME_POWER_KEY\": 42}");
+        var log = Path.Combine(dir.Path, "logs", "game.log");
+        using var first = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--account", "signed-in", "--quit-after", "120" });
+        try
+        {
+            ScriptTools.WaitUntil("the first game started", () => File.Exists(log) && ScriptTools.ReadShared(log).Contains("desktop host started"), TimeSpan.FromSeconds(30));
+            var before = File.ReadAllBytes(settings);
+
+            using (var second = DesktopProcess.Start(new[] { "--data-dir", dir.Path, "--quit-after", "60" }))
+            {
+                // The second window writes no log into the folder; its own lines come on stderr, the
+                // pacing line once its frames run.
+                var said = new List<string>();
+                ScriptTools.WaitUntil("the second window's frames", () =>
+                {
+                    said.Add(second.StandardError.ReadLine() ?? "");
+                    return said[^1].Contains("frame pacing");
+                }, TimeSpan.FromSeconds(30), () => string.Join("\n", said));
+                Assert.Contains(said, l => l.Contains("in use by another running game"));
+                var window = ScriptTools.Tool("xdotool", "search", "--sync", "--pid", second.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+                Assert.False(string.IsNullOrEmpty(window), "the second window was not found");
+                // Its only button, 退出游戏, sits at (270, 565) of the 540 x 960 window.
+                ScriptTools.Tool("xdotool", "mousemove", "--window", window, "270", "565");
+                ScriptTools.Tool("xdotool", "click", "1");
+                var (code, output) = DesktopProcess.WaitForExit(second, TimeSpan.FromSeconds(30));
+                Assert.True(code == 1, "exit code " + code + ":\n" + output);
+                Assert.Contains("already running on the data folder " + dir.Path, output);
+                Assert.DoesNotContain("Exception", output);
+            }
+            Assert.False(first.HasExited);
+            Assert.Equal(before, File.ReadAllBytes(settings));
+            Assert.DoesNotContain("in use by another running game", ScriptTools.ReadShared(log));
+            var (importCode, importOutput) = DesktopProcess.Run(new[] { "--data-dir", dir.Path, "--import", Path.Combine(dir.Path, "any.zip") }, Limit, input: "y\n");
+            Assert.True(importCode == 1 && importOutput.Contains("the game is running on " + dir.Path), importOutput);
+            using var elsewhere = new TempFolder();
+            var (exportCode, exportOutput) = DesktopProcess.Run(new[] { "--data-dir", dir.Path, "--export", Path.Combine(elsewhere.Path, "game.zip") }, Limit);
+            Assert.True(exportCode == 0, exportOutput);
+            Assert.Equal(before, File.ReadAllBytes(settings));
+
+            // Killed outright, the first game takes its lock with it: the next start plays as usual.
+            first.Kill();
+            first.WaitForExit();
+            var (nextCode, nextOutput) = DesktopProcess.Run(new[] { "--data-dir", dir.Path, "--quit-after", "1" }, Limit);
+            Assert.True(nextCode == 0, "exit code " + nextCode + ":\n" + nextOutput);
+            Assert.DoesNotContain("in use by another running game", nextOutput);
+        }
+        finally
+        {
+            if (!first.HasExited) first.Kill();
+        }
+    }
+
     [Theory]
     [InlineData("unknown option --no-such-option", "--no-such-option")]
     [InlineData("expected one of signed-in, signed-out, offline, got nobody", "--account", "nobody")]
@@ -88,18 +145,9 @@ public sealed class DesktopHostTests
     [InlineData("--seed needs a whole number, got 1.5", "--seed", "1.5")]
     public void A_bad_option_prints_the_usage_and_exits_with_two(string message, params string[] args)
     {
-        var error = new StringWriter();
-        var previous = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(2, Program.Main(args));
-        }
-        finally
-        {
-            Console.SetError(previous);
-        }
-        Assert.Contains(message, error.ToString());
-        Assert.Contains(CommandLine.Usage, error.ToString());
+        var (code, _, errors) = MainCall.Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors);
+        Assert.Contains(CommandLine.Usage, errors);
     }
 }

@@ -6,6 +6,7 @@ namespace Quorvane.Game.Tests;
 /// <summary>Starts the real game headless in a fresh data folder, as a player would meet it.</summary>
 public sealed class GameLaunch : IDisposable
 {
+    /// <param name="prepare">Sets up the data folder before the launch (after <paramref name="settings"/> is written).</param>
     public GameLaunch(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false, string account = "signed-in",
         string ads = "ok", double adSeconds = 0, (int Width, int Height)? screen = null, Action<string>? prepare = null)
     {
@@ -49,6 +50,9 @@ public sealed class GameLaunch : IDisposable
         Host.Dispose();
         Host = HeadlessHost.Start(Options(resources, dev, account));
     }
+
+    /// <summary>Another launch on the same data folder while this one runs (a second window); the caller disposes it.</summary>
+    public HeadlessHost LaunchAnother() => HeadlessHost.Start(Options(null, false, "signed-in"));
 
     /// <summary>Consent given earlier: the launch goes straight to sign-in and the start screen.</summary>
     public static GameLaunch AtStartScreen(Dictionary<string, int>? settings = null, string? resources = null, bool dev = false,

@@ -47,7 +47,7 @@ public class ModuleJourneyTests
         Assert.True(reopened.Editing(6));
 
         var next = ProgramTab.Open(game);
-        Assert.StartsWith("提示：给飞机换上", next.Hint);
+        Assert.StartsWith("提示：游戏里的飞机还是自带的样子", next.Hint);
         Assert.True(next.ViewShown(2));
         Assert.Empty(next.ShownLines(2));
     }

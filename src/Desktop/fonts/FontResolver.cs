@@ -2,37 +2,68 @@ namespace Quorvane.Desktop;
 
 /// <summary>
 /// Finds the fonts of this machine: the QUORVANE_FONT setting, then what fontconfig offers for
-/// Simplified Chinese, then well-known install paths; DejaVu Sans (or another Latin font) goes
-/// in front. Every Chinese candidate is opened and checked for Chinese glyphs, because
+/// Simplified Chinese, then well-known install paths (of Linux, Windows or macOS, whichever it
+/// runs on); DejaVu Sans (or another Latin font) goes in front. Every Chinese candidate is opened and checked for Chinese glyphs, because
 /// fontconfig answers with its best match even when no installed font covers the language.
 /// </summary>
 internal sealed class FontResolver
 {
     public const string FontSetting = "QUORVANE_FONT";
 
-    /// <summary>The one line shown when no font can draw Chinese.</summary>
-    public const string MissingFontMessage =
-        "quorvane: no font with Chinese characters found; install the package fonts-wqy-microhei (Debian/Ubuntu) or set QUORVANE_FONT to a .ttf/.ttc/.otf file";
+    /// <summary>The one line shown when no font can draw Chinese: what to install on this system.</summary>
+    public static readonly string MissingFontMessage =
+        "quorvane: no font with Chinese characters found; " +
+        (OperatingSystem.IsWindows() ? "add the Chinese (Simplified) supplemental fonts (Settings, Apps, Optional features)"
+            : OperatingSystem.IsMacOS() ? "install a Chinese font (such as PingFang SC, in Font Book)"
+            : "install the package fonts-wqy-microhei (Debian/Ubuntu)") +
+        " or set QUORVANE_FONT to a .ttf/.ttc/.otf file";
 
+    /// <summary>Where the usual Chinese fonts of this system live, most likely first.</summary>
     public static readonly string[] WellKnownChineseFonts =
-    {
-        "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
-        "/usr/share/fonts/wenquanyi/wqy-microhei/wqy-microhei.ttc",
-        "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
-        "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
-        "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
-        "/usr/share/fonts/google-droid/DroidSansFallback.ttf",
-    };
+        OperatingSystem.IsWindows() ? InWindowsFonts("msyh.ttc", "msyh.ttf", "simhei.ttf", "simsun.ttc", "Deng.ttf")
+        : OperatingSystem.IsMacOS() ? new[]
+        {
+            "/System/Library/Fonts/PingFang.ttc",
+            "/System/Library/Fonts/STHeiti Medium.ttc",
+            "/System/Library/Fonts/STHeiti Light.ttc",
+            "/System/Library/Fonts/Hiragino Sans GB.ttc",
+            "/System/Library/Fonts/Supplemental/Songti.ttc",
+            "/Library/Fonts/Arial Unicode.ttf",
+        }
+        : new[]
+        {
+            "/usr/share/fonts/truetype/wqy/wqy-microhei.ttc",
+            "/usr/share/fonts/wenquanyi/wqy-microhei/wqy-microhei.ttc",
+            "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc",
+            "/usr/share/fonts/noto-cjk/NotoSansCJK-Regular.ttc",
+            "/usr/share/fonts/google-noto-cjk/NotoSansCJK-Regular.ttc",
+            "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf",
+            "/usr/share/fonts/truetype/droid/DroidSansFallback.ttf",
+            "/usr/share/fonts/google-droid/DroidSansFallback.ttf",
+        };
 
+    /// <summary>Where a Latin font with clear letters and digits lives on this system.</summary>
     public static readonly string[] WellKnownLatinFonts =
+        OperatingSystem.IsWindows() ? InWindowsFonts("segoeui.ttf", "arial.ttf")
+        : OperatingSystem.IsMacOS() ? new[]
+        {
+            "/System/Library/Fonts/Supplemental/Arial.ttf",
+            "/Library/Fonts/Arial.ttf",
+            "/System/Library/Fonts/Helvetica.ttc",
+        }
+        : new[]
+        {
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
+        };
+
+    private static string[] InWindowsFonts(params string[] files)
     {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans.ttf",
-    };
+        var folder = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+        return folder.Length == 0 ? Array.Empty<string>() : files.Select(f => Path.Combine(folder, f)).ToArray();
+    }
 
     private readonly Func<string, string?> getEnvironment;
     private readonly Func<string, string?> fontconfigMatch;

@@ -22,15 +22,23 @@ namespace Quorvane.Desktop;
 /// Between any other two Chinese characters a line may break, as Chinese text does. Each unit
 /// keeps the spaces that follow it, so the units put together are the paragraph.
 /// </summary>
-internal static class BreakUnits
+internal static partial class BreakUnits
 {
     /// <summary>No line starts with one of these.</summary>
     public const string Closing = "，。、；：！？）》」』】〉〕〗”’…—～·％,.!?;:)]}%";
     /// <summary>No line ends with one of these.</summary>
     public const string Opening = "（《「『【〈〔〖“‘([{";
 
-    /// <summary>Code joins words with a dot before a letter, a call's opening bracket, or an underscore.</summary>
-    private static readonly Regex CodeJoin = new(@"[\p{L}\p{N}]\.\p{L}|[\p{L}\p{N}_]\(|[\p{L}\p{N}]_[\p{L}\p{N}]", RegexOptions.Compiled);
+    /// <summary>
+    /// Code joins words with a dot before a letter, a call's opening bracket, or an underscore.
+    /// Generated at build time, so the first label laid out does not wait for a regex compiler.
+    /// </summary>
+    [GeneratedRegex(@"[\p{L}\p{N}]\.\p{L}|[\p{L}\p{N}_]\(|[\p{L}\p{N}]_[\p{L}\p{N}]")]
+    private static partial Regex CodeJoin();
+
+    /// <summary>The places after a slash that follows something other than a slash.</summary>
+    [GeneratedRegex("(?<=[^/]/)")]
+    private static partial Regex AfterSlash();
 
     private enum Kind { Space, Han, Open, Close, Other, Path }
 
@@ -109,7 +117,7 @@ internal static class BreakUnits
             if (i - start > 1)
             {
                 var run = string.Concat(atoms.Skip(start).Take(i - start).Select(a => a.Text));
-                if (CodeJoin.IsMatch(run))
+                if (CodeJoin().IsMatch(run))
                     for (int k = start; k < i; k++) code[k] = true;
             }
             start = i + 1;
@@ -143,7 +151,7 @@ internal static class BreakUnits
                 return;
             }
             // Each piece ends with its slash; a space-free join of Latin pieces never glues them.
-            foreach (var piece in Regex.Split(word, "(?<=[^/]/)"))
+            foreach (var piece in AfterSlash().Split(word))
                 if (piece.Length > 0) atoms.Add(new Atom(piece, Kind.Path));
         }
         foreach (var rune in paragraph.EnumerateRunes())

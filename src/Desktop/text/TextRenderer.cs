@@ -17,8 +17,15 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     private readonly Dictionary<LayoutKey, TextLayoutResult> layouts = new();
     private GlyphPrimer? primer;
 
+    /// <summary>
+    /// What <see cref="WarmUp"/> lays out: Chinese with its punctuation, Latin words, digits, a
+    /// code name and a path, wrapped and shrunk, so every branch of the layout has run once.
+    /// </summary>
+    private const string WarmUpText = "体力（Quorvane）：50，保存成功！plane.fire() 1080 × 1920 ~/.local/share/quorvane/";
+
     public TextRenderer(FontChain chain)
     {
+        Chain = chain;
         // Glyphs stay straight alpha, like every other picture the batcher draws.
         fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = false });
         int loaded = 0;
@@ -30,6 +37,21 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
             loaded++;
         }
         if (loaded == 0) throw new InvalidOperationException("none of the fonts " + string.Join(", ", chain.Files) + " could be read");
+    }
+
+    /// <summary>The fonts this renderer draws with.</summary>
+    public FontChain Chain { get; }
+
+    /// <summary>
+    /// Does once, ahead, what the first label would otherwise pay for on the first frame: reading
+    /// the font tables, the glyph metrics of a few sizes, and a first run of the layout code. Needs
+    /// no graphics device, so it runs on a worker while the window opens; the renderer is then
+    /// handed to the main thread and used only there.
+    /// </summary>
+    public void WarmUp()
+    {
+        foreach (int size in new[] { 32, 40, 48 })
+            TextLayout.Layout(WarmUpText, size * 6, size * 3, size, Engine.TextAlign.Center, wrap: true, shrinkToFit: true, this);
     }
 
     public float Width(string text, int size) => text.Length == 0 ? 0 : fonts.GetFont(size).MeasureString(text).X;

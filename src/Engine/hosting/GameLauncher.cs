@@ -5,7 +5,9 @@ namespace Quorvane.Engine;
 /// <summary>Starts a launch of the game for a host: a fresh world, the game's statics reset, its main scene built.</summary>
 public static class GameLauncher
 {
-    public static World Launch(HostOptions options, string dataDir, IRenderBackend? renderer)
+    /// <param name="audio">Where the sound goes; silence when not given.</param>
+    /// <param name="recordSounds">Keep a list of every sound the game starts (the headless host's, for tests).</param>
+    public static World Launch(HostOptions options, string dataDir, IRenderBackend? renderer, IAudioOutput? audio = null, bool recordSounds = false)
     {
         var game = options.Game ?? FindGame();
         if (game != null) CodeWarmUp.Start(game.GetType().Assembly, typeof(World).Assembly);
@@ -18,6 +20,8 @@ public static class GameLauncher
             LogToStderr = options.LogToStderr,
             LogToFile = options.LogToFile,
             Renderer = renderer,
+            AudioOutput = audio,
+            RecordSounds = recordSounds,
             ResourceFolder = options.ResourceFolder ?? Path.Combine(AppContext.BaseDirectory, "Resources"),
             PrepareDataFolder = game == null ? null : game.PrepareDataFolder,
         })

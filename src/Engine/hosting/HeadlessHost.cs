@@ -7,6 +7,7 @@ namespace Quorvane.Engine;
 /// click and drag UI elements, press, hold and release keys, tilt a gamepad's stick, take the
 /// window's focus away, and read what a player would see. Each
 /// <see cref="Start"/> is a fresh launch. Cameras with targets render, when asked, through the software renderer.
+/// The sound is silent and recorded: <see cref="Sounds"/> lists every sound the game started.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class HeadlessHost : IDisposable
         var dir = options.DataDir ?? Path.Combine(Path.GetTempPath(), "quorvane-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         options.DataDir = dir;
-        var world = GameLauncher.Launch(options, dir, new SoftwareRenderer());
+        var world = GameLauncher.Launch(options, dir, new SoftwareRenderer(), new SilentAudioOutput(), recordSounds: true);
         return new HeadlessHost(world, owns);
     }
 
@@ -44,6 +45,12 @@ public sealed class HeadlessHost : IDisposable
     public SettingsStore Settings => World.Settings;
 
     public IReadOnlyList<LogLine> Log => World.Logger.Lines;
+
+    /// <summary>Every sound the game started so far (effects and music loops), with its game time, oldest first.</summary>
+    public IReadOnlyList<SoundStart> Sounds => World.Audio.Started;
+
+    /// <summary>The music loop playing now, or null.</summary>
+    public string? Music => World.Audio.Music;
 
     /// <summary>Runs one frame of <paramref name="seconds"/> (1/60 s by default).</summary>
     public void Step(float seconds = FrameSeconds)

@@ -10,4 +10,14 @@ public static class Screen
     public static int Width => Canvas.PixelSizeFor(World.Current.ScreenWidth, World.Current.ScreenHeight).Width;
 
     public static int Height => Canvas.PixelSizeFor(World.Current.ScreenWidth, World.Current.ScreenHeight).Height;
+
+    /// <summary>
+    /// The game shows full screen. Setting it asks the host, which switches at its next frame
+    /// (as its own full-screen key does); headless, the state simply follows.
+    /// </summary>
+    public static bool FullScreen
+    {
+        get => World.Current.FullScreen;
+        set => World.Current.RequestFullScreen(value);
+    }
 }

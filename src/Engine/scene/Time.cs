@@ -21,7 +21,7 @@ public static class Time
     /// <summary>Seconds of the host's clock since the launch.</summary>
     public static float UnscaledElapsed => (float)World.Current.UnscaledTimeSeconds;
 
-    /// <summary>How fast game time runs: 1 normally, 0 for a pause (see <see cref="World.TimeScale"/>).</summary>
+    /// <summary>How fast game time runs: 1 normally, 0 for a pause, which the sound holds for too (see <see cref="World.TimeScale"/>).</summary>
     public static float TimeScale
     {
         get => World.Current.TimeScale;

@@ -8,7 +8,7 @@ public sealed partial class World
 
     /// <summary>
     /// One frame, in the engine's fixed order: input, fixed steps with trigger contacts, first-frame
-    /// notifications, pointer events, updates, routines and main-thread work, tweens, rendering,
+    /// notifications, pointer events, updates, routines and main-thread work, tweens and sound, rendering,
     /// end-of-frame routines, deferred destroys and the settings flush. <paramref name="deltaTime"/>
     /// is the host's frame time; the game's time is that times the time scale.
     /// </summary>
@@ -30,7 +30,8 @@ public sealed partial class World
             ForEachLive(fixedStep: false);                 // 5. updates
             Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
             Sync.RunQueued();
-            Tweens.Advance(DeltaTime, UnscaledDeltaTime);  // 7. tweens
+            Tweens.Advance(DeltaTime, UnscaledDeltaTime);  // 7. tweens, then the sound's voices age (by the clock:
+            Audio.Advance(UnscaledDeltaTime, TimeScale);   //    sound plays in real time; it holds while time stands still)
             RunStarts();                                   //    what went live this frame starts before it is drawn
             LaidOut.Run();
             if (render != null) Guarded(render, "render"); // 8. the host renders

@@ -21,7 +21,11 @@ public sealed partial class World : IDisposable
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         Logger = new Logger { WriteToStderr = options.LogToStderr };
-        if (options.LogToFile) Logger.OpenFile(System.IO.Path.Combine(DataDir, "logs", "game.log"));
+        // The lock comes before anything in the folder is opened: a second launch on a folder in
+        // use keeps its settings in memory, its log off the other's file, and leaves every file
+        // there to the launch that holds it.
+        FolderLock = DataFolderLock.Take(DataDir);
+        if (options.LogToFile && !FolderLock.InUseElsewhere) Logger.OpenFile(System.IO.Path.Combine(DataDir, "logs", "game.log"));
         Random = options.Seed is int seed ? new Random(seed) : new Random();
         Resources = new ResourceStore(options.ResourceFolder);
         Routines = new RoutineScheduler(this);
@@ -30,9 +34,18 @@ public sealed partial class World : IDisposable
         Pointer = new PointerDispatcher(this);
         Sync = new MainThreadContext();
         Renderer = options.Renderer;
+        Audio = new AudioPlayer(this, options.AudioOutput ?? new SilentAudioOutput()) { Records = options.RecordSounds };
         current = this;
-        options.PrepareDataFolder?.Invoke(this);
-        Settings = new SettingsStore(System.IO.Path.Combine(DataDir, "settings.json"), Logger);
+        if (FolderLock.InUseElsewhere)
+            Logger.Write(LogLevel.Error, "the data folder " + DataDir + " is in use by another running game; this launch leaves it alone");
+        else
+        {
+            if (FolderLock.Problem != null)
+                Logger.Write(LogLevel.Error, "the data folder " + DataDir + " cannot be locked (" + FolderLock.Problem + "); another launch on it would not be noticed");
+            // Only the launch that holds the folder may finish what another left halfway (an import).
+            options.PrepareDataFolder?.Invoke(this);
+        }
+        Settings = new SettingsStore(FolderLock.InUseElsewhere ? null : System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
         Walk = new UpdateWalk(SceneRoot);
         SceneRoot.MakeSceneRoot();
@@ -47,6 +60,12 @@ public sealed partial class World : IDisposable
     public SceneObject SceneRoot { get; }
 
     public string DataDir { get; }
+
+    /// <summary>This launch's hold on the data folder (see <see cref="DataFolderLock"/>).</summary>
+    public DataFolderLock FolderLock { get; }
+
+    /// <summary>Another running game holds the data folder: this launch reads and writes nothing there.</summary>
+    public bool DataFolderInUse => FolderLock.InUseElsewhere;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     public Logger Logger { get; }
@@ -59,6 +78,7 @@ public sealed partial class World : IDisposable
     public PointerDispatcher Pointer { get; }
     public MainThreadContext Sync { get; }
     public IRenderBackend? Renderer { get; set; }
+    public AudioPlayer Audio { get; }
 
     /// <summary>The options the host launched this world with.</summary>
     public HostOptions Options { get; init; } = new();
@@ -161,11 +181,33 @@ public sealed partial class World : IDisposable
     /// <summary>The live layout components, run by the frame's layout pass.</summary>
     internal LaidOutParts LaidOut { get; } = new();
 
-    /// <summary>Saves the settings store and closes the log file.</summary>
+    /// <summary>
+    /// Heard once as the launch ends, on the main thread, before the settings store is saved and the
+    /// data folder let go: work on another thread that writes into the folder (an import under way)
+    /// stops here and takes back what it left, while the folder is still this launch's.
+    /// </summary>
+    public event Action? Closing;
+
+    /// <summary>Tells <see cref="Closing"/>, saves the settings store, lets the data folder go, closes the sound output and the log file.</summary>
     public void Dispose()
     {
+        var closing = Closing;
+        Closing = null;
+        foreach (var listener in closing?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e, "closing the launch");
+            }
+        }
         disposed = true;
         Settings.Flush();
+        FolderLock.Dispose();
+        Audio.Dispose();
         Logger.Dispose();
         if (current == this) current = null;
     }

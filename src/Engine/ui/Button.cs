@@ -34,6 +34,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerClick(PointerEventData e)
     {
-        if (Interactable) OnClick.Invoke();
+        if (!Interactable) return;
+        World.Current.OnButtonClicked(this);
+        OnClick.Invoke();
     }
 }

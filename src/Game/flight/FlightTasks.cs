@@ -19,14 +19,21 @@ public static class FlightTasks
 
     /// <summary>
     /// What a normal run still lacks, in the order the campaign brings it, or null when nothing is
-    /// missing: a task not done, or done with its drawing gone.
+    /// missing: a task not done, or done with its drawing gone. A piece that a later module brings
+    /// says which one ("第 2 关画好我的飞机后…"), as the art screen cannot draw it yet.
     /// </summary>
     public static string? MissingPiece()
     {
-        if (!Done(Clouds) || !Drawn(DrawingNames.Clouds)) return "画好云朵后，天空才会动";
-        if (!Done(Plane) || !Drawn(DrawingNames.Plane)) return "画好我的飞机后，飞机才会出场开火";
-        if (!Done(Enemy) || !Drawn(DrawingNames.Enemy)) return "画好敌机后，敌机才会飞来";
-        if (!Done(Boss) || !Drawn(DrawingNames.Boss)) return "画好大魔王后，大魔王才会登场";
+        if (!Done(Clouds) || !Drawn(DrawingNames.Clouds)) return Later(Clouds) + "画好云朵后，天空才会动";
+        if (!Done(Plane) || !Drawn(DrawingNames.Plane)) return Later(Plane) + "画好我的飞机后，飞机才会出场开火";
+        if (!Done(Enemy) || !Drawn(DrawingNames.Enemy)) return Later(Enemy) + "画好敌机后，敌机才会飞来";
+        if (!Done(Boss) || !Drawn(DrawingNames.Boss)) return Later(Boss) + "画好大魔王后，大魔王才会登场";
         return null;
     }
+
+    /// <summary>"第 2 关" when the task belongs to a module after the current one, else nothing.</summary>
+    private static string Later(int taskId) =>
+        ConfigManager.Instance._taskConfig.TryGetValue(taskId, out var task) && task.finishType > DataManager.Instance.GetModule()
+            ? "第 " + task.finishType + " 关"
+            : "";
 }

@@ -3,12 +3,14 @@ namespace Quorvane.Game;
 /// <summary>
 /// The main scene: the main camera and the drawing camera, and one canvas holding the UI root
 /// (every screen goes under it), the consent panel, the overlay root for the platform panels
-/// (sign-in, adverts), the question box, and last the tip line, so a tip is never hidden under a
-/// panel's shade. The scene object "UIManager" carries the screen manager with its wired references.
+/// (sign-in, adverts), the question box, the notice card above it, and last the tip line, so a tip
+/// is never hidden under a panel's shade. The scene object "UIManager" carries the screen manager
+/// with its wired references; "gameAudio" the music and the buttons' press, "settingsKeeper" the
+/// player's settings (M, full screen).
 /// </summary>
 public static class MainScene
 {
-    /// <summary>Builds the scene; <paramref name="startNotice"/>, when given, is told in the question box once the start screen opens.</summary>
+    /// <summary>Builds the scene; <paramref name="startNotice"/>, when given, is told on the notice card at start, before the rest.</summary>
     public static void Build(World world, string? startNotice = null)
     {
         var camera = new SceneObject("Main Camera");
@@ -26,6 +28,7 @@ public static class MainScene
         var info = ConsentPanel.Build(canvas);
         var overlayRoot = Ui.Node(canvas, "overlayRoot");
         var dialog = DialogPanel.Build(canvas);
+        var notice = NoticePanel.Build(canvas);
         var tips = TipLine.Build(canvas);
 
         var managerObj = new SceneObject("UIManager");
@@ -34,15 +37,23 @@ public static class MainScene
         manager.tipsObj = tips;
         manager.info = info;
         manager.dialog = dialog;
+        manager.notice = notice;
         manager.overlayRoot = overlayRoot;
         manager.startNotice = startNotice;
         manager.btn1 = info.FindDescendant("btn1")!.GetComponent<Button>();
         manager.btn2 = info.FindDescendant("btn2")!.GetComponent<Button>();
 
+        var audio = new SceneObject("gameAudio");
+        audio.AddComponent<GameAudio>();
+        var keeper = new SceneObject("settingsKeeper");
+        keeper.AddComponent<SettingsKeeper>();
+
         camera.SetParent(world.SceneRoot, false);
         drawCamera.SetParent(world.SceneRoot, false);
         canvas.SetParent(world.SceneRoot, false);
         managerObj.SetParent(world.SceneRoot, false);
+        audio.SetParent(world.SceneRoot, false);
+        keeper.SetParent(world.SceneRoot, false);
     }
 
     /// <summary>

@@ -38,12 +38,13 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     // The pen swatch: 138 square at (18, 102) from the tool bar's top-left; the pen preview sits at its centre.
     private static readonly (float X, float Y) PenSwatch = (87, 1599);
 
-    // Program: procedure buttons 72 tall from y 1490 down, 80 apart; realizations 80 tall from y 1490, 88 apart.
-    private static (float X, float Y) Procedure(int i) => (200, 1454 - 80 * i);
+    // Program (under the preview and the hint card): procedure buttons 48 tall from y 1158 down, 54 apart;
+    // realizations 72 tall from y 1158, 78 apart.
+    private static (float X, float Y) Procedure(int i) => (200, 1134 - 54 * i);
 
-    private static (float X, float Y) Realization(int j) => (600, 1450 - 88 * j);
+    private static (float X, float Y) Realization(int j) => (600, 1122 - 78 * j);
 
-    private static (float X, float Y) RealizationFace(int j) => (392, 1450 - 88 * j);
+    private static (float X, float Y) RealizationFace(int j) => (392, 1122 - 78 * j);
 
     // Certificate: the band's top strip, and the save and close buttons under the certificate.
     private static readonly (float X, float Y) CertificateBand = (60, 1745), SaveCertificate = (300, 501), CloseCertificate = (780, 501);
@@ -52,10 +53,10 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
     private static readonly (float X, float Y) ClaimUpper = (925, 351), ClaimLower = (925, 237), TaskList = (400, 300);
 
     // Hub top bar: "看视频 +10" and "作品"; the 作品 card's first certificate button and its close button.
-    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (760, 1850), CertificateOne = (140, 960), CloseWorks = (540, 490);
+    private static readonly (float X, float Y) AddPower = (570, 1850), Works = (677, 1850), CertificateOne = (140, 1095), CloseWorks = (540, 625);
 
     // The rewarded video's "关闭" at x 360–720, y 350–470. The tip line (x 140–940, y 1540–1660) lies
-    // over the program tab's hint card (from y 1552 up); right of the hint's text the card is plain.
+    // over the program tab's hint card (x 380–1040, from y 1668 down); right of the hint's text the card is plain.
     private static readonly (float X, float Y) VideoCloseFace = (380, 410), UnderTheTip = (900, 1600);
 
     // Run tab: "开始试飞"; in the run, the status line's "退出"; the field under the status and hint lines.
@@ -78,10 +79,8 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         player.Click(SignIn);
         game.WaitForColour("the start screen", NewGameFace.X, NewGameFace.Y, Palette.Accent);
         player.Shot("start");
+        // A fresh folder has no progress to lose: the new game starts without a question.
         player.Click(NewGame);
-        game.WaitForColour("the new-game question", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
-        player.Shot("new-game");
-        player.Click(DialogYes);
         game.WaitForColour("the hub with the plan tab", TabMarker(0).X, TabMarker(0).Y, Palette.Accent);
 
         // Plan: the sky one step faster, the bullet one step stronger, each changed and confirmed.
@@ -90,6 +89,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
             player.Click(Change(row));
             game.WaitForColour("row " + id + " in edit mode", ChangeFace(row).X, ChangeFace(row).Y, Palette.Good);
             player.Click(Up(row));
+            if (id == 2) player.Shot("plan-preview");
             player.Click(Change(row));
             game.WaitForSettings("plan value " + id + " confirmed", s => s.GetValueOrDefault(DataManager.PLAN_NUM_KEY + id) == value);
         }

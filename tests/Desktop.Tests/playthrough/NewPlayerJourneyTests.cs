@@ -48,10 +48,8 @@ public sealed class NewPlayerJourneyTests
 
         game.WaitForColour("the start screen", NewGameFace.X, NewGameFace.Y, Palette.Accent);
         Assert.True(File.Exists(Path.Combine(dir.Path, "account.json")), "the signed-in account is remembered");
+        // Nothing to lose yet: the new game starts without a question.
         game.Click(NewGame.X, NewGame.Y);
-        game.WaitForColour("the new-game question's answer", DialogYesFace.X, DialogYesFace.Y, Palette.Danger);
-        Assert.True(game.Settings().ContainsKey(UIManager.ConsentKey), "nothing is wiped before the answer");
-        game.Click(DialogYes.X, DialogYes.Y);
         game.WaitForColour("the hub with the plan tab", TabMarker(0).X, TabMarker(0).Y, Palette.Accent);
         game.WaitForSettings("a new game wipes every key", s => !s.ContainsKey(UIManager.ConsentKey));
 

@@ -20,7 +20,7 @@ internal sealed class PlayedGame : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly Process process;
-    private readonly string window;
+    private string window;
     private readonly Task<string> output;
 
     private PlayedGame(Process process, string window, string dataDir, Task<string> output)
@@ -59,17 +59,23 @@ internal sealed class PlayedGame : IDisposable
     public (int X, int Y, int Width, int Height) Geometry()
     {
         // A window that was just mapped (or is being re-laid out by a resize) can answer the
-        // query with nothing for a moment: ask again until it gives all four numbers.
+        // query with nothing for a moment: ask again until it gives all four numbers. Should the
+        // game have replaced its window meanwhile, the window of its process is looked up again.
         Dictionary<string, int> values = new();
+        string answer = "";
         ScriptTools.WaitUntil("the window's geometry", () =>
         {
-            values = Tool("xdotool", "getwindowgeometry", "--shell", window)
+            answer = Tool("xdotool", "getwindowgeometry", "--shell", window);
+            values = answer
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(l => l.Split('='))
                 .Where(p => p.Length == 2 && int.TryParse(p[1], out _))
                 .ToDictionary(p => p[0], p => int.Parse(p[1]));
-            return values.ContainsKey("X") && values.ContainsKey("Y") && values.ContainsKey("WIDTH") && values.ContainsKey("HEIGHT");
-        }, TimeSpan.FromSeconds(10));
+            bool whole = values.ContainsKey("X") && values.ContainsKey("Y") && values.ContainsKey("WIDTH") && values.ContainsKey("HEIGHT");
+            if (!whole && !process.HasExited) window = FindWindow(process) is { Length: > 0 } found ? found : window;
+            return whole;
+        }, TimeSpan.FromSeconds(10), () => "window " + window + " answered \"" + answer.Trim() + "\"" +
+            (process.HasExited ? "; the game has ended with exit code " + process.ExitCode : ""));
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 

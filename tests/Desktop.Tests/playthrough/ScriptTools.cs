@@ -62,6 +62,8 @@ internal static class ScriptTools
         return window;
     }
 
-    private static string FindWindow(Process process) =>
-        Tool("xdotool", "search", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
+    public static string FindWindow(Process process) =>
+        // Only a mapped window: at start-up the window framework may make a short-lived first
+        // window before the lasting one, and a window not yet mapped cannot be clicked or read.
+        Tool("xdotool", "search", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Quorvane").Split('\n')[0].Trim();
 }

@@ -66,6 +66,7 @@ public sealed class TextLayoutTests
     // A Latin word or a code name is not split.
     [InlineData("掉出下方：背景板.y", 150, "掉出下方：|背景板.y")]
     [InlineData("重复：等待(1000秒)，运行中", 180, "重复：|等待(1000秒)，|运行中")]
+    [InlineData("重复：等待(1000 秒)，运行中", 190, "重复：|等待(1000 秒)，|运行中")]
     [InlineData("拖动时：飞机.位置 = 手指.位置", 200, "拖动时：飞机.位置 =|手指.位置")]
     [InlineData("Quorvane飞机", 90, "Quorvane|飞机")]
     [InlineData("aaa bbb ccc", 70, "aaa bbb|ccc")]

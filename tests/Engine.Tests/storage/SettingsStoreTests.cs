@@ -23,6 +23,24 @@ public sealed class SettingsStoreTests : IDisposable
         host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
 
     [Fact]
+    public void While_its_writes_are_held_the_store_leaves_its_file_alone_and_writes_it_whole_once_they_are_not()
+    {
+        File.WriteAllText(SettingsFile, "{\"level\": 1}");
+        var store = new SettingsStore(SettingsFile);
+        store.WritesHeld = true;
+        File.WriteAllText(SettingsFile, "{\"level\": 9}");
+        store.SetInt("coins", 5);
+        store.Flush();
+        Assert.Equal("{\"level\": 9}", File.ReadAllText(SettingsFile));
+        Assert.True(store.IsDirty);
+
+        store.SetInt("level", 9);
+        store.WritesHeld = false;
+        store.Flush();
+        Assert.Equal(new Dictionary<string, int> { ["coins"] = 5, ["level"] = 9 }, new SettingsStore(SettingsFile).Values.ToDictionary());
+    }
+
+    [Fact]
     public void Values_set_in_one_launch_are_there_in_the_next()
     {
         using (var host = Launch(w => SceneObject.CreateInScene("saver").AddComponent(new Hook

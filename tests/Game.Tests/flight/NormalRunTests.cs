@@ -56,14 +56,18 @@ public class NormalRunTests
     }
 
     [Theory]
-    [InlineData(new int[0], new string[0], "画好云朵后，天空才会动")]
-    [InlineData(new[] { 3 }, new[] { "1001" }, "画好我的飞机后，飞机才会出场开火")]
-    [InlineData(new[] { 3, 7 }, new[] { "1001" }, "画好我的飞机后，飞机才会出场开火")] // done, but the drawing is gone
-    [InlineData(new[] { 3, 7 }, new[] { "1001", "1002" }, "画好敌机后，敌机才会飞来")]
-    [InlineData(new[] { 3, 7, 11 }, new[] { "1001", "1002", "1003" }, "画好大魔王后，大魔王才会登场")]
-    public void An_incomplete_normal_run_says_which_task_brings_the_missing_piece(int[] tasks, string[] drawings, string hint)
+    [InlineData(new int[0], new string[0], 1, "画好云朵后，天空才会动")]
+    [InlineData(new[] { 3 }, new[] { "1001" }, 1, "第 2 关画好我的飞机后，飞机才会出场开火")] // the art screen cannot draw it yet
+    [InlineData(new[] { 3 }, new[] { "1001" }, 2, "画好我的飞机后，飞机才会出场开火")]
+    [InlineData(new[] { 3, 7 }, new[] { "1001" }, 2, "画好我的飞机后，飞机才会出场开火")] // done, but the drawing is gone
+    [InlineData(new[] { 3, 7 }, new[] { "1001", "1002" }, 2, "第 3 关画好敌机后，敌机才会飞来")]
+    [InlineData(new[] { 3, 7 }, new[] { "1001", "1002" }, 3, "画好敌机后，敌机才会飞来")]
+    [InlineData(new[] { 3, 7, 11 }, new[] { "1001", "1002", "1003" }, 4, "画好大魔王后，大魔王才会登场")]
+    public void An_incomplete_normal_run_says_which_task_brings_the_missing_piece(int[] tasks, string[] drawings, int module, string hint)
     {
-        using var game = FlightLaunch.InRunTab(FlightLaunch.TasksDone(tasks));
+        var settings = FlightLaunch.TasksDone(tasks);
+        settings[DataManager.GAME_MODULE_KEY] = module;
+        using var game = FlightLaunch.InRunTab(settings);
         foreach (var name in drawings) FlightLaunch.SaveDrawing(game.DataDir, name);
         game.StartNormal();
         game.Host.Step();

@@ -9,14 +9,14 @@ public class ProgramScreenTests
     {
         ["procedure"] = """
             [
-              {"id": 1, "name": "甲()", "content": "1|3"},
-              {"id": 2, "name": "乙()", "content": "2|x|9"},
+              {"id": 1, "name": "甲()", "content": "1|3", "wrongTips": "甲管的是别的"},
+              {"id": 2, "name": "乙()", "content": "2|x|9", "wrongTips": "乙管的是别的"},
               {"id": 3, "name": "丙()", "content": "7"}
             ]
             """,
         ["realize"] = """
             [
-              {"id": 1, "name": "一", "power": 3},
+              {"id": 1, "name": "一", "power": 3, "wrongTips": "一会做错事"},
               {"id": 2, "name": "二", "power": 2},
               {"id": 3, "name": "三", "power": 5}
             ]
@@ -65,6 +65,28 @@ public class ProgramScreenTests
         tab.Procedure("丙()");
         Assert.Empty(tab.ShownRealizations());
         Assert.Equal(50, tab.Power);
+    }
+
+    [Fact]
+    public void Only_the_procedure_whose_realizations_show_is_marked()
+    {
+        using var tables = new TableFolder(SmallPuzzle);
+        using var game = GameLaunch.InHub(resources: tables.Path);
+        var tab = ProgramTab.Open(game);
+
+        tab.Procedure("甲()");
+        Assert.Equal(new[] { "甲()" }, tab.MarkedProcedures());
+        tab.Procedure("乙()");
+        Assert.Equal(new[] { "乙()" }, tab.MarkedProcedures());
+
+        // A pick, wrong or right, hides the realizations: the list asks for a procedure again and none is marked.
+        tab.Procedure("甲()");
+        tab.Realize(1);
+        Assert.Empty(tab.MarkedProcedures());
+        tab.Procedure("甲()");
+        tab.Realize(3);
+        Assert.Empty(tab.ShownRealizations());
+        Assert.Empty(tab.MarkedProcedures());
     }
 
     [Fact]
@@ -138,8 +160,8 @@ public class ProgramScreenTests
 
     [Theory]
     // module, saved counter, lines shown in that module's view, hint
-    [InlineData(1, 2, 9, "提示：两块背景")]
-    [InlineData(3, 0, 0, "提示：给敌机换上")]
+    [InlineData(1, 2, 9, "提示：天空只有两块背景板")]
+    [InlineData(3, 0, 0, "提示：敌机还是自带的样子")]
     [InlineData(2, 4, 20, UIProgram.CompleteTips)]
     public void Reopening_restores_the_done_pages_and_the_hint_and_shows_only_the_current_modules_view(
         int module, int counter, int lines, string hint)

@@ -35,6 +35,10 @@ public sealed class ProgramTab : PanelDriver
     public int[] ShownRealizations() =>
         game.Do(() => Screen.realizeDic.Where(p => p.Value.IsLive).Select(p => p.Key).OrderBy(id => id).ToArray());
 
+    /// <summary>The labels of the procedure blocks marked in the picked colour.</summary>
+    public string[] MarkedProcedures() => game.Do(() => game.Host.FindAll("editorItem")
+        .Where(o => o.GetComponent<Image>()!.Color == Screen.pickedColor).Select(o => game.Host.TextOf(o)!).ToArray());
+
     /// <summary>The numbers of the code lines shown in the view of <paramref name="module"/>, in order.</summary>
     public int[] ShownLines(int module)
     {
@@ -42,6 +46,9 @@ public sealed class ProgramTab : PanelDriver
         return game.Do(() => view.codeList.SelectMany(page => page.objs).Where(o => o.IsLive)
             .Select(o => int.Parse(game.Host.TextOf(o.FindChild("lineNo"))!)).ToArray());
     }
+
+    /// <summary>The little game the preview plays now.</summary>
+    public ProgramPlay Play => game.Do(() => Screen.preview!.play!);
 
     public bool ViewShown(int module) => game.Host.IsShown(game.Do(() => Screen.codes[module - 1].Owner));
 }

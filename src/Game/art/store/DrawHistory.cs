@@ -16,20 +16,27 @@ public static class DrawHistory
     public const string FolderName = "history";
     public const string StampFormat = "yyyyMMdd'T'HHmmss";
 
-    public static string Folder => DataFolder.Path + "/" + FolderName;
+    public static string Folder => FolderOf(DataFolder.Path);
 
-    public static string VersionPath(string drawName, DateTime made) =>
-        Folder + "/" + drawName + "-" + made.ToString(StampFormat, CultureInfo.InvariantCulture) + ".png";
+    private static string FolderOf(string dataDir) => dataDir + "/" + FolderName;
+
+    public static string VersionPath(string drawName, DateTime made) => VersionPath(DataFolder.Path, drawName, made);
+
+    private static string VersionPath(string dataDir, string drawName, DateTime made) =>
+        FolderOf(dataDir) + "/" + drawName + "-" + made.ToString(StampFormat, CultureInfo.InvariantCulture) + ".png";
 
     /// <summary>The kept pictures of <paramref name="drawName"/>, newest first.</summary>
-    public static List<DrawVersion> Versions(string drawName)
+    public static List<DrawVersion> Versions(string drawName) => Versions(DataFolder.Path, drawName, Debug.LogError);
+
+    private static List<DrawVersion> Versions(string dataDir, string drawName, Action<string> logError)
     {
         var found = new List<DrawVersion>();
-        if (!Directory.Exists(Folder)) return found;
+        var folder = FolderOf(dataDir);
+        if (!Directory.Exists(folder)) return found;
         var pattern = new Regex("^" + Regex.Escape(drawName) + @"-(\d{8}T\d{6})\.png$");
         try
         {
-            foreach (var path in Directory.EnumerateFiles(Folder))
+            foreach (var path in Directory.EnumerateFiles(folder))
             {
                 var match = pattern.Match(Path.GetFileName(path));
                 if (match.Success && DateTime.TryParseExact(match.Groups[1].Value, StampFormat, CultureInfo.InvariantCulture,
@@ -39,7 +46,7 @@ public static class DrawHistory
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("drawing history " + Folder + " cannot be read: " + e.Message);
+            logError("drawing history " + folder + " cannot be read: " + e.Message);
         }
         found.Sort((a, b) => b.Made.CompareTo(a.Made));
         return found;
@@ -50,29 +57,36 @@ public static class DrawHistory
     /// replaced, and drops the oldest beyond the limit. Returns false, with one error line, when it
     /// could not be kept; true also when there was nothing to keep.
     /// </summary>
-    public static bool Keep(string drawName)
+    public static bool Keep(string drawName) => Keep(DataFolder.Path, drawName, Debug.LogError);
+
+    /// <summary>
+    /// <see cref="Keep(string)"/> in the data folder <paramref name="dataDir"/>, touching no world, so
+    /// it may run on a worker thread (an import keeps the drawings it replaces there); the error
+    /// line goes to <paramref name="logError"/>.
+    /// </summary>
+    public static bool Keep(string dataDir, string drawName, Action<string> logError)
     {
-        var current = SaveManager.DrawPath(drawName);
+        var current = dataDir + "/" + drawName + ".png";
         try
         {
             if (!File.Exists(current) || new FileInfo(current).Length == 0) return true;
             var bytes = File.ReadAllBytes(current);
             var made = TruncateToSeconds(File.GetLastWriteTime(current));
-            var path = VersionPath(drawName, made);
+            var path = VersionPath(dataDir, drawName, made);
             // Two pictures made within one second: the later one takes the next free second.
             while (File.Exists(path))
             {
                 if (File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) return true;
                 made = made.AddSeconds(1);
-                path = VersionPath(drawName, made);
+                path = VersionPath(dataDir, drawName, made);
             }
             DataFolder.WriteAllBytesAtomic(path, bytes);
-            Trim(drawName);
+            Trim(dataDir, drawName, logError);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError("drawing " + current + " could not be kept in the history: " + e.Message);
+            logError("drawing " + current + " could not be kept in the history: " + e.Message);
             return false;
         }
     }
@@ -113,9 +127,9 @@ public static class DrawHistory
     }
 
     /// <summary>Deletes the oldest kept pictures of <paramref name="drawName"/> beyond the limit.</summary>
-    private static void Trim(string drawName)
+    private static void Trim(string dataDir, string drawName, Action<string> logError)
     {
-        var versions = Versions(drawName);
+        var versions = Versions(dataDir, drawName, logError);
         for (int i = MaxVersions; i < versions.Count; i++)
         {
             try
@@ -124,7 +138,7 @@ public static class DrawHistory
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Debug.LogError("old drawing version " + versions[i].Path + " cannot be deleted: " + e.Message);
+                logError("old drawing version " + versions[i].Path + " cannot be deleted: " + e.Message);
             }
         }
     }

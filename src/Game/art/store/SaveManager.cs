@@ -38,8 +38,9 @@ public sealed class SaveManager : Component
 
     /// <summary>
     /// Captures the drawing now and writes it at the end of the frame, after keeping the picture
-    /// it replaces in the drawing history. <paramref name="done"/> learns whether the file is in
-    /// place (the art screen records progress only then).
+    /// it replaces in the drawing history; a picture that cannot be kept there (a nearly full
+    /// disk) is not replaced, and the save fails. <paramref name="done"/> learns whether the file
+    /// is in place (the art screen records progress only then, and gives the power back otherwise).
     /// </summary>
     public void SaveDraw(string drawName, Action<bool>? done = null) =>
         StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done, () => DrawHistory.Keep(drawName)));
@@ -47,9 +48,10 @@ public sealed class SaveManager : Component
     /// <summary>
     /// The capture routine: render and read back at once; at the end of the frame release the
     /// target, write the file and tip. A capture that fails (no drawing camera, a host that cannot
-    /// render or read back, a folder that cannot be written) tips "保存失败!" and logs once.
+    /// render or read back, a folder that cannot be written, a <paramref name="beforeWrite"/> that
+    /// says no) tips "保存失败!" and logs once.
     /// </summary>
-    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null, Action? beforeWrite = null)
+    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null, Func<bool>? beforeWrite = null)
     {
         var camera = renCamera;
         Texture? texture = null;
@@ -76,8 +78,11 @@ public sealed class SaveManager : Component
         yield return Wait.EndOfFrame;
 
         DrawCapture.Release(camera!, target!);
-        // A picture that cannot be kept is logged; the new one is still saved.
-        beforeWrite?.Invoke();
+        if (beforeWrite != null && !beforeWrite())
+        {
+            Fail(path, "the picture it replaces could not be kept in the drawing history", done);
+            yield break;
+        }
         try
         {
             DataFolder.WriteAllBytesAtomic(path, texture!.EncodeToPng());

@@ -1,6 +1,6 @@
 namespace Quorvane.Game;
 
-/// <summary>What the question box asks, and its answers.</summary>
+/// <summary>What the question box asks and the notice card tells, and their answers.</summary>
 public static class PromptTexts
 {
     public const string ConsentNeeded = "需要你同意隐私说明，\n游戏才能开始。";
@@ -16,4 +16,7 @@ public static class PromptTexts
     public const string Confirm = "确定";
     public const string Understood = "知道了";
     public const string PlanResetQuestion = "所有数值都会恢复成默认，确定吗？";
+    public const string SaveSalvaged = "存档有一部分坏了，能读的进度都留下了";
+    public const string FolderUnwritable = "存档文件夹写不进去，进度不会保存";
+    public const string FolderInUse = "游戏已经在运行了。\n一个存档文件夹只能开一个游戏，\n请回到已经打开的那个窗口。";
 }

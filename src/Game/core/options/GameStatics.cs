@@ -22,5 +22,6 @@ public static class GameStatics
         EnemyManager.ResetStatics();
         BossManager.ResetStatics();
         ImportJournal.ResetStatics();
+        GameTransfer.ResetStatics();
     }
 }

@@ -42,10 +42,14 @@ public sealed class DataManager : Component
 
     public int GetGamePower() => Settings.GetInt(GAME_POWER_KEY, StartPower);
 
-    /// <summary>Adds <paramref name="num"/> (negative to spend) and shows the new power on the hub, with a rising "+N" for a gain.</summary>
+    /// <summary>
+    /// Adds <paramref name="num"/> (negative to spend) and shows the new power on the hub, with a
+    /// rising "+N" for a gain. The sum stops at the limits of power instead of wrapping around.
+    /// </summary>
     public void SaveGamePower(int num)
     {
-        Settings.SetInt(GAME_POWER_KEY, GetGamePower() + num);
+        Settings.SetInt(GAME_POWER_KEY, SavedKeys.PowerLimit.Add(GetGamePower(), num));
+        if (num > 0) GameSounds.Play(GameSounds.PowerGain);
         if (!SceneObject.IsAlive(UIMain.Instance?.Owner)) return;
         UIMain.Instance!.ShowPower(GetGamePower());
         if (num > 0) UIMain.Instance.ShowPowerGain(num);
@@ -54,7 +58,7 @@ public sealed class DataManager : Component
     /// <summary>Spends power; refused with a tip when there is not enough.</summary>
     public bool UseGamePower(int usenum)
     {
-        if (GetGamePower() - usenum < 0)
+        if ((long)GetGamePower() - usenum < 0)
         {
             UIManager.Instance?.ShowTips("体力不够!");
             return false;

@@ -3,6 +3,7 @@ namespace Quorvane.Game;
 /// <summary>
 /// The files of a data folder that are the game's own: the settings, the account, the drawings
 /// (named by their target's id in decimal) and the certificates' copies of them, the import journal, the drawing history and the log,
+/// the lock and the check that the folder can be written,
 /// with the temp and set-aside files of each. A file the player asks the game to write (an
 /// export, a screenshot) may be none of these, and must be a regular file or a new path: writing
 /// through a rename would turn a device, a FIFO or a link into a plain file, and writing over a
@@ -10,7 +11,8 @@ namespace Quorvane.Game;
 /// </summary>
 public static class GameFiles
 {
-    private static readonly string[] OwnNames = { "settings.json", "account.json", ImportJournal.FileName };
+    /// <summary>The lock among them: a file written over it would be a new, unlocked one, and a second game could start.</summary>
+    private static readonly string[] OwnNames = { "settings.json", "account.json", ImportJournal.FileName, DataFolderLock.FileName, DataFolder.WriteCheckName };
     private static readonly string[] OwnFolders = { DrawHistory.FolderName, "logs" };
 
     /// <summary>Whether <paramref name="path"/> leads (through any links) to one of the game's own files in <paramref name="dataDir"/>.</summary>

@@ -11,12 +11,14 @@ public sealed class SavedKey
 {
     private readonly Func<ProgressTables, IEnumerable<(int Id, KeyLimit Limit)>> members;
 
-    private SavedKey(string name, bool isFamily, KeyTravel travel, string holds, Func<ProgressTables, IEnumerable<(int Id, KeyLimit Limit)>> members)
+    private SavedKey(string name, bool isFamily, KeyTravel travel, string holds, Func<ProgressTables, IEnumerable<(int Id, KeyLimit Limit)>> members,
+        bool keptByNewGame = false)
     {
         Name = name;
         IsFamily = isFamily;
         Travel = travel;
         Holds = holds;
+        KeptByNewGame = keptByNewGame;
         this.members = members;
     }
 
@@ -28,12 +30,19 @@ public sealed class SavedKey
 
     public KeyTravel Travel { get; }
 
+    /// <summary>A choice of whoever plays here (volumes, full screen), not progress: the start screen's new game keeps it.</summary>
+    public bool KeptByNewGame { get; }
+
     /// <summary>What the value means, for the reader of the code.</summary>
     public string Holds { get; }
 
     /// <summary>A single key; a null <paramref name="limit"/> says the game never writes it.</summary>
     public static SavedKey One(string name, KeyTravel travel, string holds, Func<ProgressTables, KeyLimit?> limit) =>
         new(name, false, travel, holds, tables => limit(tables) is { } l ? new[] { (0, l) } : Array.Empty<(int, KeyLimit)>());
+
+    /// <summary>A setting of the player on this machine: never exported, never touched by an import, kept by a new game.</summary>
+    public static SavedKey Setting(string name, string holds, KeyLimit limit) =>
+        new(name, false, KeyTravel.StaysOnMachine, holds, _ => new[] { (0, limit) }, keptByNewGame: true);
 
     /// <summary>A family: <paramref name="members"/> gives the ids the tables have, each with its values.</summary>
     public static SavedKey Family(string prefix, KeyTravel travel, string holds, Func<ProgressTables, IEnumerable<(int Id, KeyLimit Limit)>> members) =>

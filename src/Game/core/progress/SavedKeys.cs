@@ -3,9 +3,10 @@ namespace Quorvane.Game;
 /// <summary>
 /// Every key the game keeps in the settings store, in one place: what each holds, the values the
 /// game itself can store under it (from the design tables), and whether it belongs to the made
-/// game (exported and imported with it) or stays on this machine. The progress store, the plan
-/// values, the run's best records, the consent flag, the kept certificates and the export all take
-/// their keys from here; the game's key test fails on a key written that this list does not know.
+/// game (exported and imported with it) or stays on this machine, and whether a new game keeps
+/// it (the player's settings do). The progress store, the plan values, the run's best records,
+/// the consent flag, the kept certificates, the settings panel and the export all take their keys
+/// from here; the game's key test fails on a key written that this list does not know.
 /// </summary>
 public static class SavedKeys
 {
@@ -22,10 +23,18 @@ public static class SavedKeys
     public const string CONSENT_KEY = "yinsixieyi";
     public const string CERT_PLAN_KEY = "CERT_PLAN_KEY";
     public const string CERT_POWER_KEY = "CERT_POWER_KEY";
+    public const string MUSIC_VOLUME_KEY = "MUSIC_VOLUME_KEY";
+    public const string EFFECTS_VOLUME_KEY = "EFFECTS_VOLUME_KEY";
+    public const string SOUND_MUTE_KEY = "SOUND_MUTE_KEY";
+    public const string FULL_SCREEN_KEY = "FULL_SCREEN_KEY";
+    /// <summary>Screen shake on (1) or off (0); the flight field's shake reads it, the settings panel sets it.</summary>
     public const string SCREEN_SHAKE_KEY = "SCREEN_SHAKE_KEY";
 
     /// <summary>The values of an on/off setting.</summary>
     public const int Off = 0, On = 1;
+
+    /// <summary>Volumes are stored in percent.</summary>
+    public const int MaxVolume = 100;
 
     /// <summary>The making areas, each with its finish: 1 plan screen, 2 art screen, 3 program screen.</summary>
     public const int MakingAreas = 3;
@@ -36,9 +45,12 @@ public static class SavedKeys
     /// </summary>
     public const int MaxPower = 100_000_000;
 
+    /// <summary>What power can be: rewards stop at <see cref="MaxPower"/>, spending at 0.</summary>
+    public static readonly KeyLimit PowerLimit = new(0, MaxPower, "体力");
+
     public static readonly SavedKey Power = SavedKey.One(GAME_POWER_KEY, KeyTravel.WithMadeGame,
         "power, the stamina that tasks and videos pay and that plan changes, drawings and program blocks cost",
-        _ => new KeyLimit(0, MaxPower, "体力"));
+        _ => PowerLimit);
 
     public static readonly SavedKey PlanValue = SavedKey.Family(PLAN_NUM_KEY, KeyTravel.WithMadeGame,
         "a plane parameter confirmed on the plan screen, by plan row id; a row never confirmed has no key",
@@ -84,13 +96,25 @@ public static class SavedKeys
         "the privacy consent of whoever plays on this machine; any value above 0 is consent, the game stores 1000",
         _ => new KeyLimit(UIManager.ConsentGiven, UIManager.ConsentGiven, "隐私协议"));
 
-    public static readonly SavedKey ScreenShake = SavedKey.One(SCREEN_SHAKE_KEY, KeyTravel.StaysOnMachine,
-        "whether the flight field shakes when the boss falls: 1 on (also when never set), 0 off; a setting of whoever plays here",
-        _ => new KeyLimit(Off, On, "屏幕震动"));
+    public static readonly SavedKey MusicVolume = SavedKey.Setting(MUSIC_VOLUME_KEY,
+        "the music's volume in percent, set on the settings panel", new KeyLimit(0, MaxVolume, "音乐音量"));
+
+    public static readonly SavedKey EffectsVolume = SavedKey.Setting(EFFECTS_VOLUME_KEY,
+        "the sound effects' volume in percent, set on the settings panel", new KeyLimit(0, MaxVolume, "音效音量"));
+
+    public static readonly SavedKey SoundMute = SavedKey.Setting(SOUND_MUTE_KEY,
+        "1 while all sound is muted (the M key or the settings panel), 0 when not", new KeyLimit(Off, On, "静音"));
+
+    public static readonly SavedKey FullScreen = SavedKey.Setting(FULL_SCREEN_KEY,
+        "1 when the game shows full screen (the settings panel or F11), 0 in a window; a launch opens as it was left", new KeyLimit(Off, On, "全屏"));
+
+    public static readonly SavedKey ScreenShake = SavedKey.Setting(SCREEN_SHAKE_KEY,
+        "whether the flight field shakes when the boss falls: 1 on (also when never set), 0 off; set on the settings panel", new KeyLimit(Off, On, "屏幕震动"));
 
     /// <summary>Every key and family, in the order of the lines above.</summary>
     public static IReadOnlyList<SavedKey> All { get; } =
-        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent, ScreenShake };
+        new[] { Power, PlanValue, Module, ProgramSteps, PlaneEnergy, AreaFinish, TaskState, BestTime, BestKills, CertificatePlanValue, CertificatePower, Consent,
+            MusicVolume, EffectsVolume, SoundMute, FullScreen, ScreenShake };
 
     /// <summary>The entry that declares <paramref name="key"/>, or null for a key the game does not keep.</summary>
     public static SavedKey? Of(string key) => All.FirstOrDefault(k => k.Names(key));

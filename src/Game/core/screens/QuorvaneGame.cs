@@ -2,7 +2,7 @@
 
 namespace Quorvane.Game;
 
-/// <summary>The game as the hosts see it: its statics, its templates and its main scene.</summary>
+/// <summary>The game as the hosts see it: its statics, its templates, its sounds and its main scene.</summary>
 public sealed class QuorvaneGame : IGameDefinition
 {
     /// <summary>What this launch found of an import a kill or failure cut short, told to the player once the game opens.</summary>
@@ -25,6 +25,8 @@ public sealed class QuorvaneGame : IGameDefinition
         BrokenPicture.Prepare();
         Templates.RegisterAll(world.Resources);
         FlightLayers.Configure(world.Triggers);
+        // The device opens and the sounds are made off the main thread once the first frame is shown, which waits for neither.
+        world.Audio.Open(GameSounds.All);
     }
 
     public void BuildMainScene(World world) => MainScene.Build(world, ImportJournal.Notice(recovery));

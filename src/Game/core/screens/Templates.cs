@@ -8,7 +8,9 @@ public static class Templates
         ScreenTable.Register(resources);
         resources.RegisterTemplate(Bomb.TemplatePath, BombTemplate.Build);
         WorksPanelTemplate.Register(resources);
+        SettingsPanelTemplate.Register(resources);
         CertificateTemplate.Register(resources);
         MadeGameCardTemplate.Register(resources);
+        PlanPreviewTemplate.Register(resources);
     }
 }

@@ -6,7 +6,10 @@ namespace Quorvane.Game;
 /// tables and create the progress store. Screens are created from templates by id, kept one
 /// per id, and destroyed when closed. No start-up path leaves the player on an empty window: a
 /// declined consent or a sign-in without a profile asks what to do next (read again, sign in
-/// again, or quit). Esc closes the topmost open panel (see <see cref="OnEscape"/>), else asks
+/// again, or quit). What the start found of the save itself (a broken file, a folder that cannot
+/// be written, an import cut short) is told once on the notice card; a data folder another window
+/// plays on is said so, and the launch goes no further. Esc closes the topmost open panel (see
+/// <see cref="OnEscape"/>), else asks
 /// whether to quit.
 /// </summary>
 public sealed class UIManager : Component
@@ -23,12 +26,14 @@ public sealed class UIManager : Component
     [TemplateField] public Button? btn2;
     /// <summary>The question box above every screen.</summary>
     [TemplateField] public Dialog? dialog;
+    /// <summary>The notice card above the question box, for what the player is told once.</summary>
+    [TemplateField] public Notice? notice;
     /// <summary>Where the platform panels (sign-in, adverts) show; Esc leaves them to their own buttons.</summary>
     [TemplateField] public SceneObject? overlayRoot;
 
     public readonly Dictionary<UI, UIBase> uiDictonary = new();
 
-    /// <summary>What the start of this launch has to tell the player (an interrupted import), shown once the start screen opens.</summary>
+    /// <summary>What the start of this launch has to tell the player (an interrupted import), on the notice card with the rest.</summary>
     public string? startNotice;
 
     public static void ResetStatics() => Instance = null;
@@ -36,6 +41,14 @@ public sealed class UIManager : Component
     protected override void Awake()
     {
         World.Current.ScreenshotReported += OnScreenshot;
+        if (World.Current.DataFolderInUse)
+        {
+            // Two games on one folder would overwrite each other's saves: this one only says so.
+            notice?.Show(PromptTexts.FolderInUse, PromptTexts.Quit, QuitGame);
+            return;
+        }
+        StartupNotices.Tell(notice, startNotice);
+        startNotice = null;
         if (Settings.GetInt(ConsentKey, 0) > 0)
         {
             info?.SetActive(false);
@@ -73,19 +86,16 @@ public sealed class UIManager : Component
         if (!success) return;
         Instance = this;
         CreateUI(UI.UI_START);
-        if (startNotice != null) Tell(startNotice);
-        startNotice = null;
         // A table that fails to load ends the start-up here; the progress store is then made on first use.
         if (!ConfigManager.Instance.Init()) return;
+        // What the saved values say is held to what the game itself could have stored.
+        SavedValueLimits.Hold(World.Current.Settings, ProgressTables.Of(ConfigManager.Instance));
         _ = DataManager.Instance;
     }
 
     /// <summary>Asks a question in the question box; each answer hides the box, then acts.</summary>
     public void Ask(string question, string yes, Action onYes, string no, Action? onNo = null, Color? yesColor = null) =>
         dialog?.Show(question, yes, onYes, no, onNo, yesColor);
-
-    /// <summary>Tells the player something in the question box, with one answer that closes it.</summary>
-    public void Tell(string message) => dialog?.Show(message, PromptTexts.Understood, () => { }, null, null);
 
     /// <summary>Ends the game the orderly way: the host closes its window after this frame.</summary>
     public void QuitGame() => World.Current.RequestQuit();
@@ -163,6 +173,7 @@ public sealed class UIManager : Component
     public void ShowTips(string? tips)
     {
         if (string.IsNullOrEmpty(tips) || tipsObj == null) return;
+        GameSounds.Play(GameSounds.Tip);
         tipsObj.SetActive(false);
         tipsObj.SetActive(true);
         var label = tipsObj.GetComponentInChildren<Text>(includeInactive: true);

@@ -6,7 +6,9 @@ namespace Quorvane.Game;
 /// The game's design data: six tables loaded once after sign-in into maps by id that keep the
 /// file order. Loading stops at the first failure (a missing table, text that is not an array of
 /// objects, a repeated id): the tables before it stay filled, the failing one keeps what it had,
-/// the ones after it stay empty, and one error line names the table and the place.
+/// the ones after it stay empty, and one error line names the table and the place. Once all six
+/// are in, the program screen's tables are checked together (<see cref="ProgramTableCheck"/>): a
+/// fault there fails the loading the same way, with every table kept as loaded.
 /// </summary>
 public sealed class ConfigManager : Component
 {
@@ -32,7 +34,14 @@ public sealed class ConfigManager : Component
             && Load("Config/draw", _drawConfig, r => r.id, options)
             && Load("Config/procedure", _procedureConfig, r => r.id, options)
             && Load("Config/realize", _realizeConfig, r => r.id, options)
-            && Load("Config/scene", _sceneConfig, r => r.id, options);
+            && Load("Config/scene", _sceneConfig, r => r.id, options)
+            && CheckProgramTables();
+    }
+
+    private bool CheckProgramTables()
+    {
+        var fault = ProgramTableCheck.FirstFault(_procedureConfig.Values, _realizeConfig, _sceneConfig.Values);
+        return fault == null || Fail(fault);
     }
 
     private bool Load<T>(string path, OrderedDictionary<int, T> map, Func<T, int> idOf, JsonSerializerOptions options)

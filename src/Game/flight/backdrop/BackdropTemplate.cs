@@ -6,6 +6,16 @@ namespace Quorvane.Game;
 /// </summary>
 public static class BackdropTemplate
 {
+    /// <summary>The clouds of the sky: their panel (0 "scene2", the lower one at the start; 1 "scene1"), place and width on it, and shape.</summary>
+    public static readonly (int Panel, float X, float Y, float Width, int Variant)[] Clouds =
+    {
+        (0, 40, 980, 420, 0), (0, 620, 1560, 380, 1), (0, 520, 360, 300, 2), (0, 120, 1880, 300, 1),
+        (1, 560, 620, 440, 2), (1, 60, 1240, 360, 0), (1, 640, 1840, 320, 1), (1, 220, 120, 260, 0),
+    };
+
+    /// <summary>A cloud's height for its width (the cloud art's shape).</summary>
+    public const float CloudAspect = 144f / 256f;
+
     public static void Build(SceneObject area, RectF field)
     {
         var sceneBg = Ui.Node(area, "sceneBg").At(0, 0, field.Width, field.Height);
@@ -14,15 +24,10 @@ public static class BackdropTemplate
         var scene1 = Panel(sceneBg, "scene1", FlightLayout.PanelLength, FlightArt.Sea(1));
         scenes.scene1 = scene1.RectTransform;
         scenes.scene2 = scene2.RectTransform;
-        var clouds = new (SceneObject Panel, float X, float Y, float Width, int Variant)[]
+        for (int i = 0; i < Clouds.Length; i++)
         {
-            (scene2, 40, 980, 420, 0), (scene2, 620, 1560, 380, 1), (scene2, 520, 360, 300, 2), (scene2, 120, 1880, 300, 1),
-            (scene1, 560, 620, 440, 2), (scene1, 60, 1240, 360, 0), (scene1, 640, 1840, 320, 1), (scene1, 220, 120, 260, 0),
-        };
-        for (int i = 0; i < clouds.Length; i++)
-        {
-            var (panel, x, y, width, variant) = clouds[i];
-            var cloud = Ui.Image(panel, "yun" + i, Color.White, raycast: false).At(x, y, width, width * 144f / 256f);
+            var (panel, x, y, width, variant) = Clouds[i];
+            var cloud = Ui.Image(panel == 0 ? scene2 : scene1, "yun" + i, Color.White, raycast: false).At(x, y, width, width * CloudAspect);
             cloud.GetComponent<Image>()!.Sprite = FlightArt.Cloud(variant);
             scenes.yuns.Add(cloud);
         }

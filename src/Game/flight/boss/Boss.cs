@@ -35,6 +35,7 @@ public sealed class Boss : Component
         }
         for (int i = 0; i < points.Length; i++) points[i]?.SetActive(i < shotNum);
         RunLog.Of(Owner)?.BossAppeared();
+        GameSounds.Play(GameSounds.BossEntry);
         Tween.MoveLocalY(this, Owner, EntryY, EntrySeconds, () =>
         {
             isFire = true;
@@ -58,6 +59,7 @@ public sealed class Boss : Component
     private void Volley()
     {
         if (bullet == null) return;
+        GameSounds.Play(GameSounds.BossVolley);
         for (int i = 0; i < shotNum; i++)
         {
             var copy = SceneObject.Clone(bullet, Owner.Parent);
@@ -78,6 +80,8 @@ public sealed class Boss : Component
         if (Owner.IsDestroyPending) return;
         hp -= hitNum;
         Game.Bomb.Place(Owner);
+        // Its fall is the victory: the victory sound instead of one more knock.
+        GameSounds.Play(hp < 0 ? GameSounds.BossDown : GameSounds.BossHit);
         RunLog.Of(Owner)?.BossHit(hitNum, hp < 0);
         if (hp >= 0) return;
         Victory.Of(Owner)?.Play(Owner);

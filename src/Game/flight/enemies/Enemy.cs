@@ -37,6 +37,7 @@ public sealed class Enemy : Component
         life -= hitNum;
         if (life > 0) return 0;
         IsDead = true;
+        GameSounds.Play(GameSounds.Explosion);
         Destroy(Owner);
         RunLog.Of(Owner)?.EnemyDestroyed(power);
         return power;
@@ -48,6 +49,7 @@ public sealed class Enemy : Component
         if (IsDead || Owner.IsDestroyPending) return;
         IsDead = true;
         Game.Bomb.Place(Owner);
+        GameSounds.Play(GameSounds.Explosion);
         Destroy(Owner);
     }
 

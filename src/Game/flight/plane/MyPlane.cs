@@ -38,6 +38,9 @@ public sealed class MyPlane : Component, IDragHandler
     /// <summary>The life the run began with; a restart gives it back.</summary>
     public int startLife = 100;
 
+    /// <summary>Shots in the last volley; a wider one sounds the upgrade. 0 before the first.</summary>
+    public int volleyShots;
+
     public static bool isDemo;
 
     /// <summary>Where a drag on the plane put the pointer this frame (canvas-local), applied in the frame's update.</summary>
@@ -207,6 +210,10 @@ public sealed class MyPlane : Component, IDragHandler
     {
         var offsets = VolleyOffsets(power, power1, power2);
         foreach (var offset in offsets) CreateBullet(offset);
+        // One shot sound a volley: three at the same instant would only sound louder.
+        GameSounds.Play(GameSounds.Shot);
+        if (volleyShots > 0 && offsets.Count > volleyShots) GameSounds.Play(GameSounds.VolleyUp);
+        volleyShots = offsets.Count;
         RunLog.Of(Owner)?.Volley(offsets.Count);
     }
 
@@ -224,7 +231,11 @@ public sealed class MyPlane : Component, IDragHandler
         if (from.GetComponent<Enemy>() is not { IsDead: false } enemy) return;
         power += enemy.Bomb(enemy.GetLife());
         life -= enemy.GetHitNum();
-        if (life > 0) return;
+        if (life > 0)
+        {
+            GameSounds.Play(GameSounds.PlaneHit);
+            return;
+        }
         Die();
     }
 
@@ -234,12 +245,17 @@ public sealed class MyPlane : Component, IDragHandler
         if (isDeath) return;
         Bomb.Place(Owner);
         life -= hitNum;
-        if (life > 0) return;
+        if (life > 0)
+        {
+            GameSounds.Play(GameSounds.PlaneHit);
+            return;
+        }
         Die();
     }
 
     private void Die()
     {
+        GameSounds.Play(GameSounds.PlaneDown);
         SceneManager.isRun = false;
         isDeath = true;
         if (curRect != null) curRect.AnchoredPosition = new Vector2(curRect.AnchoredPosition.X, DeadY);

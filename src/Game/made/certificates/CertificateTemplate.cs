@@ -1,11 +1,11 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The certificate card "UICertificate": a shade over the hub's work area and a card in it holding
-/// the certificate itself (a band with the module's name, the drawing in a frame, the plan values
-/// and power beside it, the program below) and, under it, the save and close buttons. The top bar,
-/// the task list and the tab bar stay bright and usable around it, so claiming the finished
-/// module's tasks needs no extra step.
+/// The certificate card "UICertificate" in its <see cref="CertificateFrame"/>: the certificate
+/// itself (a band with the module's name, the drawing in a frame, the plan values and power beside
+/// it, the program below) and, under it, the save and close buttons. The top bar, the task list and
+/// the tab bar stay bright and usable around it, so claiming the finished module's tasks needs no
+/// extra step.
 /// </summary>
 public static class CertificateTemplate
 {
@@ -13,16 +13,9 @@ public static class CertificateTemplate
 
     public static SceneObject Build()
     {
-        var root = Ui.Node(null, "UICertificate");
-        var card = root.AddComponent<ModuleCertificate>();
-        var area = HubLayout.WorkArea;
-        Ui.Image(root, "shade", Palette.Shade).At(area.X, area.Y, area.Width, area.Height);
-        var panel = Ui.Image(root, "card", Palette.Panel).At(30, area.Y + 5, 1020, 1340);
-
-        var sheet = Ui.Image(panel, "certificate", Palette.Card).At(10, 150, 1000, 1180);
-        var band = Ui.Image(sheet, "band", Palette.Accent, raycast: false).FromTop(0, 0, 1000, 160);
-        Ui.Label(band, "bandTitle", "完成证书", 40, Palette.Ink).FromTop(0, 14, 1000, 50);
-        var title = Ui.Label(band, "certTitleText", "", 64, Palette.Ink).FromTop(0, 66, 1000, 84);
+        var cardFrame = CertificateFrame.Build("UICertificate", "certificate", Palette.Accent, 160, "完成证书", Palette.Ink, out ModuleCertificate card);
+        var sheet = cardFrame.Sheet;
+        var title = Ui.Label(cardFrame.Band, "certTitleText", "", 64, Palette.Ink).FromTop(0, 66, CertificateFrame.SheetWidth, 84);
 
         var frame = Ui.Image(sheet, "drawingFrame", Palette.Muted, raycast: false).FromTop(40, 190, 430, 430);
         var paper = Ui.Image(frame, "drawingPaper", Color.White, raycast: false).Inset(10, 10, 10, 10);
@@ -40,8 +33,7 @@ public static class CertificateTemplate
         var right = Ui.Label(program, "codeRight", "", 26, CodeColoring.Plain, TextAlign.TopLeft).FromTop(470, 58, 440, 376);
         foreach (var code in new[] { left, right }) code.GetComponent<Text>()!.Wrap = false;
 
-        var save = Ui.Button(panel, "saveCertBtn", "保存证书", Palette.Good, 48).At(60, 20, 420, 112);
-        var close = Ui.Button(panel, "closeCertBtn", "关闭", Palette.Muted, 48).At(540, 20, 420, 112);
+        (card.saveCertBtn, card.closeCertBtn) = cardFrame.Buttons("saveCertBtn", "保存证书", Palette.Good, null, "closeCertBtn");
 
         card.certificate = sheet;
         card.certTitleText = title.GetComponent<Text>();
@@ -52,9 +44,6 @@ public static class CertificateTemplate
         card.certFileText = file.GetComponent<Text>();
         card.codeLeft = left.GetComponent<Text>();
         card.codeRight = right.GetComponent<Text>();
-        card.saveCertBtn = save.GetComponent<Button>();
-        card.closeCertBtn = close.GetComponent<Button>();
-        root.AddComponent(new EscapeButton { button = card.closeCertBtn });
-        return root;
+        return cardFrame.Root;
     }
 }

@@ -7,7 +7,7 @@ namespace Quorvane.Game;
 /// &lt;data&gt;/certificate-&lt;module&gt;.png (through a temp file, so a kill never leaves half a
 /// picture) and tips where it went.
 /// </summary>
-public sealed class ModuleCertificate : Component
+public sealed class ModuleCertificate : CardOverScreens<ModuleCertificate>
 {
     public const string TemplatePath = "UIPrefab/UICertificate";
     public const string SaveFailedTip = "证书保存失败";
@@ -29,10 +29,7 @@ public sealed class ModuleCertificate : Component
     /// <summary>Shows the card of <paramref name="finished"/> above every open screen.</summary>
     public static ModuleCertificate? Show(int finished)
     {
-        var root = UIManager.Instance?.uiRoot;
-        var proto = Resources.Load(TemplatePath);
-        if (root == null || proto == null) return null;
-        var card = SceneObject.Clone(proto, root).GetComponent<ModuleCertificate>();
+        var card = OpenOverScreens(TemplatePath);
         card?.Init(ModuleFacts.Of(finished));
         return card;
     }
@@ -52,12 +49,12 @@ public sealed class ModuleCertificate : Component
         if (certPlanText != null) certPlanText.Value = string.Join("\n", facts.PlanLines);
         if (certPowerText != null) certPowerText.Value = "获得体力 +" + facts.Power;
         if (certFileText != null) certFileText.Value = facts.ProgramFile;
-        int half = (facts.ProgramLines.Count + 1) / 2;
-        ShowCode(codeLeft, facts.ProgramLines.Take(half));
-        ShowCode(codeRight, facts.ProgramLines.Skip(half));
+        int split = RightColumnStart(facts.ProgramLines);
+        ShowCode(codeLeft, facts.ProgramLines.Take(split));
+        ShowCode(codeRight, facts.ProgramLines.Skip(split));
 
         var drawing = facts.Drawing;
-        if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : "你画的" + drawing.name;
+        if (drawingText != null) drawingText.Value = drawing == null ? "这一关没有画作" : DrawnByYou(drawing.name);
         drawingImg?.Owner.SetActive(false);
         if (drawing == null) return;
         SaveManager.Instance.ShowImage(facts.DrawingFile ?? DrawingNames.Of(drawing), sprite =>
@@ -69,22 +66,24 @@ public sealed class ModuleCertificate : Component
         });
     }
 
-    /// <summary>Program lines in the code colours, one label for a column.</summary>
-    private static void ShowCode(Text? label, IEnumerable<string> lines)
+    /// <summary>"你画的云朵": the caption under the drawing. The plane is "我的飞机" already, so it reads "你画的飞机".</summary>
+    private static string DrawnByYou(string drawingName) => "你画的" + (drawingName.StartsWith("我的", StringComparison.Ordinal) ? drawingName[2..] : drawingName);
+
+    /// <summary>
+    /// Where the program's right column begins: at the start of the step nearest the middle (a
+    /// step starts after a blank line), so a step's comment and its code stay in one column; the
+    /// middle line itself for a program without steps.
+    /// </summary>
+    private static int RightColumnStart(IReadOnlyList<string> lines)
     {
-        if (label == null) return;
-        var text = new System.Text.StringBuilder();
-        var spans = new List<TextSpan>();
-        foreach (var line in lines)
-        {
-            if (text.Length > 0) text.Append('\n');
-            int start = text.Length;
-            foreach (var span in CodeColoring.Spans(line)) spans.Add(span with { Start = span.Start + start });
-            text.Append(line);
-        }
-        label.Value = text.ToString();
-        label.Spans = spans.ToArray();
+        int half = (lines.Count + 1) / 2;
+        var stepStarts = Enumerable.Range(1, Math.Max(lines.Count - 1, 0)).Where(i => lines[i - 1].Length == 0 && lines[i].Length > 0);
+        return stepStarts.DefaultIfEmpty(half).MinBy(i => Math.Abs(i - half));
     }
+
+    /// <summary>Program lines in the code colours, one label for a column.</summary>
+    private static void ShowCode(Text? label, IEnumerable<string> lines) =>
+        ColouredLines.Show(label, lines.Select(line => (line, (IEnumerable<TextSpan>)CodeColoring.Spans(line))));
 
     /// <summary>
     /// Captures the window as drawn this frame and writes the certificate's part of it. A tip
@@ -118,17 +117,6 @@ public sealed class ModuleCertificate : Component
         }
         Debug.Log("certificate saved to " + path);
         UIManager.Instance?.ShowTips("证书已保存到 " + path);
-    }
-
-    public void Close() => Destroy(Owner);
-
-    /// <summary>Closes every certificate card open under the UI root (a tab switch puts a new screen there).</summary>
-    public static void CloseAll()
-    {
-        var root = UIManager.Instance?.uiRoot;
-        if (root == null) return;
-        foreach (var child in root.Children)
-            if (child.GetComponent<ModuleCertificate>() is { } card) card.Close();
     }
 
     /// <summary>The element's rectangle in window pixels (y from the bottom), kept inside the window.</summary>

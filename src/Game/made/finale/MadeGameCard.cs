@@ -5,7 +5,7 @@ namespace Quorvane.Game;
 /// the game is made, with the player's four drawings and the numbers they play with, and a run of
 /// it ("玩一局", the run tab's own normal run).
 /// </summary>
-public sealed class MadeGameCard : Component
+public sealed class MadeGameCard : CardOverScreens<MadeGameCard>
 {
     public const string TemplatePath = "UIPrefab/UIMadeGame";
 
@@ -19,21 +19,9 @@ public sealed class MadeGameCard : Component
     /// <summary>Shows the card above every open screen.</summary>
     public static MadeGameCard? Show()
     {
-        var root = UIManager.Instance?.uiRoot;
-        var proto = Resources.Load(TemplatePath);
-        if (root == null || proto == null) return null;
-        var card = SceneObject.Clone(proto, root).GetComponent<MadeGameCard>();
+        var card = OpenOverScreens(TemplatePath);
         card?.Init();
         return card;
-    }
-
-    /// <summary>Closes every card of the made game open under the UI root (a tab switch puts a new screen there).</summary>
-    public static void CloseAll()
-    {
-        var root = UIManager.Instance?.uiRoot;
-        if (root == null) return;
-        foreach (var child in root.Children)
-            if (child.GetComponent<MadeGameCard>() is { } card) card.Close();
     }
 
     protected override void Start()
@@ -56,6 +44,4 @@ public sealed class MadeGameCard : Component
         WorksPanel.CloseAll();
         UIMain.Instance?.StartRun();
     }
-
-    public void Close() => Destroy(Owner);
 }

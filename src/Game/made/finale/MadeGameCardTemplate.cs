@@ -1,44 +1,33 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The card of the made game "UIMadeGame", in the certificate's style: a shade over the hub's work
-/// area and a card in it holding a sheet (a band saying the game is made, then one row for each
-/// module with its drawing in a frame, its name and its values, and a note on the grey values) and,
-/// under it, the run and close buttons. The top bar, the task list and the tab bar stay usable.
+/// The card of the made game "UIMadeGame", in the certificate's frame (<see cref="CertificateFrame"/>):
+/// a sheet (a band saying the game is made, then one row for each module with its drawing in a
+/// frame, its name and its values, and a note on the grey values) and, under it, the run and close
+/// buttons. The top bar, the task list and the tab bar stay usable.
 /// </summary>
 public static class MadeGameCardTemplate
 {
-    private const float SheetWidth = 1000, RowTop = 186, RowHeight = 222, Frame = 200;
+    private const float SheetWidth = CertificateFrame.SheetWidth, RowTop = 186, RowHeight = 222, Frame = 200;
 
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(MadeGameCard.TemplatePath, Build);
 
     public static SceneObject Build()
     {
-        var root = Ui.Node(null, "UIMadeGame");
-        var card = root.AddComponent<MadeGameCard>();
-        var area = HubLayout.WorkArea;
-        Ui.Image(root, "shade", Palette.Shade).At(area.X, area.Y, area.Width, area.Height);
-        var panel = Ui.Image(root, "card", Palette.Panel).At(30, area.Y + 5, 1020, 1340);
-
-        var sheet = Ui.Image(panel, "madeSheet", Palette.Card).At(10, 150, SheetWidth, 1180);
-        var band = Ui.Image(sheet, "band", Palette.Good, raycast: false).FromTop(0, 0, SheetWidth, 166);
-        Ui.Label(band, "bandTitle", "所有模块全部完成", 40, Palette.TextLight).FromTop(0, 14, SheetWidth, 50);
-        Ui.Label(band, "madeTitle", "你的游戏做好了！", 64, Palette.TextLight).FromTop(0, 68, SheetWidth, 84);
+        var cardFrame = CertificateFrame.Build("UIMadeGame", "madeSheet", Palette.Good, 166, "所有模块全部完成", Palette.TextLight, out MadeGameCard card);
+        var sheet = cardFrame.Sheet;
+        Ui.Label(cardFrame.Band, "madeTitle", "你的游戏做好了！", 64, Palette.TextLight).FromTop(0, 68, SheetWidth, 84);
 
         var rows = new MadeModuleRow[MadeGame.LastModule];
         for (int i = 0; i < rows.Length; i++) rows[i] = Row(sheet, i);
         var legend = Ui.Label(sheet, "madeLegend", "灰色的数值还是默认的，没有改过", 30, MadeModuleRow.DefaultValue)
             .FromTop(0, RowTop + rows.Length * RowHeight + 6, SheetWidth, 44);
 
-        var play = Ui.Button(panel, "madePlayBtn", "玩一局", Palette.Accent, 48, Palette.Ink).At(60, 20, 420, 112);
-        var close = Ui.Button(panel, "madeCloseBtn", "关闭", Palette.Muted, 48).At(540, 20, 420, 112);
+        (card.madePlayBtn, card.madeCloseBtn) = cardFrame.Buttons("madePlayBtn", "玩一局", Palette.Accent, Palette.Ink, "madeCloseBtn");
 
         card.madeRows = rows;
         card.madeLegend = legend;
-        card.madePlayBtn = play.GetComponent<Button>();
-        card.madeCloseBtn = close.GetComponent<Button>();
-        root.AddComponent(new EscapeButton { button = card.madeCloseBtn });
-        return root;
+        return cardFrame.Root;
     }
 
     /// <summary>Module <paramref name="index"/> + 1: the framed drawing on the left, its name and values beside it.</summary>

@@ -21,28 +21,21 @@ public sealed class MadeModuleRow : Component
         if (madeTitleText != null) madeTitleText.Value = facts.Title;
         var rows = ConfigManager.Instance._planConfig.Values.Where(p => p.cfgType == facts.Module).ToList();
         int half = (rows.Count + 1) / 2;
-        ShowValues(madeValuesLeft, rows.Take(half));
-        ShowValues(madeValuesRight, rows.Skip(half));
+        ShowValues(madeValuesLeft, rows.Take(half), facts.Name);
+        ShowValues(madeValuesRight, rows.Skip(half), facts.Name);
         ShowDrawing(facts.Drawing);
         return rows.Any(row => !PlanValues.Confirmed(row.id));
     }
 
-    /// <summary>"开火间隔 300 毫秒", one line a value, each the value the game plays with.</summary>
-    private static void ShowValues(Text? label, IEnumerable<PlanConfig> rows)
+    /// <summary>
+    /// "开火间隔 300 毫秒", one line a value, each the value the game plays with. A row of something
+    /// other than what the module is named after says what it is about ("子弹 伤害 50 点" in 天空's module).
+    /// </summary>
+    private static void ShowValues(Text? label, IEnumerable<PlanConfig> rows, string moduleName) => ColouredLines.Show(label, rows.Select(row =>
     {
-        if (label == null) return;
-        var text = new System.Text.StringBuilder();
-        var spans = new List<TextSpan>();
-        foreach (var row in rows)
-        {
-            if (text.Length > 0) text.Append('\n');
-            string line = row.attrName + " " + PlanValues.Get(row.id) + " " + row.unit;
-            if (!PlanValues.Confirmed(row.id)) spans.Add(new TextSpan(text.Length, line.Length, DefaultValue));
-            text.Append(line);
-        }
-        label.Value = text.ToString();
-        label.Spans = spans.ToArray();
-    }
+        string line = (row.name == moduleName ? "" : row.name + " ") + row.attrName + " " + PlanValues.Get(row.id) + " " + row.unit;
+        return (line, PlanValues.Confirmed(row.id) ? Enumerable.Empty<TextSpan>() : new[] { new TextSpan(0, line.Length, DefaultValue) });
+    }));
 
     private void ShowDrawing(DrawConfig? drawing)
     {

@@ -7,8 +7,11 @@ namespace Quorvane.Game;
 public sealed record RunNumbers(int SkySpeed, int BulletDamage, int EnemyLife, int FireInterval, int FirstEnergy, int SecondEnergy, int BossHp)
 {
     /// <summary>The plan values a normal run reads.</summary>
-    public static RunNumbers FromPlan() =>
-        new(PlanValues.Get(1), PlanValues.Get(2), PlanValues.Get(9), PlanValues.Get(3), PlanValues.Get(5), PlanValues.Get(6), PlanValues.Get(13));
+    public static RunNumbers FromPlan()
+    {
+        var n = PlanNumbers.InEffect();
+        return new(n.SkySpeed, n.BulletDamage, n.EnemyLife, n.FireInterval, n.FirstEnergy, n.SecondEnergy, n.BossHp);
+    }
 
     /// <summary>The values the flight game's parts start with, which a demonstration keeps.</summary>
     public static RunNumbers BuiltIn()

@@ -50,7 +50,7 @@ public static class RunReportText
     /// </summary>
     public static string EnergyLine(RunNumbers n, int energyNow)
     {
-        int Shots(int energy) => MyPlane.VolleyOffsets(energy, n.FirstEnergy, n.SecondEnergy).Count;
+        int Shots(int energy) => PlanMeaning.PlaneShots(energy, n.FirstEnergy, n.SecondEnergy);
         var now = "现在能量 " + energyNow;
         return Shots(energyNow) switch
         {
@@ -60,20 +60,19 @@ public static class RunReportText
         };
     }
 
-    /// <summary>"子弹伤害 50：敌机生命 100，要打 2 下": an enemy falls when its life is used up.</summary>
+    /// <summary>"子弹伤害 50：敌机生命 100，要打 2 下": an enemy falls when its life is used up (as the plan's previews reckon it).</summary>
     public static string BulletLine(RunNumbers n)
     {
         var head = "子弹伤害 " + n.BulletDamage + "：敌机生命 " + n.EnemyLife;
-        if (n.BulletDamage <= 0) return head + "，打不动";
-        return head + "，要打 " + Math.Max(1, (n.EnemyLife + n.BulletDamage - 1) / n.BulletDamage) + " 下";
+        return head + (PlanMeaning.ShotsToDestroy(n.BulletDamage, n.EnemyLife) is { } shots ? "，要打 " + shots + " 下" : "，打不动");
     }
 
-    /// <summary>"开火间隔 300 毫秒：每秒 3 次齐射": whole volleys a second, or the seconds between them when slower.</summary>
+    /// <summary>"开火间隔 300 毫秒：每秒 3 次齐射": the volleys of the first second, or the seconds between them when slower.</summary>
     public static string FireLine(RunNumbers n)
     {
         var head = "开火间隔 " + n.FireInterval + " 毫秒：";
         if (n.FireInterval <= 0) return head + "一直开火";
-        if (n.FireInterval <= 1000) return head + "每秒 " + 1000 / n.FireInterval + " 次齐射";
-        return head + "每 " + (n.FireInterval / 1000.0).ToString("0.#", CultureInfo.InvariantCulture) + " 秒 1 次齐射";
+        if (n.FireInterval <= 1000) return head + "每秒 " + PlanMeaning.PlaneVolleysIn(n.FireInterval, 1) + " 次齐射";
+        return head + "每 " + PlanMeaning.IntervalSeconds(n.FireInterval).ToString("0.#", CultureInfo.InvariantCulture) + " 秒 1 次齐射";
     }
 }

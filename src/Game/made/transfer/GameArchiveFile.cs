@@ -76,8 +76,10 @@ public static class GameArchiveFile
     /// Reads and checks a whole file; throws <see cref="GameArchiveException"/> on anything it does
     /// not accept. The structure of the archive is checked first (every header, every name and size),
     /// then the values, then one picture at a time, so no more than one unpacked picture is ever held.
+    /// <paramref name="cancel"/> stops the reading between pictures and between rows of one
+    /// (<see cref="OperationCanceledException"/>).
     /// </summary>
-    public static GameArchive Read(byte[] file, GameArchiveRules rules)
+    public static GameArchive Read(byte[] file, GameArchiveRules rules, CancellationToken cancel = default)
     {
         if (file.Length > MaxFileBytes)
             throw Refuse(TooLarge, "the file has " + file.Length + " bytes, more than " + MaxFileBytes);
@@ -111,10 +113,13 @@ public static class GameArchiveFile
             var archive = new GameArchive();
             ReadValues(ZipDirectory.Unpack(file, values).Span, rules, archive);
             foreach (var (picture, item) in pictures)
-                archive.Drawings[picture] = Recode(item.Name, ZipDirectory.Unpack(file, item));
+            {
+                cancel.ThrowIfCancellationRequested();
+                archive.Drawings[picture] = Recode(item.Name, ZipDirectory.Unpack(file, item), cancel);
+            }
             return archive;
         }
-        catch (Exception e) when (e is not GameArchiveException and not OutOfMemoryException)
+        catch (Exception e) when (e is not GameArchiveException and not OutOfMemoryException and not OperationCanceledException)
         {
             // Whatever else a hostile file makes the reading throw is one more way of being damaged.
             throw Refuse(Damaged, "the file is not a readable zip archive: " + e.GetType().Name + ": " + e.Message);
@@ -125,9 +130,10 @@ public static class GameArchiveFile
     /// The picture of a drawing as the game stores it: the PNG decoded and encoded again, so only
     /// its pixels travel (nothing a chunk carries, nothing after the end chunk). Throws
     /// <see cref="GameArchiveException"/> when it is not a sound PNG of at most
-    /// <see cref="MaxPictureSide"/> a side, or would store as more than <see cref="MaxPictureBytes"/>.
+    /// <see cref="MaxPictureSide"/> a side, or would store as more than <see cref="MaxPictureBytes"/>;
+    /// <see cref="OperationCanceledException"/> when <paramref name="cancel"/> stops it between rows.
     /// </summary>
-    public static byte[] Recode(string entry, ReadOnlyMemory<byte> png)
+    public static byte[] Recode(string entry, ReadOnlyMemory<byte> png, CancellationToken cancel = default)
     {
         PngReader reader;
         try
@@ -145,7 +151,11 @@ public static class GameArchiveFile
         try
         {
             var writer = new PngWriter(stored, reader.Width, reader.Height);
-            reader.ReadRows(writer.WriteRow);
+            reader.ReadRows(row =>
+            {
+                cancel.ThrowIfCancellationRequested();
+                writer.WriteRow(row);
+            });
             writer.Finish();
         }
         catch (InvalidDataException e)

@@ -16,25 +16,34 @@ public static class GameTransfer
     public const string NotAFile = "导入失败：导出的文件不是普通文件";
     public const string ExportRefused = "导出失败：那里不能放导出的文件";
 
+    /// <summary>Called on the thread that reads a game as the reading begins, for an export or an import (tests hold the work there).</summary>
+    internal static Action? BeforeReading;
+
+    public static void ResetStatics() => BeforeReading = null;
+
     /// <summary>Where the hub's export goes and its import reads from.</summary>
     public static string DefaultFile(string dataDir) => Path.Combine(dataDir, ExportFileName);
 
     /// <summary>
-    /// The made game in a data folder. A value or drawing that an import would refuse (a file
-    /// changed by hand, a picture that does not decode) is left out, with a line in <paramref name="log"/>.
+    /// The made game in a data folder, its values taken from <paramref name="values"/> (the settings
+    /// store's). A value or drawing that an import would refuse (a file changed by hand, a picture
+    /// that does not decode) is left out, with a line in <paramref name="log"/>. Touches no world:
+    /// it may run on a worker thread, which <paramref name="cancel"/> stops between pictures and rows.
     /// </summary>
-    public static GameArchive Collect(string dataDir, SettingsStore store, GameArchiveRules rules, Action<string>? log = null)
+    public static GameArchive Collect(string dataDir, IReadOnlyDictionary<string, int> values, GameArchiveRules rules, Action<string>? log = null,
+        CancellationToken cancel = default)
     {
+        BeforeReading?.Invoke();
         var archive = new GameArchive();
         foreach (var key in rules.Keys)
         {
-            if (!store.HasKey(key)) continue;
-            int value = store.GetInt(key);
+            if (!values.TryGetValue(key, out int value)) continue;
             if (rules.LimitOf(key)!.Value.Allows(value)) archive.Values[key] = value;
             else log?.Invoke("export leaves out " + key + " = " + value + ": outside its limits");
         }
         foreach (var name in rules.PictureNames)
         {
+            cancel.ThrowIfCancellationRequested();
             var path = Path.Combine(dataDir, name + ".png");
             try
             {
@@ -45,7 +54,7 @@ public static class GameTransfer
                     continue;
                 }
                 // The same check and the same encoding an import gives it, so every export imports.
-                archive.Drawings[name] = GameArchiveFile.Recode(name + ".png", png);
+                archive.Drawings[name] = GameArchiveFile.Recode(name + ".png", png, cancel);
             }
             catch (GameArchiveException e)
             {
@@ -59,15 +68,22 @@ public static class GameTransfer
         return archive;
     }
 
-    /// <summary>Writes the made game of a data folder to <paramref name="file"/> (kill-safe); throws <see cref="GameArchiveException"/> when it cannot.</summary>
-    public static GameArchive Export(string file, string dataDir, SettingsStore store, GameArchiveRules rules, Action<string>? log = null)
+    /// <summary>
+    /// Writes the made game of a data folder to <paramref name="file"/> (kill-safe); throws
+    /// <see cref="GameArchiveException"/> when it cannot. As <see cref="Collect"/>, it may run on a
+    /// worker thread; once <paramref name="cancel"/> stops it, nothing is written.
+    /// </summary>
+    public static GameArchive Export(string file, string dataDir, IReadOnlyDictionary<string, int> values, GameArchiveRules rules, Action<string>? log = null,
+        CancellationToken cancel = default)
     {
         if (GameFiles.WhyNotATarget(dataDir, file) is { } why)
             throw new GameArchiveException(ExportRefused, "export refused: " + why);
-        var archive = Collect(dataDir, store, rules, log);
+        var archive = Collect(dataDir, values, rules, log, cancel);
+        var bytes = GameArchiveFile.Write(archive);
+        cancel.ThrowIfCancellationRequested();
         try
         {
-            DataFolder.WriteAllBytesAtomic(file, GameArchiveFile.Write(archive));
+            DataFolder.WriteAllBytesAtomic(file, bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -76,9 +92,14 @@ public static class GameTransfer
         return archive;
     }
 
-    /// <summary>Reads and checks a file, without changing anything; throws <see cref="GameArchiveException"/> when it is refused.</summary>
-    public static GameArchive ReadFile(string file, GameArchiveRules rules)
+    /// <summary>
+    /// Reads and checks a file, without changing anything; throws <see cref="GameArchiveException"/>
+    /// when it is refused. Touches no world: it may run on a worker thread, which <paramref name="cancel"/>
+    /// stops between pictures and rows.
+    /// </summary>
+    public static GameArchive ReadFile(string file, GameArchiveRules rules, CancellationToken cancel = default)
     {
+        BeforeReading?.Invoke();
         byte[] bytes;
         try
         {
@@ -97,15 +118,7 @@ public static class GameTransfer
         {
             throw new GameArchiveException(CannotRead, "import refused: " + file + " cannot be read: " + e.Message);
         }
-        return GameArchiveFile.Read(bytes, rules);
-    }
-
-    /// <summary>Checks <paramref name="file"/> and, when it is accepted, puts its game into the data folder and store.</summary>
-    public static GameArchive Import(string file, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
-    {
-        var archive = ReadFile(file, rules);
-        Apply(archive, dataDir, store, rules, keep);
-        return archive;
+        return GameArchiveFile.Read(bytes, rules, cancel);
     }
 
     /// <summary>
@@ -114,47 +127,121 @@ public static class GameTransfer
     /// made game's keys replaced and every other key (consent, anything else) as the store holds it.
     /// Drawings and progress keys the game does not have are removed, so the folder then holds the
     /// same game as the one exported. <paramref name="keep"/>, when given, keeps each drawing about to
-    /// be replaced or removed (the game's drawing history); a drawing it cannot keep stops the import
+    /// be replaced or removed (the game's drawing history), but not one the game brings unchanged
+    /// (the same file imported again); a drawing it cannot keep stops the import
     /// before anything is replaced. Throws <see cref="GameArchiveException"/> when the game could not
-    /// be put in; the folder and the store then hold the old game.
+    /// be put in; the folder and the store then hold the old game. The steps below, in one go on one
+    /// thread; the hub runs the long ones on a worker thread.
     /// </summary>
     public static void Apply(GameArchive archive, string dataDir, SettingsStore store, GameArchiveRules rules, Func<string, bool>? keep = null)
     {
-        var files = rules.PictureNames
+        var staged = WithSettings(Stage(archive, dataDir, rules), store, rules);
+        Swap(staged, rules, keep);
+        Follow(store, archive, rules);
+    }
+
+    /// <summary>
+    /// The long part of an import, which changes nothing yet: every picture of the checked game
+    /// written in full beside its place. Touches no world and no store: it may run on a worker
+    /// thread. Throws <see cref="GameArchiveException"/> when the folder cannot be written, and
+    /// <see cref="OperationCanceledException"/> when <paramref name="cancel"/> stopped it; either
+    /// way with nothing staged left behind. A staged import that does not go on is
+    /// <see cref="StagedImport.Discard"/>ed.
+    /// </summary>
+    public static StagedImport Stage(GameArchive archive, string dataDir, GameArchiveRules rules, CancellationToken cancel = default)
+    {
+        var pictures = rules.PictureNames
             .Select(name => (File: name + ".png", Bytes: archive.Drawings.GetValueOrDefault(name)))
             .ToList();
-        if (store.FilePath != null)
-        {
-            if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(dataDir), StringComparison.Ordinal))
-                throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + dataDir);
-            var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(archive.Values);
-            files.Add((Path.GetFileName(store.FilePath), SettingsStore.Encode(values)));
-        }
         try
         {
             Directory.CreateDirectory(dataDir);
-            ImportJournal.Stage(dataDir, files);
+            ImportJournal.Stage(dataDir, pictures, cancel);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
         }
+        return new StagedImport(archive, dataDir, pictures, null);
+    }
 
-        if (keep != null)
+    /// <summary>
+    /// The settings file the new game brings, as <paramref name="store"/> would write it with the made
+    /// game's keys replaced: on the thread that owns the store (the game's main thread), just before
+    /// the swap. From then until <see cref="Follow"/> the store must not write its file
+    /// (<see cref="SettingsStore.WritesHeld"/>). A store in memory only brings none.
+    /// </summary>
+    public static StagedImport WithSettings(StagedImport staged, SettingsStore store, GameArchiveRules rules)
+    {
+        if (store.FilePath == null) return staged;
+        if (!string.Equals(Path.GetFullPath(Path.GetDirectoryName(store.FilePath)!), Path.GetFullPath(staged.DataDir), StringComparison.Ordinal))
         {
-            foreach (var name in rules.DrawingNames)
-            {
-                if (keep(name)) continue;
-                ImportJournal.Discard(dataDir, files);
-                throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
-            }
+            staged.Discard();
+            throw new ArgumentException("the settings " + store.FilePath + " are not in the data folder " + staged.DataDir);
         }
+        var values = store.Values.Where(kv => rules.LimitOf(kv.Key) == null).Concat(staged.Archive.Values);
+        return staged with { Settings = (Path.GetFileName(store.FilePath), SettingsStore.Encode(values)) };
+    }
 
-        ImportJournal.Commit(dataDir, files);
+    /// <summary>
+    /// The swap: the settings file staged beside the pictures, the drawings about to go kept by
+    /// <paramref name="keep"/> (not one the game brings unchanged), then every file swapped in
+    /// through the journal. Touches no world and no store: it may run on a worker thread.
+    /// <paramref name="cancel"/> stops it only before the journal decides the import
+    /// (<see cref="OperationCanceledException"/>, nothing left). Throws
+    /// <see cref="GameArchiveException"/> when the game could not be put in; the folder then holds
+    /// the old game and nothing staged is left.
+    /// </summary>
+    public static void Swap(StagedImport staged, GameArchiveRules rules, Func<string, bool>? keep = null, CancellationToken cancel = default)
+    {
+        var dataDir = staged.DataDir;
+        try
+        {
+            if (staged.Settings is { } settings) ImportJournal.Stage(dataDir, new[] { settings }, cancel);
+            foreach (var name in keep == null ? [] : rules.DrawingNames)
+            {
+                cancel.ThrowIfCancellationRequested();
+                if (Unchanged(dataDir, name, staged.Archive)) continue;
+                if (!keep!(name))
+                    throw new GameArchiveException(CannotWrite, "import stopped before any change: drawing " + name + " could not be kept in the history");
+            }
+            cancel.ThrowIfCancellationRequested();
+        }
+        catch (Exception e)
+        {
+            staged.Discard();
+            if (e is IOException or UnauthorizedAccessException or NotSupportedException)
+                throw new GameArchiveException(CannotWrite, "import stopped before any change: " + e.Message);
+            throw;
+        }
+        ImportJournal.Commit(dataDir, staged.Files);
+    }
 
-        // The files hold the new game; the store follows (its next write gives the same file).
+    /// <summary>The files hold the new game; the store follows (its next write gives the same file). On the store's own thread.</summary>
+    public static void Follow(SettingsStore store, GameArchive archive, GameArchiveRules rules)
+    {
         foreach (var key in rules.Keys.ToList())
             if (!archive.Values.ContainsKey(key)) store.DeleteKey(key);
         foreach (var (key, value) in archive.Values) store.SetInt(key, value);
+    }
+
+    /// <summary>
+    /// True when the drawing <paramref name="name"/> in the folder is already the picture the game
+    /// brings. The game writes every picture through one encoder (saves, restores, imports), so the
+    /// same picture is the same bytes.
+    /// </summary>
+    private static bool Unchanged(string dataDir, string name, GameArchive archive)
+    {
+        if (!archive.Drawings.TryGetValue(name, out var brought)) return false;
+        try
+        {
+            var path = Path.Combine(dataDir, name + ".png");
+            return FileKinds.Of(path, followLinks: false) == FileKind.Regular && new FileInfo(path).Length == brought.Length
+                && File.ReadAllBytes(path).AsSpan().SequenceEqual(brought);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -51,9 +51,10 @@ public static class ImportJournal
     /// Writes every new file beside its place; nothing in the folder changes yet. <paramref name="files"/>
     /// names each file the import replaces with its bytes, or removes (null bytes). Throws
     /// <see cref="IOException"/> (or <see cref="UnauthorizedAccessException"/>) with every staged file
-    /// removed again when one cannot be written.
+    /// removed again when one cannot be written, and <see cref="OperationCanceledException"/>, with
+    /// them removed too, when <paramref name="cancel"/> stops it between files.
     /// </summary>
-    public static void Stage(string dataDir, IReadOnlyList<(string File, byte[]? Bytes)> files)
+    public static void Stage(string dataDir, IReadOnlyList<(string File, byte[]? Bytes)> files, CancellationToken cancel = default)
     {
         if (File.Exists(Path.Combine(dataDir, FileName)))
             throw new IOException("an earlier import is still not cleaned up (" + FileName + " is there)");
@@ -62,6 +63,7 @@ public static class ImportJournal
             foreach (var (file, bytes) in files)
             {
                 if (bytes == null) continue;
+                cancel.ThrowIfCancellationRequested();
                 BeforeChange?.Invoke();
                 using var stream = new FileStream(Path.Combine(dataDir, file + StagedSuffix), FileMode.Create, FileAccess.Write, FileShare.None);
                 stream.Write(bytes);

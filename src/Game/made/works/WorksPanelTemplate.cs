@@ -8,13 +8,18 @@ namespace Quorvane.Game;
 /// </summary>
 public static class WorksPanelTemplate
 {
+    private static readonly Vector2 CardSize = new(940, 1160);
+
     public static void Register(ResourceStore resources) => resources.RegisterTemplate(WorksPanel.TemplatePath, Build);
 
     public static SceneObject Build()
     {
         var root = Ui.Image(null, "UIWorks", Palette.Shade);
         var panel = root.AddComponent<WorksPanel>();
-        var card = Ui.Image(root, "card", Palette.Card).Centered(0, 0, 940, 1160);
+        // In the middle of the hub's work area, where the certificate and the made game's card open
+        // over it: their card then covers this one whole, and no edge of it shows around them.
+        var area = HubLayout.WorkArea;
+        var card = Ui.Image(root, "card", Palette.Card).At(area.X + (area.Width - CardSize.X) / 2, area.Y + (area.Height - CardSize.Y) / 2, CardSize.X, CardSize.Y);
         Ui.Label(card, "title", "我的作品", 64, Palette.Ink).FromTop(40, 40, 860, 100);
 
         var status = Ui.Label(card, "worksStatusText", "", 40, Palette.Ink, TextAlign.TopLeft).FromTop(60, 160, 820, 250);

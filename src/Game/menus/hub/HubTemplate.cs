@@ -1,7 +1,7 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The hub: the top bar (power, video for power, task counter), the work-area frame the tab
+/// The hub: the top bar (power, video for power, my work, settings, task counter), the work-area frame the tab
 /// screens draw into, the task list, and the tab bar with the selection marker of each tab.
 /// </summary>
 public static class HubTemplate
@@ -14,14 +14,15 @@ public static class HubTemplate
 
         var top = HubLayout.TopBar;
         var bar = Ui.Image(root, "topBar", Palette.Panel, raycast: false).At(top.X, top.Y, top.Width, top.Height);
-        var power = Ui.Label(bar, "powerText", "体力:50/50", 50, Palette.TextLight, TextAlign.Left).At(40, 20, 310, 100);
+        var power = Ui.Label(bar, "powerText", "体力:50/50", 44, Palette.TextLight, TextAlign.Left).At(30, 20, 262, 100);
         // The "+N" of a gain rises just right of the power figure.
-        var gain = Ui.Label(bar, "powerGainText", "", 46, Palette.Accent, TextAlign.Left).At(352, 26, 96, 60);
+        var gain = Ui.Label(bar, "powerGainText", "", 40, Palette.Accent, TextAlign.Left).At(294, 26, 88, 60);
         gain.AddComponent<RiseAndFade>();
         gain.SetActive(false);
-        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 40, Palette.Ink).At(450, 25, 240, 90);
-        var works = Ui.Button(bar, "worksBtn", "作品", Palette.PanelLight, 40).At(700, 25, 120, 90);
-        var tasks = Ui.Label(bar, "taskText", "任务:0/12", 44, Palette.TextLight, TextAlign.Right).At(830, 20, 220, 100);
+        var addPower = Ui.Button(bar, "addPowerBtn", "看视频 +10", Palette.Accent, 38, Palette.Ink).At(384, 25, 228, 90);
+        var works = Ui.Button(bar, "worksBtn", "作品", Palette.PanelLight, 40).At(622, 25, 110, 90);
+        var settings = Ui.Button(bar, "settingsBtn", "设置", Palette.PanelLight, 40).At(742, 25, 110, 90);
+        var tasks = Ui.Label(bar, "taskText", "任务:0/12", 38, Palette.TextLight, TextAlign.Right).At(858, 20, 200, 100);
 
         var work = HubLayout.WorkArea;
         Ui.Image(root, "workArea", Palette.PanelLight.WithAlpha(0.35f), raycast: false).At(work.X + 10, work.Y, work.Width - 20, work.Height);
@@ -46,6 +47,7 @@ public static class HubTemplate
 
         hub.addPowerBtn = addPower.GetComponent<Button>();
         hub.worksBtn = works.GetComponent<Button>();
+        hub.settingsBtn = settings.GetComponent<Button>();
         hub.powerText = power.GetComponent<Text>();
         hub.powerGainText = gain.GetComponent<Text>();
         hub.taskText = tasks.GetComponent<Text>();

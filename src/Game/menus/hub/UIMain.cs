@@ -17,6 +17,8 @@ public sealed class UIMain : UIBase
     [TemplateField] public Button? addPowerBtn;
     /// <summary>Opens "我的作品": export and import of the made game.</summary>
     [TemplateField] public Button? worksBtn;
+    /// <summary>Opens "设置": volumes, mute, full screen, screen shake.</summary>
+    [TemplateField] public Button? settingsBtn;
     [TemplateField] public SceneObject? planMask;
     [TemplateField] public SceneObject? artMask;
     [TemplateField] public SceneObject? programMask;
@@ -39,6 +41,7 @@ public sealed class UIMain : UIBase
         runBtn?.OnClick.AddListener(OnClickRun);
         addPowerBtn?.OnClick.AddListener(OnClickAddPower);
         worksBtn?.OnClick.AddListener(OnClickWorks);
+        settingsBtn?.OnClick.AddListener(OnClickSettings);
         OnClickPlane();
         ShowTask(CountFinishedTasks());
         ShowPower(DataManager.Instance.GetGamePower());
@@ -132,6 +135,8 @@ public sealed class UIMain : UIBase
 
     public void OnClickWorks() => WorksPanel.Open();
 
+    public void OnClickSettings() => SettingsPanel.Open();
+
     /// <summary>
     /// After an import: the game overlay and the open tab were built from the game that is gone,
     /// so they close; the plan tab opens afresh and the labels and task rows read the new values.
@@ -141,7 +146,7 @@ public sealed class UIMain : UIBase
         UIManager.Instance?.CloseUI(UI.UI_GAME);
         OnClickPlane();
         ShowPower(DataManager.Instance.GetGamePower());
-        if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.UpdateUI();
+        if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.Rebuild();
         else ShowTask(CountFinishedTasks());
     }
 

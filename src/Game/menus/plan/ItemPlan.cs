@@ -14,7 +14,14 @@ public sealed class ItemPlan : PlanRow
     /// <summary>The lock's caption, naming the module that opens the row.</summary>
     [TemplateField] public Text? lockText;
 
+    /// <summary>Where the preview goes in edit mode, under the row's own widgets.</summary>
+    [TemplateField] public SceneObject? previewRoot;
+
     public PlanConfig? plan;
+    /// <summary>The preview, made the first time the row is edited.</summary>
+    public PlanPreview? preview;
+    /// <summary>The pictures the previews show, shared by the screen's rows.</summary>
+    public PreviewLooks? looks;
 
     protected override (int unitNum, int minNum, int maxNum)? Steps => plan == null ? null : (plan.unitNum, plan.minNum, plan.maxNum);
 
@@ -33,7 +40,7 @@ public sealed class ItemPlan : PlanRow
         ShowMode(false);
         bool locked = plan.cfgType > DataManager.Instance.GetModule();
         lockBtn?.Owner.SetActive(locked);
-        SetText(lockText, "第" + plan.cfgType + "关开放");
+        SetText(lockText, "第 " + plan.cfgType + " 关开放");
     }
 
     protected override void Start()
@@ -55,18 +62,67 @@ public sealed class ItemPlan : PlanRow
             return;
         }
         ShowMode(false);
-        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        Store();
         DataManager.Instance.SaveFinish(1, plan.cfgType);
     }
 
+    /// <summary>
+    /// Stores the value on screen. It is now the value in effect, which the previews of the rows
+    /// being edited reckon with (the damage's preview with the enemy's life, and so on).
+    /// </summary>
+    private void Store()
+    {
+        DataManager.Instance.SaveItemDataNum(plan!.id, num);
+        if (Owner.Parent == null) return;
+        foreach (var sibling in Owner.Parent.Children)
+            if (sibling.GetComponent<ItemPlan>() is { isChange: true } row) row.Shown();
+    }
+
     public void OnClickLock() => Debug.LogError("请先完成前置任务!");
+
+    /// <summary>
+    /// In edit mode the row shows its preview of the value on screen below itself and grows to
+    /// hold it, and the list scrolls so that the whole row is in view; in view mode it is its own
+    /// size again, and the list stays scrolled as it was (<see cref="ScrollSlack"/>).
+    /// </summary>
+    protected override void Shown()
+    {
+        if (plan == null || RectTransform is not { } rt) return;
+        float height = PlanScreenTemplate.RowHeight;
+        if (isChange && Preview() is { } band)
+        {
+            band.Show(plan, num, looks ??= new PreviewLooks());
+            height += PlanPreviewTemplate.Height(PlanPreview.HasPictures(plan.id));
+        }
+        if (rt.SizeDelta.Y == height) return;
+        void Resize() => rt.SizeDelta = new Vector2(rt.SizeDelta.X, height);
+        if (!isChange)
+        {
+            // Folding away: the list holds still, so what is under the pointer stays there.
+            if (Owner.Parent?.Parent?.GetComponent<ScrollSlack>() is { } hold) hold.Hold(Resize);
+            else Resize();
+            return;
+        }
+        Resize();
+        Owner.Parent?.GetComponent<VerticalLayout>()?.Arrange();
+        Owner.Parent?.Parent?.GetComponent<ScrollRect>()?.ScrollIntoView(rt);
+    }
+
+    private PlanPreview? Preview()
+    {
+        if (preview != null || previewRoot == null) return preview;
+        var proto = Resources.Load(PlanPreview.TemplatePath);
+        if (proto == null) return null;
+        preview = SceneObject.Clone(proto, previewRoot).GetComponent<PlanPreview>();
+        return preview;
+    }
 
     /// <summary>Leaves edit mode and stores the value, without reporting progress.</summary>
     public void ChangeSure()
     {
         if (!isChange || plan == null) return;
         ShowMode(false);
-        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        Store();
     }
 
     /// <summary>Back to the table's default, shown and stored.</summary>
@@ -75,6 +131,6 @@ public sealed class ItemPlan : PlanRow
         if (plan == null) return;
         num = plan.defNum;
         ShowNum();
-        DataManager.Instance.SaveItemDataNum(plan.id, num);
+        Store();
     }
 }

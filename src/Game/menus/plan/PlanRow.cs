@@ -58,16 +58,23 @@ public abstract class PlanRow : Component
         sureText?.SetActive(editing);
         changeText?.SetActive(!editing);
         mackRoot?.SetActive(editing);
+        Shown();
     }
 
     /// <summary>Shows the value, and greys the step that has reached its limit.</summary>
     protected void ShowNum()
     {
         SetText(numText, num.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (Steps is not { } steps) return;
-        ShowStepLimit(upButton, PlanSteps.AtTop(num, steps.maxNum));
-        ShowStepLimit(downButton, PlanSteps.AtBottom(num, steps.minNum));
+        if (Steps is { } steps)
+        {
+            ShowStepLimit(upButton, PlanSteps.AtTop(num, steps.maxNum));
+            ShowStepLimit(downButton, PlanSteps.AtBottom(num, steps.minNum));
+        }
+        Shown();
     }
+
+    /// <summary>The mode or the value on screen has just been shown: a row adds what goes with them.</summary>
+    protected virtual void Shown() { }
 
     // The button stays pressable: a press at the limit tips it.
     private static void ShowStepLimit(Button? step, bool atLimit)

@@ -9,7 +9,8 @@ namespace Quorvane.Game;
 public static class PlanScreenTemplate
 {
     private const float ListWidth = 1000, ListHeight = 1110, Padding = 10;
-    private const float RowHeight = 200;
+    /// <summary>A row's size in view mode; in edit mode it grows by its preview's band.</summary>
+    public const float RowHeight = 200, RowWidth = ListWidth - ScrollList.BarWidth - 6 - 2 * Padding;
     private static readonly Color LockShade = Palette.Ink.WithAlpha(0.62f);
 
     /// <summary>The face and caption of a step button, and how they grey at the value's limit.</summary>
@@ -30,8 +31,9 @@ public static class PlanScreenTemplate
 
         var list = ScrollList.Build(panel, "planList", "content", Palette.Backdrop, 12, new UiPadding(Padding), withBar: true);
         list.View.FromTop(20, 90, ListWidth, ListHeight);
+        list.View.AddComponent(new ScrollSlack { scroll = list.Scroll, content = list.Layout });
         screen.content = list.Content;
-        screen.planObj = Row(panel, ListWidth - ScrollList.BarWidth - 6 - 2 * Padding);
+        screen.planObj = Row(panel, RowWidth);
 
         var def = Ui.Button(panel, "defBtn", "恢复默认", Palette.PanelLight, 44).FromTop(20, 1218, 480, 96);
         var save = Ui.Button(panel, "saveBtn", "全部确定", Palette.Good, 44).FromTop(540, 1218, 480, 96);
@@ -50,10 +52,14 @@ public static class PlanScreenTemplate
         item.numText = Label(row, "numText", 56, Palette.Ink, TextAlign.Right, 580, 12, 210, 84);
         item.unitText = Label(row, "unitText", 30, Palette.InkSoft, TextAlign.Left, 800, 12, 150, 84);
 
-        // Edit mode: a frame round the row and the step buttons under the value.
+        // Edit mode: a frame round the row (it follows the row as its preview makes it taller),
+        // the step buttons under the value, and the preview's place below.
         var mack = Ui.Node(row, "mackRoot");
-        foreach (var (x, y, w, h) in new[] { (0f, 0f, width, 6f), (0f, RowHeight - 6, width, 6f), (0f, 0f, 6f, RowHeight), (width - 6, 0f, 6f, RowHeight) })
-            Ui.Image(mack, "frame", Palette.Accent, raycast: false).FromTop(x, y, w, h);
+        Ui.Image(mack, "frame", Palette.Accent, raycast: false).FromTop(0, 0, width, 6);
+        Ui.Image(mack, "frame", Palette.Accent, raycast: false).At(0, 0, width, 6);
+        Ui.Image(mack, "frame", Palette.Accent, raycast: false).Inset(0, 0, width - 6, 0);
+        Ui.Image(mack, "frame", Palette.Accent, raycast: false).Inset(width - 6, 0, 0, 0);
+        item.previewRoot = Ui.Node(mack, "previewRoot").FromTop(0, RowHeight, width, 0);
         item.downButton = Ui.Button(mack, "downButton", "−", StepFace, 56, StepLabel).FromTop(590, 106, 96, 80).GetComponent<Button>();
         item.upButton = Ui.Button(mack, "upButton", "+", StepFace, 56, StepLabel).FromTop(696, 106, 96, 80).GetComponent<Button>();
         item.mackRoot = mack.Inactive();

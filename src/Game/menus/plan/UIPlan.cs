@@ -18,6 +18,9 @@ public sealed class UIPlan : UIBase
 
     private readonly List<ItemData> itemList = new();
 
+    /// <summary>The pictures of the rows' previews: the player's drawings, loaded once the first preview shows.</summary>
+    public readonly PreviewLooks previewLooks = new();
+
     /// <summary>The rows built for the plan table, in table order.</summary>
     public readonly List<ItemPlan> planList = new();
 
@@ -35,6 +38,7 @@ public sealed class UIPlan : UIBase
             row.Transform.LocalRotation = 0;
             row.SetActive(true);
             var item = row.GetComponent<ItemPlan>()!;
+            item.looks = previewLooks;
             item.Init(plan);
             planList.Add(item);
         }

@@ -98,7 +98,7 @@ public static class GameOverlayTemplate
         var card = Ui.Image(area, "overObj", Palette.Card).Centered(0, -50, 900, 1120);
         Ui.Label(card, "overTitle", "游戏结束", 72, Palette.Danger).FromTop(0, 30, 900, 90);
         Ui.Label(card, "overText", "你的飞机被击落了！", 40, Palette.Ink).FromTop(0, 122, 900, 56);
-        overlay.overReport = RunReportTemplate.Build(card, "overReport", 50, 200, 800, figures: (0, 0, 800, 340), best: (0, 350, 800, 56), lines: (0, 440, 800, 280));
+        overlay.overReport = RunReportTemplate.Build(card, "overReport", 50, 200, 800, figures: (0, 0, 800, 310), best: (0, 320, 800, 56), lines: (0, 440, 800, 290));
         var rest = Ui.Button(card, "restBtn", "再来一次", Palette.Good, 46).At(80, 50, 340, 130);
         var exit = Ui.Button(card, "exitBtn", "退出", Palette.Muted, 46).At(480, 50, 340, 130);
         // Hidden from the first frame the overlay is drawn: a run never opens with the game-over panel up.

@@ -52,7 +52,7 @@ public static class RunLauncherTemplate
         Ui.Label(last, "lastRunTitle", "上一局", 48, Palette.Ink, TextAlign.Left).FromTop(40, 18, 600, 66);
         var close = Ui.Button(last, "lastRunCloseBtn", "×", Palette.Muted, 56).FromTop(w - 40 - 110, 16, 90, 76);
         screen.lastRunReport = RunReportTemplate.Build(last, "lastRunReport", 40, 100, w - 120,
-            figures: (0, 0, 460, 340), best: (0, 370, w - 120, 56), lines: (490, 14, w - 120 - 490, 330));
+            figures: (0, 0, 460, 340), best: (0, 370, w - 120, 56), lines: (490, RunReportTemplate.LinesTitleHeight, w - 120 - 490, 300));
         screen.lastRunObj = last.Inactive();
         screen.lastRunCloseBtn = close.GetComponent<Button>();
         last.AddComponent(new EscapeButton { button = screen.lastRunCloseBtn });

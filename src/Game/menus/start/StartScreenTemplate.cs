@@ -1,6 +1,6 @@
 namespace Quorvane.Game;
 
-/// <summary>The start screen: the game's name, new game and continue.</summary>
+/// <summary>The start screen: the game's name, new game, continue, and the settings.</summary>
 public static class StartScreenTemplate
 {
     public static SceneObject Build()
@@ -15,8 +15,10 @@ public static class StartScreenTemplate
         var newGame = Ui.Button(root, "newGameBtn", "新游戏", Palette.Accent, 56, Palette.Ink).Centered(0, -200, 560, 150);
         var oldGame = Ui.Button(root, "oldGameBtn", "继续游戏", Palette.PanelLight, 56).Centered(0, -400, 560, 150);
         Ui.Label(root, "hint", "新游戏会清除所有进度", 36, Palette.Muted).Centered(0, -540, 900, 60);
+        var settings = Ui.Button(root, "settingsBtn", "设置", Palette.Panel, 48).Centered(0, -700, 360, 120);
         screen.newGameBtn = newGame.GetComponent<Button>();
         screen.oldGameBtn = oldGame.GetComponent<Button>();
+        screen.settingsBtn = settings.GetComponent<Button>();
         return root;
     }
 }

@@ -1,27 +1,38 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The start screen: a new game (wipes every saved key, after the player confirms it) or a
-/// continued one; both open the hub.
+/// The start screen: a new game (wipes the saved progress, after the player confirms it when
+/// there is any; the player's settings stay) or a continued one, both opening the hub; and the settings panel.
 /// </summary>
 public sealed class UIStart : UIBase
 {
     [TemplateField] public Button? newGameBtn;
     [TemplateField] public Button? oldGameBtn;
+    [TemplateField] public Button? settingsBtn;
 
     protected override void Start()
     {
         newGameBtn?.OnClick.AddListener(AskNewGame);
         oldGameBtn?.OnClick.AddListener(OnClickOldGame);
+        settingsBtn?.OnClick.AddListener(OnClickSettings);
     }
 
-    /// <summary>All progress is about to go: the player says so first.</summary>
-    public void AskNewGame() =>
+    public void OnClickSettings() => SettingsPanel.Open();
+
+    /// <summary>All progress is about to go: the player says so first. With none to lose (a fresh player) it starts at once.</summary>
+    public void AskNewGame()
+    {
+        if (!PlayerSettings.HasProgress(World.Current.Settings))
+        {
+            OnClickNewGame();
+            return;
+        }
         UIManager.Instance!.Ask(PromptTexts.NewGameQuestion, PromptTexts.Confirm, OnClickNewGame, PromptTexts.Cancel, null, Palette.Danger);
+    }
 
     public void OnClickNewGame()
     {
-        Settings.DeleteAll();
+        PlayerSettings.WipeProgress(World.Current.Settings);
         OnClickOldGame();
     }
 

@@ -69,6 +69,7 @@ public sealed class TaskItem : Component
         int state = DataManager.Instance.GetTaskState(task.id);
         if (state == DataManager.TaskOpen || state == DataManager.TaskClaimed) return;
         DataManager.Instance.SaveTaskState(task.id, DataManager.TaskClaimed);
+        GameSounds.Play(GameSounds.TaskClaim);
         DataManager.Instance.SaveGamePower(task.reward);
         ShowTaskState();
     }

@@ -45,6 +45,24 @@ public sealed class TaskUI : Component
         if (first != null) taskScroll?.JumpToRow(first.Owner.SiblingIndex);
     }
 
+    /// <summary>
+    /// Another game took this one's place (an import): its rows are built afresh from its states,
+    /// since a row only ever moves forward and the new game's may be behind the old one's.
+    /// </summary>
+    public void Rebuild()
+    {
+        foreach (var row in objs)
+        {
+            // Out of the list at once, so the new rows' places count from the top.
+            row.Owner.SetActive(false);
+            row.Owner.SetParent(null, worldPositionStays: false);
+            SceneObject.Destroy(row.Owner);
+        }
+        objs.Clear();
+        ShowTaskByType();
+        if (SceneObject.IsAlive(UIMain.Instance?.Owner)) UIMain.Instance!.ShowTask(UIMain.CountFinishedTasks());
+    }
+
     /// <summary>Shows the current state of every row, and the hub's task counter with it.</summary>
     public void UpdateUI()
     {

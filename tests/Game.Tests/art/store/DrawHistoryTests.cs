@@ -147,6 +147,33 @@ public class DrawHistoryTests
         if (!samePicture) Assert.Equal(Png(2), File.ReadAllBytes(Path.Combine(dir, "1001-" + Stamp(made.AddSeconds(1)) + ".png")));
     }
 
+    [Fact]
+    public void A_save_whose_old_picture_cannot_be_kept_replaces_nothing_and_gives_the_power_back()
+    {
+        using var art = RedPen();
+        SaveLine(art, 700);
+        var current = Path.Combine(art.Game.DataDir, "1001.png");
+        var first = File.ReadAllBytes(current);
+        int power = art.Power;
+        Directory.CreateDirectory(HistoryDir(art));
+
+        // The history cannot take the old picture (as on a nearly full disk): the save fails as a whole.
+        using (new UnwritableFolder(HistoryDir(art)))
+        {
+            SaveLine(art, 1200);
+            Assert.Equal(SaveManager.SaveFailedTip, art.Tip);
+            Assert.Equal(power, art.Power);
+            Assert.Equal(first, File.ReadAllBytes(current));
+            Assert.Contains(art.Errors, e => e.Contains("kept in the history"));
+        }
+        Assert.Empty(Kept(art));
+
+        SaveLine(art, 1200);
+        Assert.Equal(SaveManager.SavedTip, art.Tip);
+        Assert.Equal(power - UIArt.SaveCost, art.Power);
+        Assert.Equal(first, File.ReadAllBytes(Path.Combine(HistoryDir(art), Assert.Single(Kept(art)))));
+    }
+
     public enum Blocked { TempFile, HistoryFolder }
 
     [Theory]

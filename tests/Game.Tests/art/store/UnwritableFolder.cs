@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quorvane.Game.Tests.Art;
 
 /// <summary>
@@ -20,7 +18,7 @@ public sealed class UnwritableFolder : IDisposable
         mode = File.GetUnixFileMode(dir);
         File.SetUnixFileMode(dir, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         if (!Writable()) return;
-        immutable = Run("chattr", "+i", dir) && !Writable();
+        immutable = SystemTool.Run("chattr", "+i", dir) && !Writable();
         if (immutable) return;
         File.SetUnixFileMode(dir, mode);
         aside = dir + ".aside";
@@ -43,22 +41,6 @@ public sealed class UnwritableFolder : IDisposable
         }
     }
 
-    private static bool Run(string tool, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(tool) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in args) start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            p.WaitForExit(10000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false; // no such tool here
-        }
-    }
-
     public void Dispose()
     {
         if (aside != null)
@@ -67,7 +49,7 @@ public sealed class UnwritableFolder : IDisposable
             Directory.Move(aside, dir);
             return;
         }
-        if (immutable) Run("chattr", "-i", dir);
+        if (immutable) SystemTool.Run("chattr", "-i", dir);
         File.SetUnixFileMode(dir, mode);
     }
 }

@@ -44,7 +44,7 @@ public class EscapeTests
     {
         using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = MadeGame.LastModule + 1 });
         // An export to import, so the import asks its question.
-        if (panel == "dialog") GameTransfer.Export(GameTransfer.DefaultFile(game.DataDir), game.DataDir, game.Host.Settings,
+        if (panel == "dialog") GameTransfer.Export(GameTransfer.DefaultFile(game.DataDir), game.DataDir, game.Host.Settings.Values,
             game.Do(() => GameArchiveRules.FromConfig(ConfigManager.Instance)), _ => { });
         foreach (var button in opening) Press(game, button);
         Assert.True(Shown(game, panel), panel + " opens");

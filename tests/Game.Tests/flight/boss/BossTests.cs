@@ -77,9 +77,9 @@ public class BossTests
     /// <summary>A normal run with the boss drawn (task 15), the given plan values, the plane out of the way, 31 s in.</summary>
     private static GameLaunch NormalRunWithBoss(bool drawn, bool taskDone, params (int Id, int Value)[] plan)
     {
-        var settings = FlightLaunch.TasksDone(taskDone ? new[] { 3, 15 } : new[] { 3 });
-        foreach (var (id, value) in plan) settings[DataManager.PLAN_NUM_KEY + id] = value;
-        var game = FlightLaunch.InRunTab(settings);
+        var game = FlightLaunch.InRunTab(FlightLaunch.TasksDone(taskDone ? new[] { 3, 15 } : new[] { 3 }));
+        // Set once the game runs: the start holds saved values to the plan's limits, and the boss's own bounds are under test here.
+        foreach (var (id, value) in plan) game.Host.Settings.SetInt(DataManager.PLAN_NUM_KEY + id, value);
         if (drawn) FlightLaunch.SaveDrawing(game.DataDir, "1004");
         game.StartNormal();
         ParkPlane(game);

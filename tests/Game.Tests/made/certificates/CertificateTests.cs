@@ -47,7 +47,7 @@ public class CertificateTests
         Assert.Equal("你画的云朵", game.Label("drawingText"));
         Assert.True(game.Host.IsShown(game.Host.Find("drawingImg")));
         Assert.Equal("天空.程序", game.Label("certFileText"));
-        Assert.StartsWith("# 第1步：天上的云朵换成你画的\n定义 换上图片()：", game.Label("codeLeft"));
+        Assert.StartsWith("# 第 1 步：天上的云朵换成你画的\n定义 换上图片()：", game.Label("codeLeft"));
         Assert.EndsWith("    运行中 = 真", game.Label("codeRight"));
     }
 
@@ -160,6 +160,24 @@ public class CertificateTests
         game.Host.Step();
         Assert.Null(game.Host.Find("UICertificate"));
         Assert.True(game.Host.IsShown(game.Host.Find("UIWorks")));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_program_splits_into_its_two_columns_between_steps(int module)
+    {
+        using var game = GameLaunch.InHub(new() { [DataManager.GAME_MODULE_KEY] = 5 });
+        WorksPanelDriver.Open(game);
+        game.Host.Click(game.Host.Find("certBtn" + module)!);
+        game.Host.Step();
+
+        // The right column opens with a step's comment, so no step's comment is cut from its code.
+        string left = game.Label("codeLeft")!, right = game.Label("codeRight")!;
+        Assert.StartsWith("# 第", right);
+        Assert.Equal(string.Join("\n", ModulePrograms.Pages[module - 1].SelectMany(page => page)), left + "\n" + right);
     }
 
     [Fact]

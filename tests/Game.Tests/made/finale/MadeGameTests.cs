@@ -50,7 +50,7 @@ public class MadeGameTests
         Assert.Equal("你的游戏做好了！", game.Label("madeTitle"));
         Assert.Equal(new[] { "模块 1 · 天空", "模块 2 · 我的飞机", "模块 3 · 敌机", "模块 4 · 大魔王" },
             Enumerable.Range(1, 4).Select(m => Text(game, Row(game, m).madeTitleText)));
-        Assert.Equal(("滚动速度 8 格/秒", "伤害 70 点"), (Text(game, Row(game, 1).madeValuesLeft), Text(game, Row(game, 1).madeValuesRight)));
+        Assert.Equal(("滚动速度 8 格/秒", "子弹 伤害 70 点"), (Text(game, Row(game, 1).madeValuesLeft), Text(game, Row(game, 1).madeValuesRight)));
         Assert.Equal(("开火间隔 250 毫秒\n生命 500 点", "能量第一档 300 点\n能量第二档 1000 点"),
             (Text(game, Row(game, 2).madeValuesLeft), Text(game, Row(game, 2).madeValuesRight)));
         Assert.Equal("血量 20000 点\n子弹数 3 颗", Text(game, Row(game, 4).madeValuesRight));

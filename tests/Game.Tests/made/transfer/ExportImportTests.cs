@@ -62,6 +62,34 @@ public class ExportImportTests
         Assert.Equal(MadeGame, GameKeys(target.Host.Settings));
     }
 
+    /// <summary>
+    /// The same file imported twice: the first import keeps the drawing it replaces in the history;
+    /// the second replaces each drawing with the very same picture, so the history gains nothing
+    /// (no second picture of what is already the current one).
+    /// </summary>
+    [Fact]
+    public void Importing_the_same_file_again_keeps_no_copy_of_a_drawing_it_does_not_change()
+    {
+        using var source = GameLaunch.InHub(MadeGame);
+        MadeGameFolder.PutDrawing(source.DataDir, "1001", MadeGameFolder.Drawing(1));
+        WorksPanelDriver.Open(source).Export();
+
+        using var target = GameLaunch.InHub();
+        MadeGameFolder.PutDrawing(target.DataDir, "1001", MadeGameFolder.Drawing(5));
+        File.Copy(GameTransfer.DefaultFile(source.DataDir), GameTransfer.DefaultFile(target.DataDir));
+        var works = WorksPanelDriver.Open(target);
+        for (int i = 0; i < 2; i++)
+        {
+            works.Import();
+            works.Yes();
+            Assert.Equal(WorksPanel.ImportedText, works.Status);
+        }
+
+        var kept = Directory.GetFiles(Path.Combine(target.DataDir, DrawHistory.FolderName), "1001-*.png");
+        Assert.Equal(MadeGameFolder.Drawing(5), File.ReadAllBytes(Assert.Single(kept)));
+        Assert.Equal(MadeGameFolder.Drawing(1), File.ReadAllBytes(Path.Combine(target.DataDir, "1001.png")));
+    }
+
     [Fact]
     public void The_export_holds_neither_the_consent_flag_nor_the_account()
     {

@@ -83,8 +83,8 @@ public class ImportJournalTests
                 string where = "moment " + moment + " of " + copies.Count;
                 Assert.Equal(decided ? newGame : oldGame, MadeGameFolder.Game(game.DataDir));
                 Assert.True(MadeGameFolder.Leftovers(game.DataDir).Count == 0, where + ": " + string.Join(", ", MadeGameFolder.Leftovers(game.DataDir)));
-                Assert.Equal(notice != null, game.Host.IsShown(game.Host.Find("dialog")));
-                if (notice != null) Assert.Equal(notice, game.Label("dialogText"));
+                Assert.Equal(notice != null, game.Host.IsShown(game.Host.Find("notice")));
+                if (notice != null) Assert.Equal(notice, game.Label("noticeText"));
             }
 
             var errors = new StringWriter();

@@ -18,14 +18,14 @@ public static class MadeGameFolder
 
     public static void PutDrawing(string dataDir, string name, byte[] png) => File.WriteAllBytes(Path.Combine(dataDir, name + ".png"), png);
 
-    /// <summary>Every file of the folder (logs aside) with its bytes.</summary>
+    /// <summary>Every file of the folder (logs and the running game's lock aside) with its bytes.</summary>
     public static SortedDictionary<string, string> Snapshot(string dataDir)
     {
         var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(dataDir, path);
-            if (relative.StartsWith("logs", StringComparison.Ordinal)) continue;
+            if (relative.StartsWith("logs", StringComparison.Ordinal) || relative == DataFolderLock.FileName) continue;
             files[relative] = Convert.ToBase64String(File.ReadAllBytes(path));
         }
         return files;
@@ -44,7 +44,7 @@ public static class MadeGameFolder
     /// <summary>Files that belong to no game: what an import or a cut-short write left.</summary>
     public static List<string> Leftovers(string dataDir) => Directory.EnumerateFiles(dataDir, "*", SearchOption.AllDirectories)
         .Select(p => Path.GetRelativePath(dataDir, p))
-        .Where(p => !(p is "settings.json" or "account.json" || p.StartsWith("logs", StringComparison.Ordinal)
+        .Where(p => !(p is "settings.json" or "account.json" or DataFolderLock.FileName || p.StartsWith("logs", StringComparison.Ordinal)
             || (p.StartsWith(DrawHistory.FolderName + "/", StringComparison.Ordinal) && p.EndsWith(".png", StringComparison.Ordinal))
             || System.Text.RegularExpressions.Regex.IsMatch(p, @"^(\d+|module\d+-drawing)\.png$")))
         .ToList();

@@ -47,6 +47,7 @@ public class RegularFileTests
         { "settings.json", true }, { "settings.json.tmp", true }, { "settings.json.corrupt-20240101T000000000", true }, { "account.json", true },
         { "1001.png", true }, { "1004.png.import", true }, { "history/1001-20240101T000000.png", true }, { "logs/game.log", true },
         { ImportJournal.FileName, true }, { "", true }, { "module2-drawing.png", true },
+        { DataFolderLock.FileName, true }, { DataFolder.WriteCheckName + ".tmp", true },
         { GameTransfer.ExportFileName, false }, { "screenshot-20240101-000000.png", false }, { "notes.txt", false }, { "a1001.png", false },
     };
 

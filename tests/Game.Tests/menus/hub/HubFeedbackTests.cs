@@ -32,6 +32,22 @@ public class HubFeedbackTests
         Assert.Equal(answer == "dialogYesBtn", !game.Host.Settings.HasKey(UIManager.ConsentKey));
     }
 
+    /// <summary>Nothing a new game would take (a fresh player, or one who only set the volume): no question, straight to the hub.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData(SavedKeys.MUSIC_VOLUME_KEY)]
+    public void New_game_with_no_progress_to_lose_starts_at_once(string? setting)
+    {
+        using var game = GameLaunch.AtStartScreen(setting == null ? null : new() { [setting] = 40 });
+        Press(game, "newGameBtn");
+        game.Host.Step();
+        Assert.False(Shown(game, "dialog"));
+        Assert.True(Shown(game, "UIMain"));
+        Assert.Null(game.Host.Find("UIStart"));
+        Assert.False(game.Host.Settings.HasKey(UIManager.ConsentKey));
+        if (setting != null) Assert.Equal(40, game.Host.Settings.GetInt(setting));
+    }
+
     [Theory]
     [InlineData("ok", "播放成功!", 60)]
     [InlineData("no-fill", VideoTips.NotReady, 50)]

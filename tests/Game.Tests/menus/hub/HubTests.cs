@@ -22,7 +22,7 @@ public class HubTests
     [Fact]
     public void After_a_new_game_the_consent_panel_shows_again_at_the_next_launch()
     {
-        using var game = GameLaunch.AtStartScreen();
+        using var game = GameLaunch.AtStartScreen(new() { [DataManager.GAME_POWER_KEY] = 80 });
         game.Host.Click(game.Host.Find("newGameBtn")!);
         game.Host.Click(game.Host.Find("dialogYesBtn")!);
         game.Host.Step();

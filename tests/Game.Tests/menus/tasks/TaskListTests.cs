@@ -1,4 +1,5 @@
 using Quorvane.Game;
+using Quorvane.Game.Tests.Made;
 
 namespace Quorvane.Game.Tests.Menus;
 
@@ -217,5 +218,31 @@ public class TaskListTests
         game.Host.Run(1);
         Assert.Equal(new[] { 5, 6 }, TaskListView.TasksInView(game));
         Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 9, 10, 11, 13, 14, 15 }, game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray()));
+    }
+
+    [Fact]
+    public void An_imported_game_behind_this_one_shows_its_own_task_states()
+    {
+        // The file holds a fresh game; the hub it goes into has module 1 paid and module 2 begun.
+        using var fresh = GameLaunch.InHub();
+        WorksPanelDriver.Open(fresh).Export();
+        using var game = GameLaunch.InHub(ModuleOnePaid);
+        File.Copy(GameTransfer.DefaultFile(fresh.DataDir), GameTransfer.DefaultFile(game.DataDir));
+        var works = WorksPanelDriver.Open(game);
+        works.Import();
+        works.Yes();
+        Assert.Equal(WorksPanel.ImportedText, works.Status);
+        game.Host.Step();
+
+        // Every row is open again, in table order from the top, and none shows a claim it no longer has.
+        Assert.Equal(new[] { 1, 2, 3, 5, 6, 7, 9, 10, 11, 13, 14, 15 }, game.Do(() => TaskUI.Instane!.objs.Select(r => r.task!.id).ToArray()));
+        Assert.All(new[] { 1, 2, 3, 5 }, id =>
+        {
+            Assert.True(ClaimShown(game, id));
+            Assert.False(MarkerShown(game, id));
+            Assert.Equal("未完成", game.Host.TextOf(Row(game, id).FindDescendant("playBtn")));
+        });
+        Assert.Equal(new[] { 1, 2 }, TaskListView.TasksInView(game));
+        Assert.Equal("任务:0/12", game.Label("taskText"));
     }
 }
