@@ -23,6 +23,8 @@ public sealed class TriggerWorld
     private readonly List<(Collider A, Collider B)> overlapping = new();
     private int nextContactKey;
     private readonly TriggerSweep sweeper = new();
+    /// <summary>Numbers the steps' passes over the colliders' placements; shared by every world, so no two passes share one.</summary>
+    private static int poseEpoch;
 
     public TriggerWorld() => Array.Fill(layerMasks, -1);
 
@@ -119,13 +121,16 @@ public sealed class TriggerWorld
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(SceneObject root)
     {
+        // Nothing moves while the boxes are gathered: each shared parent's placement is worked out once.
+        int epoch = Interlocked.Increment(ref poseEpoch);
+        if (epoch == 0) epoch = Interlocked.Increment(ref poseEpoch);
         sweep.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsLive || c.Owner.IsDestroyPending) continue;
             int layer = c.Owner.Layer;
-            sweep.Add(new Box(c, c.WorldBounds(), (uint)layer < LayerCount ? layer : -1, c.ContactKey));
+            sweep.Add(new Box(c, c.WorldBounds(epoch), (uint)layer < LayerCount ? layer : -1, c.ContactKey));
         }
         next.Clear();
         entered.Clear();

@@ -57,6 +57,35 @@ public class Transform
         return LocalMatrixIn(parent, parentSize, out size) * parentWorld;
     }
 
+    private int poseEpoch;
+    private Matrix3x2 poseWorld;
+    private Vector2 poseSize;
+
+    /// <summary>
+    /// As <see cref="WorldAndSize(out Vector2)"/>, kept on each transform of the chain for
+    /// <paramref name="epoch"/> (never 0): a pass over many objects that nothing moves meanwhile (a
+    /// trigger step) works out each shared parent once, not once per child.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal Matrix3x2 WorldAndSize(out Vector2 size, int epoch)
+    {
+        if (poseEpoch == epoch)
+        {
+            size = poseSize;
+            return poseWorld;
+        }
+        var parent = Parent;
+        Matrix3x2 world;
+        if (parent == null) world = LocalMatrixIn(null, Vector2.Zero, out size);
+        else
+        {
+            var parentWorld = parent.WorldAndSize(out var parentSize, epoch);
+            world = LocalMatrixIn(parent, parentSize, out size) * parentWorld;
+        }
+        (poseEpoch, poseWorld, poseSize) = (epoch, world, size);
+        return world;
+    }
+
     /// <summary>This object's local matrix and layout size, given its parent and the parent's layout size.</summary>
     // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
