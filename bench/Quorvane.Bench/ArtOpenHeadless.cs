@@ -51,8 +51,14 @@ public static class ArtOpenHeadless
         var clock = Stopwatch.StartNew();
         frame();
         double ms = clock.Elapsed.TotalMilliseconds;
-        if (ms < HeadlessHost.FrameSeconds * 1000) Thread.Sleep(TimeSpan.FromMilliseconds(HeadlessHost.FrameSeconds * 1000 - ms));
+        WaitForNextFrame(ms);
         return ms;
+    }
+
+    /// <summary>Sleeps out the rest of a 60th of a second after a frame that took <paramref name="ms"/>.</summary>
+    private static void WaitForNextFrame(double ms)
+    {
+        if (ms < HeadlessHost.FrameSeconds * 1000) Thread.Sleep(TimeSpan.FromMilliseconds(HeadlessHost.FrameSeconds * 1000 - ms));
     }
 
     private static ArtOpening Open(HeadlessHost host, string button)
@@ -61,11 +67,12 @@ public static class ArtOpenHeadless
         double longest = 0, clicked = 0;
         for (int f = 0; f <= FramesAfter; f++)
         {
-            double ms = Paced(() =>
-            {
-                if (f == 0) host.Click(target);
-                else host.Step();
-            });
+            // Timed here, not through a closure, whose own first call would be compiled in the first opening's frame.
+            var clock = Stopwatch.StartNew();
+            if (f == 0) host.Click(target);
+            else host.Step();
+            double ms = clock.Elapsed.TotalMilliseconds;
+            WaitForNextFrame(ms);
             if (f == 0) clicked = ms;
             longest = Math.Max(longest, ms);
         }

@@ -43,6 +43,12 @@ internal static class TemplateFieldCopier
             typeof(TemplateFieldCopier).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         var invoke = typeof(Func<object?, Dictionary<object, object>, object?>).GetMethod("Invoke")!;
+        // With no source the copier does nothing: the call below that compiles it ahead.
+        var copyFields = il.DefineLabel();
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Brtrue, copyFields);
+        il.Emit(OpCodes.Ret);
+        il.MarkLabel(copyFields);
         foreach (var field in fields)
         {
             var owner = field.DeclaringType!;
@@ -67,6 +73,10 @@ internal static class TemplateFieldCopier
             il.Emit(OpCodes.Stfld, field);
         }
         il.Emit(OpCodes.Ret);
-        return (Copy)method.CreateDelegate(typeof(Copy));
+        var copy = (Copy)method.CreateDelegate(typeof(Copy));
+        // Code made at run time is compiled when it first runs; run it once now, so the first copy
+        // of a screen prepared ahead (the art tab's) does not compile it in the frame of its click.
+        copy(null!, null!, null!, null!);
+        return copy;
     }
 }
