@@ -35,9 +35,5 @@ public static class ArtBench
         return 0;
     }
 
-    private static double Median(List<double> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
-    }
+    private static double Median(List<double> values) => ArtBenchDrawing.Median(values);
 }

@@ -20,19 +20,23 @@ internal sealed class ArtBenchGame : BenchWindow
 {
     public const int Width = 540;
     public const int Height = 960;
-    public const int SamplesPerFrame = 4;
+    public const int SamplesPerFrame = BenchPointer.SamplesPerFrame;
     /// <summary>Stroke rounds (each a stroke drawn, then an empty screen; the first round also starts with one), preview rounds, and their lengths.</summary>
     public ArtBenchCounts Counts { get; }
     private int strokeFrom, emptyFrom;
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private int frame;
-    private string phase = "start";
+    private string phase = "walk";
+    private readonly ArtTabWalk walk = new();
     private int phaseFrame;
     private double lastFrameStart = -1;
-    private Vector2 pointer;
+    private readonly BenchPointer pointer;
 
-    public ArtBenchGame(ArtBenchCounts counts) : base(Width, Height, purpose: "art") => Counts = counts;
+    public ArtBenchGame(ArtBenchCounts counts) : base(Width, Height, purpose: "art")
+    {
+        Counts = counts;
+        pointer = new BenchPointer(counts.StrokePoints, Width, Height);
+    }
 
     public List<double> OursMs { get; } = new();
     public List<double> MonoGameMs { get; } = new();
@@ -62,34 +66,24 @@ internal sealed class ArtBenchGame : BenchWindow
         double now = clock.Elapsed.TotalMilliseconds;
         if (lastFrameStart >= 0) Record(now - lastFrameStart);
         lastFrameStart = now;
-        frame++;
         phaseFrame++;
         var w = world!;
-        var input = new Engine.InputSnapshot { PointerPosition = pointer };
+        var input = pointer.Idle;
         switch (phase)
         {
-            case "start" when UIManager.Instance != null && frame > 30:
-                w.RunOnMainThread(() =>
-                {
-                    UIManager.Instance.CreateUI(UI.UI_MAIN);
-                    UIManager.Instance.CloseUI(UI.UI_START);
-                });
-                Next("hub");
+            case "walk":
+                if (walk.Step(w)) Next("warm");
                 break;
-            case "hub" when phaseFrame > 10:
-                w.RunOnMainThread(() => UIMain.Instance!.OnClickArt());
-                Next("warm");
-                break;
-            case "warm" when phaseFrame > 60:
+            case "warm":
                 MeasureSaves(w);
                 Next("empty1");
                 break;
             case "empty1" when phaseFrame > Counts.EmptyFrames:
-                input = PressAtStart();
+                input = pointer.Press();
                 Next("stroke");
                 break;
             case "stroke":
-                input = StrokeStep(out bool last);
+                input = pointer.Step(phaseFrame, out bool last);
                 if (last) Next("undo");
                 break;
             case "undo":
@@ -109,7 +103,7 @@ internal sealed class ArtBenchGame : BenchWindow
                     Next("pstart");
                     break;
                 }
-                input = PressAtStart();
+                input = pointer.Press();
                 Next("stroke");
                 break;
         }
@@ -146,11 +140,11 @@ internal sealed class ArtBenchGame : BenchWindow
                     var art = Engine.SceneObject.Find("UIArt")!.GetComponent<UIArt>()!;
                     if (art.showPreview != show) art.OnClickPreview();
                 });
-                input = PressAtStart();
+                input = pointer.Press();
                 Next("pstroke");
                 break;
             case "pstroke":
-                input = StrokeStep(out bool last);
+                input = pointer.Step(phaseFrame, out bool last);
                 if (last) Next("pstand");
                 break;
             case "pstand" when phaseFrame > Counts.StandingFrames:
@@ -169,22 +163,6 @@ internal sealed class ArtBenchGame : BenchWindow
         return false;
     }
 
-    /// <summary>The press that begins the stroke, at its first point.</summary>
-    private Engine.InputSnapshot PressAtStart()
-    {
-        pointer = PaperPoint(0);
-        return new Engine.InputSnapshot { PointerPosition = pointer, PointerPressed = true, PointerHeld = true, PressPosition = pointer };
-    }
-
-    /// <summary>This frame's pointer samples along the stroke; the last frame releases it.</summary>
-    private Engine.InputSnapshot StrokeStep(out bool last)
-    {
-        var path = Enumerable.Range(0, SamplesPerFrame).Select(k => PaperPoint((phaseFrame - 1) * SamplesPerFrame + k + 1)).ToArray();
-        pointer = path[^1];
-        last = phaseFrame * SamplesPerFrame >= Counts.StrokePoints;
-        return new Engine.InputSnapshot { PointerHeld = !last, PointerReleased = last, PointerPath = path, PointerPosition = pointer };
-    }
-
     private void Next(string next)
     {
         phase = next;
@@ -200,60 +178,16 @@ internal sealed class ArtBenchGame : BenchWindow
         else if (phase == "pstand" && phaseFrame > 20) previewStanding.Add(ms);
     }
 
-    /// <summary>A hand-like path across the paper (canvas y 420 to 1500), in window pixels.</summary>
-    private Vector2 PaperPoint(int i)
-    {
-        float t = i / (float)Counts.StrokePoints;
-        var canvas = new Vector2(100 + 880 * t, 960 + 380 * MathF.Sin(t * 25f) * MathF.Cos(t * 3f));
-        return Engine.Canvas.CanvasToScreen(canvas, Width, Height);
-    }
-
     /// <summary>A drawing of ten strokes, then alternating rounds of the game's save and MonoGame's SaveAsPng of the same pixels.</summary>
     private void MeasureSaves(Engine.World w)
     {
         w.RunOnMainThread(() =>
         {
             var draw = Engine.SceneObject.Find("drawMgr")!.GetComponent<DrawManager>()!;
-            for (int s = 0; s < 10; s++)
-            {
-                draw.drawColor = new Engine.Color(s / 10f, 0.3f, 1 - s / 10f, 1);
-                draw.paintSize = 0.05f + s * 0.015f;
-                draw.StartPaint();
-                for (int i = 0; i < 200; i++)
-                {
-                    var p = new Vector3(-2.6f + 5.2f * i / 200, -2.5f + s * 0.5f + 0.3f * MathF.Sin(i * 0.2f), -5);
-                    draw.lineRenderer!.PositionCount = i + 1;
-                    draw.lineRenderer.SetPosition(i, p);
-                }
-                draw.PaintEnd();
-            }
-            var camera = Engine.SceneObject.Find(SaveManager.DrawCameraName)!.GetComponent<Engine.Camera>()!;
-            // A 1080 x 1920 screen: the capture square is 1080 x 1080.
-            w.ScreenWidth = 1080;
-            w.ScreenHeight = 1920;
-            var rect = SaveManager.CaptureSquare(Engine.Screen.Width, Engine.Screen.Height);
-            int side = (int)MathF.Round(rect.Width);
-            var ours = Path.Combine(DataDir, "1002.png");
-            var theirs = Path.Combine(DataDir, "monogame.png");
-            using var texture2D = new Texture2D(GraphicsDevice, side, side, false, SurfaceFormat.Color);
-            for (int round = 0; round < Counts.SaveRounds + 2; round++)
-            {
-                var start = clock.Elapsed.TotalMilliseconds;
-                var picture = DrawCapture.Take(camera, rect, out var target);
-                DrawCapture.Release(camera, target);
-                Engine.DataFolder.WriteAllBytesAtomic(ours, picture.EncodeToPng());
-                double oursMs = clock.Elapsed.TotalMilliseconds - start;
-
-                texture2D.SetData(picture.Pixels);
-                start = clock.Elapsed.TotalMilliseconds;
-                using (var stream = File.Create(theirs)) texture2D.SaveAsPng(stream, side, side);
-                double theirsMs = clock.Elapsed.TotalMilliseconds - start;
-                if (round < 2) continue; // warm-up
-                OursMs.Add(oursMs);
-                MonoGameMs.Add(theirsMs);
-            }
-            w.ScreenWidth = Width;
-            w.ScreenHeight = Height;
+            ArtBenchDrawing.AddStrokes(draw, 10, 200);
+            var (ours, theirs) = ArtBenchDrawing.MeasureSaves(w, GraphicsDevice, DataDir, Counts.SaveRounds);
+            OursMs.AddRange(ours);
+            MonoGameMs.AddRange(theirs);
             draw.CearLine();
         });
     }

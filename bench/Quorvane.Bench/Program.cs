@@ -28,6 +28,7 @@ public static class Program
         new("art-open-desktop", "[rounds]", Window: true, Count: 7, SmokeCount: 1, (n, _, smoke) =>
             ArtOpenRounds.Run($"art tab, desktop host (GPU, {ArtOpenDesktop.Width}x{ArtOpenDesktop.Height} window, vsync off)", "art-open-desktop-round", n, smoke ? 2 : 6)),
         new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
+        new("studio", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => StudioBench.Run(smoke)),
         new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
         new("flight-busy", "[frames]", Window: false, Count: 600, SmokeCount: 60, (n, _, _) => Done(() => BusyHeadless.Run(n))),
         // A smoke run takes a window that fits the usual virtual screen.

@@ -4,7 +4,7 @@
 #   apps   $XDG_DATA_HOME/applications    the menu entry
 #   icons  $XDG_DATA_HOME/icons/hicolor   the icons, NxN/apps/quorvane.png
 # $XDG_DATA_HOME is ~/.local/share unless set to an absolute path (a relative one is ignored, as
-# the XDG specification says).
+# the XDG base directory rules say).
 case "${XDG_DATA_HOME:-}" in
     /*) data_home=$XDG_DATA_HOME ;;
     *) data_home=$HOME/.local/share ;;

@@ -9,7 +9,7 @@ namespace Quorvane.Desktop;
 /// icon (the engine letterboxes the 9:16 canvas in it), a variable time step paced by
 /// <see cref="FramePacer"/>, and one engine frame per loop. Input is gathered between frames (see
 /// <see cref="PointerSampler"/>), the engine runs its whole frame, and the window is drawn at the
-/// frame's render step, but only when its picture changed (<see cref="RedrawGate"/>): an idle
+/// frame's render step, but only when its picture changed (<see cref="Engine.RenderListMemory"/>): an idle
 /// screen costs almost nothing. F11 toggles full screen (a borderless window over the display
 /// where no window manager would honour the request), as does the game when it asks
 /// (<see cref="Engine.Screen.FullScreen"/>); F12 saves a screenshot. The sound goes through

@@ -12,7 +12,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
     private readonly GraphicsDevice device;
     private readonly Engine.RenderList windowList = new();
     private readonly Engine.RenderList cameraList = new();
-    private readonly RedrawGate windowGate = new();
+    private readonly Engine.RenderListMemory windowGate = new();
     private byte[] readBuffer = Array.Empty<byte>();
 
     public MonoGameRenderBackend(GraphicsDevice device, TextRenderer? text)
@@ -59,8 +59,13 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         DrawInto(target, cameraList);
     }
 
-    /// <summary>Draws a list into an engine render target, then puts back the target that was bound.</summary>
-    public void DrawInto(Engine.RenderTarget target, Engine.RenderList list)
+    public void Draw(Engine.RenderList list, Engine.RenderTarget into, bool clear = true) => DrawInto(into, list, clear);
+
+    /// <summary>A target drawn in this frame is shown from the next: by then the GPU has drawn it, and the frame never waits.</summary>
+    public bool ShowsTargetsLater => true;
+
+    /// <summary>Draws a list into an engine render target (over what it holds unless <paramref name="clear"/>), then puts back the target that was bound.</summary>
+    public void DrawInto(Engine.RenderTarget target, Engine.RenderList list, bool clear = true)
     {
         target.ThrowIfReleased("render into");
         var gpu = GpuTarget(target);
@@ -68,7 +73,7 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         device.SetRenderTarget(gpu);
         try
         {
-            Drawer.Draw(list);
+            Drawer.Draw(list, clear: clear);
         }
         finally
         {

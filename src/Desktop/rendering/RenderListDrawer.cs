@@ -32,22 +32,23 @@ internal sealed class RenderListDrawer : IDisposable
     /// <summary>
     /// Draws the list. With <paramref name="backgroundArea"/> (target pixels, top-left origin) the
     /// target is cleared to black and only that area gets the list's background: the window's
-    /// letterbox bars stay black around the canvas.
+    /// letterbox bars stay black around the canvas. With <paramref name="clear"/> false the list
+    /// is drawn over what the target holds.
     /// </summary>
-    public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null)
+    public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null, bool clear = true)
     {
         int width = Math.Max(1, list.Width), height = Math.Max(1, list.Height);
         device.Viewport = new Viewport(0, 0, width, height);
         // An opaque background is a clear (far cheaper than a blended quad on a software GL),
         // with the letterbox bars painted black around the area afterwards.
         bool opaqueArea = backgroundArea != null && list.Background.A >= 1f;
-        var clear = backgroundArea == null || opaqueArea ? list.Background : Engine.Color.Black;
-        device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ColorConvert.ToXna(clear), 1f, 0);
+        var clearTo = backgroundArea == null || opaqueArea ? list.Background : Engine.Color.Black;
+        if (clear) device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, ColorConvert.ToXna(clearTo), 1f, 0);
         Batcher.Begin(width, height);
         if (backgroundArea is { } area)
         {
             if (opaqueArea) PaintBars(area, width, height);
-            else if (list.Background.A > 0f && list.Background != clear) Fill(area, ColorConvert.ToXna(list.Background));
+            else if (list.Background.A > 0f && list.Background != clearTo) Fill(area, ColorConvert.ToXna(list.Background));
         }
         var commands = list.Commands;
         for (int i = 0; i < commands.Count; i++)
@@ -55,6 +56,7 @@ internal sealed class RenderListDrawer : IDisposable
             var cmd = commands[i];
             Batcher.SetClip(cmd.Clip);
             if (Batcher.ClipIsEmpty || cmd.Color.A <= 0f) continue;
+            Batcher.SetBlend(cmd.Blend);
             switch (cmd.Kind)
             {
                 case Engine.DrawKind.Quad:
@@ -93,15 +95,27 @@ internal sealed class RenderListDrawer : IDisposable
         var color = ColorConvert.ToXna(cmd.Color);
         Texture2D tex;
         float u0, u1, vBottom, vTop;
-        if (cmd.Texture is { } picture)
+        if (cmd.Texture != null || cmd.Target != null)
         {
-            tex = textures.Get(picture);
-            var src = cmd.Source.Width > 0 && cmd.Source.Height > 0 ? cmd.Source : new Engine.RectF(0, 0, picture.Width, picture.Height);
-            // Source rows count from the bottom; the GPU copy keeps the top row first.
-            u0 = src.X / picture.Width;
-            u1 = src.XMax / picture.Width;
-            vBottom = 1f - src.Y / picture.Height;
-            vTop = 1f - src.YMax / picture.Height;
+            int width, height;
+            if (cmd.Texture is { } picture)
+            {
+                tex = textures.Get(picture);
+                (width, height) = (picture.Width, picture.Height);
+            }
+            else
+            {
+                // A live picture: the GPU target a camera drew into; one never drawn shows nothing.
+                if (cmd.Target!.HostData is not RenderTarget2D { IsDisposed: false } drawn) return;
+                tex = drawn;
+                (width, height) = (cmd.Target.Width, cmd.Target.Height);
+            }
+            var src = cmd.Source.Width > 0 && cmd.Source.Height > 0 ? cmd.Source : new Engine.RectF(0, 0, width, height);
+            // Source rows count from the bottom; the GPU copy (a texture or a target) keeps the top row first.
+            u0 = src.X / width;
+            u1 = src.XMax / width;
+            vBottom = 1f - src.Y / height;
+            vTop = 1f - src.YMax / height;
         }
         else
         {

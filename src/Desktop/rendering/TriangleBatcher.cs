@@ -7,8 +7,8 @@ namespace Quorvane.Desktop;
 
 /// <summary>
 /// Collects textured, coloured triangles in target pixels (top-left origin) and draws them in
-/// as few calls as it can: a batch ends only when the texture or the clip rectangle changes,
-/// or the buffer is full. Glyph quads from the font system come in through the same door, so
+/// as few calls as it can: a batch ends only when the texture, the clip rectangle or the blend
+/// changes, or the buffer is full. Glyph quads from the font system come in through the same door, so
 /// text keeps its place in the drawing order. Colours are straight (not premultiplied) alpha.
 /// </summary>
 internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
@@ -25,6 +25,15 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         AlphaDestinationBlend = Blend.InverseSourceAlpha,
     };
 
+    /// <summary>Erase: what is there keeps (1 − source alpha) of its colour and coverage; the source's colour is not drawn.</summary>
+    private static readonly BlendState Erasing = new()
+    {
+        ColorSourceBlend = Blend.Zero,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
@@ -37,6 +46,7 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
     private Texture2D? texture;
     private Rectangle targetBounds;
     private Rectangle scissor;
+    private Engine.BlendMode blend;
 
     public TriangleBatcher(GraphicsDevice device)
     {
@@ -62,6 +72,7 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         targetBounds = new Rectangle(0, 0, width, height);
         scissor = targetBounds;
         texture = null;
+        blend = Engine.BlendMode.Over;
         vertexCount = indexCount = 0;
         DrawCalls = 0;
         effect.World = Matrix.Identity;
@@ -83,6 +94,21 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
         Flush();
         scissor = next;
     }
+
+    /// <summary>Blends what follows as <paramref name="mode"/> says; a change ends the batch.</summary>
+    public void SetBlend(Engine.BlendMode mode)
+    {
+        if (mode == blend) return;
+        Flush();
+        blend = mode;
+    }
+
+    private static BlendState StateOf(Engine.BlendMode mode) => mode switch
+    {
+        Engine.BlendMode.Erase => Erasing,
+        Engine.BlendMode.Replace => BlendState.Opaque,
+        _ => StraightAlphaOver,
+    };
 
     private Rectangle PixelRect(Engine.RectF c)
     {
@@ -180,13 +206,23 @@ internal sealed class TriangleBatcher : IFontStashRenderer2, IDisposable
 
     private void Apply(Texture2D tex)
     {
+        GraphicsDevice.BlendState = StateOf(blend);
         GraphicsDevice.ScissorRectangle = scissor;
         effect.Texture = tex;
         effect.CurrentTechnique.Passes[0].Apply();
         GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
     }
 
-    public void End() => Flush();
+    /// <summary>
+    /// Draws what is left and lets go of the last texture: a live picture (a render target) must not
+    /// stay bound while it is drawn into again, nor a texture after it is freed.
+    /// </summary>
+    public void End()
+    {
+        Flush();
+        effect.Texture = null;
+        GraphicsDevice.Textures[0] = null;
+    }
 
     public void Dispose()
     {

@@ -19,6 +19,8 @@ public sealed class Camera : Component
 
     public RenderTarget? TargetTexture { get; set; }
 
+    private LivePicture? live;
+
     /// <summary>The first live camera marked main in the active scene (in the order cameras went live).</summary>
     public static Camera? Main
     {
@@ -91,5 +93,41 @@ public sealed class Camera : Component
         target.ThrowIfReleased("render into");
         var backend = World.Current.Renderer ?? throw new InvalidOperationException("this host has no render backend");
         backend.RenderCamera(this);
+        target.MarkDrawn();
+    }
+
+    /// <summary>
+    /// What the camera sees now, drawn into a target of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels that the camera keeps for it (its <see cref="TargetTexture"/> stays as it is): the
+    /// picture a <see cref="CameraView"/> shows. It is drawn again only when what the camera would
+    /// draw changed; null on a host with no render backend.
+    /// </summary>
+    /// <param name="build">The build asking (<see cref="DrawContext.Build"/>): views of one build share one update.</param>
+    /// <param name="now">The scene as it is now even where pictures are shown a frame late (<see cref="IRenderBackend.ShowsTargetsLater"/>): to read it back.</param>
+    public RenderTarget? LivePicture(int width, int height, long build = 0, bool now = false) =>
+        (live ??= new LivePicture()).Current(this, width, height, build, now);
+
+    /// <summary>Builds what the camera draws into <paramref name="target"/> (its size, its pixels), whatever its own target is.</summary>
+    internal void BuildFor(RenderTarget target, RenderList into)
+    {
+        var own = TargetTexture;
+        TargetTexture = target;
+        try
+        {
+            RenderListBuilder.BuildCamera(World.Current, this, into);
+        }
+        finally
+        {
+            TargetTexture = own;
+        }
+    }
+
+    protected internal override void OnDestroy() => ReleaseLivePicture();
+
+    /// <summary>Frees the target of the live picture; the next one asked for is made anew.</summary>
+    internal void ReleaseLivePicture()
+    {
+        live?.Release();
+        live = null;
     }
 }

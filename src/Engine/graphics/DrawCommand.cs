@@ -18,10 +18,15 @@ public sealed class DrawCommand
     /// <summary>Scissor rectangle in target pixels (top-left origin), or none.</summary>
     public RectF? Clip { get => clip; init => clip = value; }
 
+    /// <summary>How the command meets what is already drawn (quads and meshes).</summary>
+    public BlendMode Blend { get; init; }
+
     // Quad
     /// <summary>The picture, or null for a plain rectangle.</summary>
     public Texture? Texture { get; init; }
-    /// <summary>Region of the texture, in texture pixels with y from the bottom.</summary>
+    /// <summary>A render target shown as the picture (what a camera drew into it), in place of a texture.</summary>
+    public RenderTarget? Target { get; init; }
+    /// <summary>Region of the texture (or target), in its pixels with y from the bottom.</summary>
     public RectF Source { get; init; }
     /// <summary>Target corners of the quad: bottom-left, bottom-right, top-right, top-left of the picture.</summary>
     public Vector2[] Corners { get; init; } = Array.Empty<Vector2>();

@@ -27,6 +27,8 @@ public sealed class DrawContext
     private RectF? clip;
     private RectF? childClip;
     private Component drawable = null!;
+    /// <summary>The layer of the drawable asked: a camera draws the world geometry of its own layers only.</summary>
+    private int layer;
     /// <summary>How many commands the drawable asked has added so far.</summary>
     private int added;
 
@@ -56,6 +58,11 @@ public sealed class DrawContext
 
     internal RectF? ChildClip => childClip;
 
+    /// <summary>Tells this build from every other (of any list): what is made once a build, such as a camera's live picture, is made once.</summary>
+    public long Build { get; private set; }
+
+    private static long builds;
+
     /// <summary>Starts a build of the window's list: UI on the letterboxed canvas.</summary>
     internal void BeginWindow(RenderList into, RenderListCache withCache)
     {
@@ -75,6 +82,7 @@ public sealed class DrawContext
 
     private void Begin(RenderList into, RenderListCache withCache)
     {
+        Build = Interlocked.Increment(ref builds);
         list = into;
         cache = withCache;
         screen = new RectF(0, 0, into.Width, into.Height);
@@ -93,6 +101,7 @@ public sealed class DrawContext
     internal void Ask(Component component, IDrawable asked)
     {
         drawable = component;
+        layer = component.Owner.Layer;
         added = 0;
         asked.AddDrawCommands(this);
     }
@@ -113,7 +122,15 @@ public sealed class DrawContext
     /// of the drawable's canvas units; <paramref name="source"/> is the texture's region in texture
     /// pixels with y from the bottom, empty for the whole texture.
     /// </summary>
-    public void AddQuad(RectF rect, Color color, Texture? texture = null, RectF source = default)
+    public void AddQuad(RectF rect, Color color, Texture? texture = null, RectF source = default) => AddQuad(rect, color, texture, null, source);
+
+    /// <summary>
+    /// A quad showing what was drawn into <paramref name="target"/> (a camera's live picture),
+    /// <paramref name="source"/> being the part of it shown, in its pixels with y from the bottom.
+    /// </summary>
+    public void AddQuad(RectF rect, Color color, RenderTarget target, RectF source) => AddQuad(rect, color, null, target, source);
+
+    private void AddQuad(RectF rect, Color color, Texture? texture, RenderTarget? target, RectF source)
     {
         if (!OnCanvas || color.A <= 0) return;
         var bounds = ScreenBounds(rect);
@@ -121,7 +138,7 @@ public sealed class DrawContext
 
         var kept = NextEntry();
         if (kept.Command is { Kind: DrawKind.Quad } moved && Same(moved.Color, color) && Same(moved.Clip, clip)
-            && moved.Texture == texture && Same(moved.Source, source) && moved.Corners.Length == 4)
+            && moved.Texture == texture && moved.Target == target && Same(moved.Source, source) && moved.Corners.Length == 4)
         {
             // Only the place changed (or nothing): the command is this drawable's own, so it moves in place.
             if (!SameCorners(moved.Corners))
@@ -138,6 +155,7 @@ public sealed class DrawContext
                 Color = color,
                 Clip = clip,
                 Texture = texture,
+                Target = target,
                 Source = source,
                 Corners = (Vector2[])corners.Clone(),
             };
@@ -192,13 +210,25 @@ public sealed class DrawContext
 
     /// <summary>
     /// Coloured triangles in world units, as a line renderer's: drawn through the main camera in the
-    /// window and through the rendering camera into a target, in this place among the commands.
+    /// window and through the rendering camera into a target, in this place among the commands,
+    /// when the camera draws the drawable's layer.
     /// </summary>
-    public void AddWorldMesh(Mesh mesh, Color color)
+    public void AddWorldMesh(Mesh mesh, Color color, BlendMode blend = BlendMode.Over)
     {
         if (color.A <= 0 || ClipIsEmpty) return;
         // Its place among the commands; the command itself comes once the camera is known.
-        cache.PendingMeshes.Add(new RenderListCache.PendingMesh(list.Commands.Count, NextEntry(), mesh, color, clip));
+        cache.Pending.Add(new RenderListCache.PendingWorld(list.Commands.Count, NextEntry(), mesh, color, clip, blend, layer));
+    }
+
+    /// <summary>
+    /// A picture filling <paramref name="worldRect"/> (world units, upright), drawn through the
+    /// camera as a world mesh is: a picture laid on the world, such as the start of a drawing.
+    /// </summary>
+    public void AddWorldQuad(RectF worldRect, Color color, Texture picture, BlendMode blend = BlendMode.Over)
+    {
+        if (color.A <= 0 || ClipIsEmpty || worldRect.Width <= 0 || worldRect.Height <= 0) return;
+        cache.Pending.Add(new RenderListCache.PendingWorld(list.Commands.Count, NextEntry(), null, color, clip, blend, layer,
+            Picture: picture, WorldRect: worldRect));
     }
 
     /// <summary>
@@ -206,7 +236,7 @@ public sealed class DrawContext
     /// canvas), shown again moved from there onto <paramref name="shownIn"/> (a rectangle in the
     /// drawable's canvas units), scaled with it and clipped to where that lands.
     /// </summary>
-    public void AddWorldMesh(Mesh mesh, Color color, RectF seenOver, RectF shownIn)
+    public void AddWorldMesh(Mesh mesh, Color color, RectF seenOver, RectF shownIn, BlendMode blend = BlendMode.Over)
     {
         if (!OnCanvas || color.A <= 0 || !canvasInvertible) return;
         if (seenOver.Width <= 0 || seenOver.Height <= 0 || shownIn.Width <= 0 || shownIn.Height <= 0) return;
@@ -219,7 +249,7 @@ public sealed class DrawContext
             * Matrix3x2.CreateScale(shownIn.Width / seenOver.Width, shownIn.Height / seenOver.Height)
             * Matrix3x2.CreateTranslation(shownIn.X, shownIn.Y) * frame.World;
         var map = windowToCanvas * canvasMap * canvasToWindow;
-        cache.PendingMeshes.Add(new RenderListCache.PendingMesh(list.Commands.Count, NextEntry(), mesh, color, viewClip, Moved: true, map));
+        cache.Pending.Add(new RenderListCache.PendingWorld(list.Commands.Count, NextEntry(), mesh, color, viewClip, blend, layer, Moved: true, map));
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// A poly-line of world-space points with a start and end width, start and end vertex colours,
-/// a material (its colour multiplies the vertex colours), and round corners and caps made of
+/// a material (its colour multiplies the vertex colours; its blend may make the line an eraser), and round corners and caps made of
 /// the given numbers of extra vertices.
 /// <para>
 /// Its mesh follows the points by a version counter. When the line only grew at its end and
@@ -86,7 +86,7 @@ public sealed class LineRenderer : Component, IDrawable
     {
         if (PositionCount < 2) return;
         var color = Material?.Color ?? Color.White;
-        if (color.A > 0) draw.AddWorldMesh(GetMesh(), color);
+        if (color.A > 0) draw.AddWorldMesh(GetMesh(), color, Material?.Blend ?? BlendMode.Over);
     }
 
     private bool SameSettings((float StartWidth, float EndWidth, Color StartColor, Color EndColor, int Corners, int Caps) s) =>

@@ -30,7 +30,7 @@ public sealed class LineView : Component, IDrawable
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LineRenderer { IsLive: true, PositionCount: >= 2 } line && (line.Material?.Color ?? Color.White) is { A: > 0 } color)
-                draw.AddWorldMesh(line.GetMesh(), color, from, to);
+                draw.AddWorldMesh(line.GetMesh(), color, from, to, line.Material?.Blend ?? BlendMode.Over);
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++) ShowLines(children[i], draw, from, to);
     }

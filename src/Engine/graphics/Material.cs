@@ -1,6 +1,6 @@
 namespace Quorvane.Engine;
 
-/// <summary>How a mesh is drawn: a colour (multiplied with vertex colours) and an optional texture.</summary>
+/// <summary>How a mesh is drawn: a colour (multiplied with vertex colours), an optional texture, and how it blends with what is under it.</summary>
 public sealed class Material
 {
     public Material() { }
@@ -11,6 +11,7 @@ public sealed class Material
         Color = source.Color;
         Texture = source.Texture;
         Name = source.Name;
+        Blend = source.Blend;
     }
 
     public string Name { get; set; } = "material";
@@ -18,4 +19,7 @@ public sealed class Material
     public Color Color { get; set; } = Color.White;
 
     public Texture? Texture { get; set; }
+
+    /// <summary>Over (the default) draws the mesh; <see cref="BlendMode.Erase"/> makes what lies under it transparent.</summary>
+    public BlendMode Blend { get; set; }
 }

@@ -10,12 +10,14 @@ namespace Quorvane.Engine;
 internal static class MeshProjection
 {
     /// <summary>The command showing <paramref name="source"/> placed by <paramref name="projection"/>; null when it has no triangles.</summary>
-    internal static DrawCommand? Command(RenderListCache.Entry entry, Mesh source, Color color, RectF? clip, Matrix3x2 projection)
+    internal static DrawCommand? Command(RenderListCache.Entry entry, Mesh source, Color color, RectF? clip, Matrix3x2 projection,
+        BlendMode blend = BlendMode.Over)
     {
         if (source.TriangleCount == 0) return null;
         bool changed = FollowSource(entry, source, projection);
-        if (changed || entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip)
-            entry.Command = new DrawCommand { Kind = DrawKind.Mesh, Mesh = entry.ProjectedMesh, Color = color, Clip = clip };
+        if (changed || entry.Command is not { Kind: DrawKind.Mesh } old || old.Mesh != entry.ProjectedMesh || old.Color != color || old.Clip != clip
+            || old.Blend != blend)
+            entry.Command = new DrawCommand { Kind = DrawKind.Mesh, Mesh = entry.ProjectedMesh, Color = color, Clip = clip, Blend = blend };
         return entry.Command;
     }
 
@@ -48,6 +50,8 @@ internal static class MeshProjection
     private static void Project(Mesh source, Mesh copy, int fromVertex, int fromIndex, Matrix3x2 projection)
     {
         var positions = copy.Positions;
+        // Projected anew from the start: a new generation, so whoever drew the copy knows it did not just grow.
+        if (fromVertex == 0 && fromIndex == 0) copy.Clear();
         positions.RemoveRange(fromVertex, positions.Count - fromVertex);
         copy.Colors.RemoveRange(fromVertex, copy.Colors.Count - fromVertex);
         copy.Indices.RemoveRange(fromIndex, copy.Indices.Count - fromIndex);

@@ -111,7 +111,7 @@ internal sealed class OcclusionPass
         {
             kept[index] = part = new DrawCommand
             {
-                Kind = DrawKind.Quad, Color = c.Color, Texture = c.Texture, Source = c.Source, Corners = c.Corners, Clip = rect,
+                Kind = DrawKind.Quad, Color = c.Color, Texture = c.Texture, Target = c.Target, Blend = c.Blend, Source = c.Source, Corners = c.Corners, Clip = rect,
             };
             part.PartOfRevision = c.Revision;
         }
@@ -126,7 +126,9 @@ internal sealed class OcclusionPass
 
     private static bool IsOpaque(DrawCommand c)
     {
-        if (c.Color.A < 1f) return false;
+        // A camera's live picture may hold clear pixels, and an eraser or a replacing picture does
+        // not paint over what lies below: none of them is a cover.
+        if (c.Color.A < 1f || c.Target != null || c.Blend != BlendMode.Over) return false;
         if (c.Texture is not { } texture) return true;
         var source = c.Source.Width > 0 && c.Source.Height > 0 ? c.Source : new RectF(0, 0, texture.Width, texture.Height);
         return texture.RegionOf(source).Opaque;

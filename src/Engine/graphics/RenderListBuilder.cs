@@ -6,9 +6,9 @@ namespace Quorvane.Engine;
 /// Turns the scene into draw commands. The window: one walk of the scene tree in hierarchy order
 /// (a parent before its children, later siblings above earlier ones) asking every live
 /// <see cref="IDrawable"/> for its commands: UI elements in canvas units mapped to the
-/// letterboxed canvas, world meshes (line renderers) through the main camera, everything under a
-/// rect mask clipped to it. A camera with a target: the world meshes of the drawables on its
-/// layers through that camera. Commands of drawables that did not change are reused from the previous build of the
+/// letterboxed canvas, world meshes (line renderers) and world pictures through the main camera
+/// (those of the layers it draws), everything under a rect mask clipped to it. A camera with a
+/// target: the world meshes and pictures of the drawables on its layers through that camera. Commands of drawables that did not change are reused from the previous build of the
 /// same list, so a steady scene builds without allocating.
 /// </summary>
 public static class RenderListBuilder
@@ -21,7 +21,7 @@ public static class RenderListBuilder
         var cache = Begin(into, world.ScreenWidth, world.ScreenHeight);
         var main = cache.Walk.ForWindow(world, into, cache);
         into.Background = main?.BackgroundColor ?? Color.Black;
-        ProjectMeshes(into, cache, main);
+        ProjectWorld(into, cache, main);
         if (leaveOutHidden) cache.Occlusion.Run(into);
         cache.EndBuild();
     }
@@ -45,7 +45,7 @@ public static class RenderListBuilder
         var cache = Begin(into, w, h);
         into.Background = camera.BackgroundColor;
         cache.Walk.ForCamera(world, camera, into, cache);
-        ProjectMeshes(into, cache, camera);
+        ProjectWorld(into, cache, camera);
         cache.EndBuild();
     }
 
@@ -71,12 +71,13 @@ public static class RenderListBuilder
     }
 
     /// <summary>
-    /// Puts each world mesh's command at the place the walk noted for it, in one merge of the
-    /// list; with no camera they are not drawn. A mesh with nothing to draw takes no place.
+    /// Puts each world mesh's and world picture's command at the place the walk noted for it, in
+    /// one merge of the list, when the camera draws the layer of the drawable that asked for it;
+    /// with no camera they are not drawn. One with nothing to draw takes no place.
     /// </summary>
-    private static void ProjectMeshes(RenderList into, RenderListCache cache, Camera? camera)
+    private static void ProjectWorld(RenderList into, RenderListCache cache, Camera? camera)
     {
-        var pending = cache.PendingMeshes;
+        var pending = cache.Pending;
         if (pending.Count == 0 || camera == null) return;
         var projection = Projection(camera, into.Height);
         var commands = into.Commands;
@@ -86,8 +87,12 @@ public static class RenderListBuilder
         foreach (var p in pending)
         {
             for (; next < p.Place; next++) merged.Add(commands[next]);
+            if (!camera.DrawsLayer(p.Layer)) continue;
             var placed = p.Moved ? projection * p.Map : projection;
-            if (MeshProjection.Command(p.Entry, p.Mesh, p.Color, p.Clip, placed) is { } command) merged.Add(command);
+            var command = p.Mesh != null
+                ? MeshProjection.Command(p.Entry, p.Mesh, p.Color, p.Clip, placed, p.Blend)
+                : WorldQuads.Command(p.Entry, p, placed, into.Width, into.Height);
+            if (command != null) merged.Add(command);
         }
         for (; next < commands.Count; next++) merged.Add(commands[next]);
         commands.Clear();

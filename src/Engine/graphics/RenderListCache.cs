@@ -20,8 +20,8 @@ internal sealed class RenderListCache
     private Entry?[] order = Array.Empty<Entry?>();
     private int cursor;
 
-    /// <summary>World meshes waiting for the camera that projects them, with their place in the command list.</summary>
-    internal List<PendingMesh> PendingMeshes { get; } = new();
+    /// <summary>World meshes and pictures waiting for the camera that projects them, with their place in the command list.</summary>
+    internal List<PendingWorld> Pending { get; } = new();
 
     /// <summary>The list being merged with the world meshes' commands, kept so that a build allocates no new one.</summary>
     internal List<DrawCommand> Merged { get; } = new();
@@ -37,7 +37,7 @@ internal sealed class RenderListCache
         build++;
         met = 0;
         cursor = 0;
-        PendingMeshes.Clear();
+        Pending.Clear();
     }
 
     /// <summary>
@@ -107,9 +107,12 @@ internal sealed class RenderListCache
     }
 
     /// <summary>
-    /// A world mesh to draw before the command that was at <paramref name="Place"/> when the walk
-    /// met it; when <paramref name="Moved"/> (shown again by a view), <paramref name="Map"/> moves it
-    /// (target pixels to target pixels) after its projection.
+    /// A world mesh, or with no mesh a picture filling <paramref name="WorldRect"/>, to draw before
+    /// the command that was at <paramref name="Place"/> when the walk met it, asked by a drawable
+    /// on <paramref name="Layer"/> (a camera draws only its layers); when <paramref name="Moved"/>
+    /// (shown again by a view), <paramref name="Map"/> moves it (target pixels to target pixels)
+    /// after its projection.
     /// </summary>
-    internal readonly record struct PendingMesh(int Place, Entry Entry, Mesh Mesh, Color Color, RectF? Clip, bool Moved = false, Matrix3x2 Map = default);
+    internal readonly record struct PendingWorld(int Place, Entry Entry, Mesh? Mesh, Color Color, RectF? Clip, BlendMode Blend, int Layer,
+        bool Moved = false, Matrix3x2 Map = default, Texture? Picture = null, RectF WorldRect = default);
 }

@@ -22,6 +22,11 @@ public sealed class RenderTarget
 
     public bool IsReleased { get; private set; }
 
+    /// <summary>Grows each time something is drawn into it, so whoever shows it can tell a redrawn picture from a still one.</summary>
+    public int Version { get; private set; }
+
+    internal void MarkDrawn() => Version++;
+
     /// <summary>
     /// Every render backend refuses a released target the same way: drawing into it or reading it
     /// back throws, so a capture can never mistake a freed target for an empty picture.

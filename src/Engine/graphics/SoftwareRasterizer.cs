@@ -4,7 +4,8 @@ namespace Quorvane.Engine;
 
 /// <summary>
 /// Draws render lists into CPU pixels: coloured triangles for meshes and textured or plain quads
-/// (two triangles, sampled nearest), blended source-over by alpha, inside each command's clip.
+/// (two triangles, sampled nearest; a quad may show a render target this renderer drew), blended
+/// as each command says (source over, erase, replace), inside each command's clip.
 /// A pixel is drawn when its centre lies inside a triangle; centres on a shared edge go to one
 /// triangle only (the top-left rule), so the two halves of a translucent quad do not overlap.
 /// Text commands are not drawn: the headless host has no fonts, and tests read labels from the
@@ -24,13 +25,13 @@ internal static class SoftwareRasterizer
                     DrawQuad(surface, command);
                     break;
                 case DrawKind.Mesh:
-                    if (command.Mesh != null) DrawMesh(surface, command.Mesh, command.Color, command.Clip);
+                    if (command.Mesh != null) DrawMesh(surface, command.Mesh, command.Color, command.Clip, command.Blend);
                     break;
             }
         }
     }
 
-    private static void DrawMesh(SoftwareSurface surface, Mesh mesh, Color tint, RectF? clip)
+    private static void DrawMesh(SoftwareSurface surface, Mesh mesh, Color tint, RectF? clip, BlendMode blend)
     {
         var positions = mesh.Positions;
         var colors = mesh.Colors;
@@ -43,7 +44,7 @@ internal static class SoftwareRasterizer
                 positions[a], positions[b], positions[c],
                 ToVector(colors[a]) * t, ToVector(colors[b]) * t, ToVector(colors[c]) * t,
                 NoUv, NoUv, NoUv);
-            Fill(surface, triangle, clip, null, default);
+            Fill(surface, triangle, clip, null, default, blend);
         }
     }
 
@@ -57,16 +58,23 @@ internal static class SoftwareRasterizer
         var br = new Vector2(1, 0);
         var tr = new Vector2(1, 1);
         var tl = new Vector2(0, 1);
-        var texture = command.Texture;
+        Picture? picture = null;
+        if (command.Texture is { } texture) picture = new Picture(texture.Pixels, texture.Width, texture.Height);
+        else if (command.Target is { } target)
+        {
+            // A target this renderer never drew into holds nothing to show.
+            if (target.IsReleased || target.HostData is not SoftwareSurface drawn || drawn.Width != target.Width || drawn.Height != target.Height) return;
+            picture = new Picture(drawn.Pixels, drawn.Width, drawn.Height);
+        }
         // An empty source region means the whole picture.
-        var source = texture != null && (command.Source.Width <= 0 || command.Source.Height <= 0)
-            ? new RectF(0, 0, texture.Width, texture.Height)
+        var source = picture is { } p && (command.Source.Width <= 0 || command.Source.Height <= 0)
+            ? new RectF(0, 0, p.Width, p.Height)
             : command.Source;
-        Fill(surface, new Triangle(c[0], c[1], c[2], color, color, color, bl, br, tr), command.Clip, texture, source);
-        Fill(surface, new Triangle(c[0], c[2], c[3], color, color, color, bl, tr, tl), command.Clip, texture, source);
+        Fill(surface, new Triangle(c[0], c[1], c[2], color, color, color, bl, br, tr), command.Clip, picture, source, command.Blend);
+        Fill(surface, new Triangle(c[0], c[2], c[3], color, color, color, bl, tr, tl), command.Clip, picture, source, command.Blend);
     }
 
-    private static void Fill(SoftwareSurface surface, Triangle tri, RectF? clip, Texture? texture, RectF source)
+    private static void Fill(SoftwareSurface surface, Triangle tri, RectF? clip, Picture? picture, RectF source, BlendMode blend)
     {
         var (p0, p1, p2) = (tri.P0, tri.P1, tri.P2);
         float area = Edge(p0, p1, p2);
@@ -94,6 +102,8 @@ internal static class SoftwareRasterizer
         }
         if (x0 > x1 || y0 > y1) return;
 
+        bool textured = picture.HasValue;
+        var shown = picture.GetValueOrDefault();
         bool topLeft0 = IsTopLeft(p1, p2), topLeft1 = IsTopLeft(p2, p0), topLeft2 = IsTopLeft(p0, p1);
         // One colour over the whole triangle (every picture's quad) is used as it is: weighing it by
         // the corners would leave an opaque picture's alpha a hair under 1, so what lies beneath
@@ -113,24 +123,57 @@ internal static class SoftwareRasterizer
                 w1 *= inverseArea;
                 w2 *= inverseArea;
                 var color = oneColor ? tri.C0 : tri.C0 * w0 + tri.C1 * w1 + tri.C2 * w2;
-                if (texture != null) color *= Sample(texture, source, tri.Uv0 * w0 + tri.Uv1 * w1 + tri.Uv2 * w2);
-                Blend(pixels, (y * surface.Width + x) * 4, color);
+                if (textured) color *= Sample(shown, source, tri.Uv0 * w0 + tri.Uv1 * w1 + tri.Uv2 * w2);
+                int at = (y * surface.Width + x) * 4;
+                switch (blend)
+                {
+                    case BlendMode.Erase:
+                        Erase(pixels, at, color.W);
+                        break;
+                    case BlendMode.Replace:
+                        Replace(pixels, at, color);
+                        break;
+                    default:
+                        Blend(pixels, at, color);
+                        break;
+                }
             }
         }
     }
 
-    /// <summary>Nearest texel of the source region (texture pixels, y from the bottom) at (u, v).</summary>
-    private static Vector4 Sample(Texture texture, RectF source, Vector2 uv)
+    /// <summary>Nearest texel of the source region (picture pixels, y from the bottom) at (u, v).</summary>
+    private static Vector4 Sample(Picture picture, RectF source, Vector2 uv)
     {
-        int minX = Math.Clamp((int)MathF.Floor(source.X), 0, texture.Width - 1);
-        int maxX = Math.Clamp((int)MathF.Ceiling(source.XMax) - 1, minX, texture.Width - 1);
-        int minY = Math.Clamp((int)MathF.Floor(source.Y), 0, texture.Height - 1);
-        int maxY = Math.Clamp((int)MathF.Ceiling(source.YMax) - 1, minY, texture.Height - 1);
+        int minX = Math.Clamp((int)MathF.Floor(source.X), 0, picture.Width - 1);
+        int maxX = Math.Clamp((int)MathF.Ceiling(source.XMax) - 1, minX, picture.Width - 1);
+        int minY = Math.Clamp((int)MathF.Floor(source.Y), 0, picture.Height - 1);
+        int maxY = Math.Clamp((int)MathF.Ceiling(source.YMax) - 1, minY, picture.Height - 1);
         int tx = Math.Clamp((int)MathF.Floor(source.X + uv.X * source.Width), minX, maxX);
         int ty = Math.Clamp((int)MathF.Floor(source.Y + uv.Y * source.Height), minY, maxY);
-        int i = ((texture.Height - 1 - ty) * texture.Width + tx) * 4;
-        var px = texture.Pixels;
+        int i = ((picture.Height - 1 - ty) * picture.Width + tx) * 4;
+        var px = picture.Pixels;
         return new Vector4(px[i], px[i + 1], px[i + 2], px[i + 3]) / 255f;
+    }
+
+    /// <summary>Erase: what is there keeps (1 − alpha) of its colour and coverage, as the GPU's blend does.</summary>
+    private static void Erase(byte[] pixels, int i, float alpha)
+    {
+        float a = Math.Clamp(alpha, 0f, 1f);
+        if (a <= 0) return;
+        float keep = 1f - a;
+        pixels[i] = ToByte(pixels[i] / 255f * keep);
+        pixels[i + 1] = ToByte(pixels[i + 1] / 255f * keep);
+        pixels[i + 2] = ToByte(pixels[i + 2] / 255f * keep);
+        pixels[i + 3] = ToByte(pixels[i + 3] / 255f * keep);
+    }
+
+    /// <summary>Replace: the source's colour and alpha as they are.</summary>
+    private static void Replace(byte[] pixels, int i, Vector4 src)
+    {
+        pixels[i] = ToByte(src.X);
+        pixels[i + 1] = ToByte(src.Y);
+        pixels[i + 2] = ToByte(src.Z);
+        pixels[i + 3] = ToByte(src.W);
     }
 
     /// <summary>Source-over: colour by the source alpha, coverage added to what is there.</summary>
@@ -163,6 +206,9 @@ internal static class SoftwareRasterizer
     }
 
     private static bool Inside(float w, bool topLeft) => w > 0 || (w == 0 && topLeft);
+
+    /// <summary>RGBA bytes, top row first: a texture's or a target's.</summary>
+    private readonly record struct Picture(byte[] Pixels, int Width, int Height);
 
     private readonly record struct Triangle(Vector2 P0, Vector2 P1, Vector2 P2, Vector4 C0, Vector4 C1, Vector4 C2,
         Vector2 Uv0, Vector2 Uv1, Vector2 Uv2);

@@ -3,7 +3,8 @@ namespace Quorvane.Engine;
 /// <summary>
 /// Renders cameras into CPU render targets, for the headless host (no GPU). A target's pixels
 /// live in its <see cref="RenderTarget.HostData"/> as 8-bit RGBA, top row first; rendering clears
-/// them to the camera's background and draws the line renderers on its layers, blended by alpha.
+/// them to the camera's background and draws the world meshes and pictures on its layers, blended as
+/// each command says (<see cref="BlendMode"/>).
 /// Text is never drawn (see <see cref="SoftwareRasterizer"/>).
 /// </summary>
 public sealed class SoftwareRenderer : IRenderBackend
@@ -16,9 +17,15 @@ public sealed class SoftwareRenderer : IRenderBackend
         if (target == null) return;
         target.ThrowIfReleased("render into");
         RenderListBuilder.BuildCamera(World.Current, camera, cameraList);
-        var surface = SurfaceOf(target);
-        surface.Clear(cameraList.Background);
-        SoftwareRasterizer.Draw(surface, cameraList);
+        Draw(cameraList, target);
+    }
+
+    public void Draw(RenderList list, RenderTarget into, bool clear = true)
+    {
+        into.ThrowIfReleased("render into");
+        var surface = SurfaceOf(into);
+        if (clear) surface.Clear(list.Background);
+        SoftwareRasterizer.Draw(surface, list);
     }
 
     /// <summary>
@@ -50,7 +57,8 @@ public sealed class SoftwareRenderer : IRenderBackend
 
     /// <summary>
     /// Draws a window render list (from <see cref="RenderListBuilder.BuildWindow"/>) into a new
-    /// texture of the list's size: quads and line meshes; text is not drawn.
+    /// texture of the list's size: quads (live pictures of render targets drawn by this renderer
+    /// included) and meshes; text is not drawn.
     /// </summary>
     public static Texture RasterizeWindow(RenderList list)
     {
@@ -63,7 +71,7 @@ public sealed class SoftwareRenderer : IRenderBackend
         return texture;
     }
 
-    private static SoftwareSurface SurfaceOf(RenderTarget target)
+    internal static SoftwareSurface SurfaceOf(RenderTarget target)
     {
         if (target.HostData is SoftwareSurface s && s.Width == target.Width && s.Height == target.Height) return s;
         var surface = new SoftwareSurface(target.Width, target.Height);

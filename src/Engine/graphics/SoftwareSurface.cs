@@ -18,6 +18,11 @@ internal sealed class SoftwareSurface
     {
         byte r = color.R8, g = color.G8, b = color.B8, a = color.A8;
         var px = Pixels;
+        if ((r | g | b | a) == 0)
+        {
+            Array.Clear(px);
+            return;
+        }
         for (int i = 0; i < px.Length; i += 4)
         {
             px[i] = r;

@@ -191,6 +191,8 @@ public sealed partial class World : IDisposable
     /// <summary>Tells <see cref="Closing"/>, saves the settings store, lets the data folder go, closes the sound output and the log file.</summary>
     public void Dispose()
     {
+        // The render targets the cameras keep for their live pictures go with the world.
+        foreach (var camera in LiveCameras.ToArray()) camera.ReleaseLivePicture();
         var closing = Closing;
         Closing = null;
         foreach (var listener in closing?.GetInvocationList() ?? [])

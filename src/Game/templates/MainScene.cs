@@ -1,7 +1,8 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The main scene: the main camera and the drawing camera, and one canvas holding the UI root
+/// The main scene: the main camera (every layer but the strokes') and the drawing camera (the
+/// strokes' only), and one canvas holding the UI root
 /// (every screen goes under it), the consent panel, the overlay root for the platform panels
 /// (sign-in, adverts), the question box, the notice card above it, and last the tip line, so a tip
 /// is never hidden under a panel's shade. The scene object "UIManager" carries the screen manager
@@ -19,6 +20,8 @@ public static class MainScene
         cam.IsMain = true;
         cam.OrthographicSize = 5;
         cam.BackgroundColor = Palette.Backdrop;
+        // The stroke layer shows through the drawing camera (the art screen's view of it), never twice.
+        cam.CullingMask = ~(1 << DrawManager.StrokeLayer);
 
         var drawCamera = BuildDrawCamera(camera.Transform.LocalPosition, cam.OrthographicSize);
 

@@ -31,11 +31,11 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
 
     private static (float X, float Y) Up(int row) => (794, 1514 - 212 * row);
 
-    // Art tool bar (top at y 1770): the red bar x 268–518, y 1574–1624; the size bar x 608–858, y 1514–1564; save at (805, 1728).
+    // Art tool bar (top at y 1770): the red bar x 264–514, y 1560–1606; the size bar x 602–852, y 1508–1554; save at (805, 1739).
     private static readonly (float X, float Y) Paper = (540, 560);
-    private static readonly (float X, float Y) RedFull = (516, 1599), SizeFull = (856, 1539), SaveDrawing = (805, 1728);
+    private static readonly (float X, float Y) RedFull = (512, 1583), SizeFull = (850, 1531), SaveDrawing = (805, 1739);
 
-    // The pen swatch: 138 square at (18, 102) from the tool bar's top-left; the pen preview sits at its centre.
+    // The pen swatch: 138 square at (18, 92) from the tool bar's top-left; the pen preview sits at its centre.
     private static readonly (float X, float Y) PenSwatch = (87, 1599);
 
     // Program (under the preview and the hint card): procedure buttons 48 tall from y 1158 down, 54 apart;
@@ -102,7 +102,7 @@ public sealed class ModuleOnePlaythroughTests(ITestOutputHelper output)
         // The paper shows from the screen's first frame and its bars answer from the next, so each
         // press is made again (as a player would) until the pen swatch shows it took: the black pen
         // grown to fill the swatch, then red.
-        game.WaitForColour("the paper", Paper.X, Paper.Y, Engine.Color.White);
+        game.WaitForColour("the paper", Paper.X, Paper.Y, CheckerGround.Light);
         player.PressUntil("the widest pen", SizeFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Black);
         player.PressUntil("the red pen", RedFull, (PenSwatch.X + 40, PenSwatch.Y), Engine.Color.Red);
         foreach (var stroke in CloudStrokes()) player.Stroke(stroke);

@@ -88,7 +88,7 @@ public sealed class FramePacingTests
         var text = new DrawCommand { Kind = DrawKind.Text, Text = "体力:50/50" };
         var list = new RenderList { Width = 540, Height = 960 };
         list.Commands.AddRange(new[] { quad, text });
-        var gate = new RedrawGate();
+        var gate = new RenderListMemory();
         Assert.True(gate.Changed(list), "the first frame always draws");
         gate.Remember(list);
 
@@ -119,7 +119,7 @@ public sealed class FramePacingTests
                 plane.RectTransform!.SizeDelta = new System.Numerics.Vector2(100, 100);
                 plane.AddComponent<Image>().Color = Color.White;
                 var list = new RenderList();
-                var gate = new RedrawGate();
+                var gate = new RenderListMemory();
                 RenderListBuilder.BuildWindow(world, list);
                 gate.Remember(list);
 

@@ -12,23 +12,7 @@ public sealed class ReadBackContractTests(GpuWindow window)
     private static readonly Color Green = new(0, 1, 0, 1);
     private static readonly Color Backdrop = new(0.2f, 0.4f, 0.6f, 1);
 
-    /// <summary>Runs <paramref name="check"/> in a bare world rendered by the named backend.</summary>
-    private void With(string backend, Action<World> check)
-    {
-        using var dir = new TempFolder();
-        void Run(IRenderBackend renderer)
-        {
-            var world = new World(new WorldOptions { DataDir = dir.Path, ScreenWidth = 64, ScreenHeight = 64, Renderer = renderer });
-            world.RunOnMainThread(() => check(world));
-            world.RunOnMainThread(world.Dispose);
-        }
-        if (backend == "software") Run(new SoftwareRenderer());
-        else window.Run(device =>
-        {
-            using var gpu = new MonoGameRenderBackend(device, text: null);
-            Run(gpu);
-        });
-    }
+    private void With(string backend, Action<World> check) => BackendWorld.Run(window, backend, check);
 
     private static Camera TargetCamera(World world, RenderTarget target)
     {

@@ -102,6 +102,8 @@ public class CameraViewTests
             inner.RenderCamera(camera);
         }
 
+        public void Draw(RenderList list, RenderTarget into, bool clear = true) => inner.Draw(list, into, clear);
+
         public void ReadPixels(RenderTarget source, RectInt rect, Texture destination, int destX, int destY) =>
             inner.ReadPixels(source, rect, destination, destX, destY);
 

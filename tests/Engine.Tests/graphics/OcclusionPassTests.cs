@@ -74,11 +74,11 @@ public class OcclusionPassTests
         return (double)b.Width * b.Height;
     });
 
-    public enum Cover { Plain, SeeThrough, Textured, TexturedWithAClearTexel, Turned }
+    public enum Cover { Plain, SeeThrough, Textured, TexturedWithAClearTexel, Turned, LivePicture }
 
     /// <summary>
     /// A picture and a label lying wholly under a cover drawn later, and a picture half under it.
-    /// Only an opaque, upright cover (plain, or a picture whose every texel is opaque) hides them; what it hides is left out, what it half hides is clipped to what shows.
+    /// Only an opaque, upright cover (plain, or a picture whose every texel is opaque; never a camera's live picture) hides them; what it hides is left out, what it half hides is clipped to what shows.
     /// </summary>
     [Theory]
     [InlineData(Cover.Plain, true)]
@@ -86,6 +86,7 @@ public class OcclusionPassTests
     [InlineData(Cover.SeeThrough, false)]
     [InlineData(Cover.TexturedWithAClearTexel, false)]
     [InlineData(Cover.Turned, false)]
+    [InlineData(Cover.LivePicture, false)]
     public void Only_an_opaque_upright_picture_hides_what_lies_below_it(Cover kind, bool hides)
     {
         using var w = new GraphicsTestWorld(540, 960);
@@ -101,6 +102,11 @@ public class OcclusionPassTests
         var cover = GraphicsTestWorld.AddImage(canvas, "cover", new(600, 600), kind == Cover.SeeThrough ? Blue.WithAlpha(0.99f) : Blue);
         if (kind is Cover.Textured or Cover.TexturedWithAClearTexel) cover.Sprite = Sprite.Create(Picture(8, Color.White, kind == Cover.TexturedWithAClearTexel));
         if (kind == Cover.Turned) cover.RectTransform!.LocalRotation = 10;
+        if (kind == Cover.LivePicture)
+        {
+            cover.Enabled = false;
+            cover.Owner.AddComponent<LivePictureQuad>();
+        }
 
         var commands = Build(w).Commands;
 
@@ -118,6 +124,14 @@ public class OcclusionPassTests
         // The cover spans window x 120..420 (half a pixel a unit); the half-hidden picture x 345..495 shows right of it.
         var part = Assert.Single(half);
         Assert.Equal(new RectF(420, 380, 75, 200), part.Clip);
+    }
+
+    /// <summary>A camera's live picture over the drawable's rectangle, in full colour: what it holds decides what shows.</summary>
+    private sealed class LivePictureQuad : Component, IDrawable
+    {
+        private readonly RenderTarget target = new(8, 8, depthBits: 0);
+
+        void IDrawable.AddDrawCommands(DrawContext draw) => draw.AddQuad(draw.Rect, Color.White, target, new RectF(0, 0, 8, 8));
     }
 
     /// <summary>

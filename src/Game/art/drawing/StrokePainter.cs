@@ -35,15 +35,15 @@ public abstract class StrokePainter : Component, IPointerDownHandler, IDragHandl
 
     protected StrokePainter(float paintSize) => this.paintSize = paintSize;
 
-    public void OnPointerDown(PointerEventData e) => StartPaint();
+    public virtual void OnPointerDown(PointerEventData e) => StartPaint();
 
     public void OnBeginDrag(PointerEventData e) { }
 
-    public void OnDrag(PointerEventData e) => Painting();
+    public virtual void OnDrag(PointerEventData e) => Painting();
 
     public void OnEndDrag(PointerEventData e) { }
 
-    public void OnPointerUp(PointerEventData e) => PaintEnd();
+    public virtual void OnPointerUp(PointerEventData e) => PaintEnd();
 
     public abstract void StartPaint();
 

@@ -2,10 +2,12 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The art screen's live preview: a small window onto the flight game at its own scale, showing
-/// the strokes on the drawing area as the game will show the saved picture. Clouds drift down
-/// the scrolling sky; the plane sits low and the enemy higher over the backdrop; the boss waits
-/// at the top. The strokes are shown through line views of the drawing area, so the preview
+/// the drawing as the game will show the saved picture. Clouds drift down the scrolling sky; the
+/// plane sits low and the enemy higher over the backdrop; the boss waits at the top. The
+/// drawing is shown through live views of the drawing camera, so the preview
 /// follows every stroke as it is drawn, and costs nothing while the panel is hidden.
+/// The frames show the drawing as the drawing camera sees it (<see cref="CameraView"/>): base
+/// picture, strokes and erasures, as a save would hold it.
 /// </summary>
 public sealed class ArtPreview : Component
 {
@@ -16,11 +18,11 @@ public sealed class ArtPreview : Component
     /// <summary>Two backdrop panels that leap-frog as the sky scrolls.</summary>
     [TemplateField] public Image[]? seas;
     /// <summary>The frame of the plane, the enemy or the boss.</summary>
-    [TemplateField] public LineView? unit;
+    [TemplateField] public CameraView? unit;
     /// <summary>What the game shows under the unit (the plane's shadow and flame).</summary>
     [TemplateField] public Image? under;
     /// <summary>Cloud frames drifting with the sky.</summary>
-    [TemplateField] public LineView[]? clouds;
+    [TemplateField] public CameraView[]? clouds;
 
     public TargetLook? look;
     /// <summary>How far the sky has scrolled, in canvas units.</summary>
@@ -39,6 +41,14 @@ public sealed class ArtPreview : Component
 
     /// <summary>A cloud comes round once it is this far below the window's bottom (more than half the tallest cloud).</summary>
     private const float CloudMargin = 300;
+
+    /// <summary>The frames show what <paramref name="camera"/> (the drawing camera) sees over the drawing area.</summary>
+    public void Watch(Camera? camera)
+    {
+        if (unit != null) unit.Camera = camera;
+        if (clouds != null)
+            foreach (var cloud in clouds) cloud.Camera = camera;
+    }
 
     /// <summary>Shows the target's look: the sky's speed and the frames its part needs.</summary>
     public void Show(TargetLook? targetLook)

@@ -1,11 +1,14 @@
 namespace Quorvane.Game;
 
 /// <summary>
-/// The art screen, laid out as a paint tool inside the hub's work area. The white drawing area
-/// is the capture square (canvas y 420 to 1500, full width); above it a tool bar holds the
-/// current target's name, the target list button, undo, redo, save and "试一试", the pen swatch (pen colour
-/// and size over paper), the palette with the mirror pen, and four labelled bars: red, green, blue
-/// and pen size. The target list opens
+/// The art screen, laid out as a paint tool inside the hub's work area. The drawing area is the
+/// capture square (canvas y 420 to 1500, full width): paper (a light checkerboard, or white),
+/// the tracing guide, the drawing as the drawing camera sees it (base picture, strokes and
+/// erasures), the outline of the target's size in the game and the pointer's preview. Above it a
+/// tool bar of five rows: the target's name, the list, undo, redo, save and "试一试"; the tools
+/// (pen, eraser, fill, colour picker), the mirror pen and "继续画"; the palette; and four
+/// labelled bars (red, green, blue, pen size), with the pen swatch on the left and the view
+/// switches (white paper, guide, preview, size in the game) on the right. The target list opens
 /// as a panel over the drawing area; rows of later modules carry a lock.
 /// </summary>
 public static class ArtScreenTemplate
@@ -13,11 +16,19 @@ public static class ArtScreenTemplate
     /// <summary>The drawing area in canvas units: the capture square of a 9:16 screen.</summary>
     public static readonly RectF DrawArea = new(0, 420, 1080, 1080);
 
+    /// <summary>The tool bar's rows: their tops (from the bar's top) and their height.</summary>
+    private static readonly float[] Rows = { 8, 60, 112, 164, 216 };
+    private const float RowHeight = 46;
+    /// <summary>Where the middle of the bar begins, right of the pen swatch, and the right-hand column of view switches.</summary>
+    private const float Middle = 176, SwitchX = 856, SwitchWidth = 192;
+
     private static readonly Color Track = Color.FromHex("#16233A");
     private static readonly Color RedBar = Color.FromHex("#E0524A");
     private static readonly Color GreenBar = Color.FromHex("#45B36B");
     private static readonly Color BlueBar = Color.FromHex("#4A7FE0");
     private static readonly Color SwatchFrame = Color.FromHex("#0E1726");
+    /// <summary>The size outline's colour: a magenta that no ground, paper or guide has.</summary>
+    public static readonly Color OutlineColor = Color.FromHex("#D6336C");
 
     public static SceneObject Build()
     {
@@ -41,27 +52,75 @@ public static class ArtScreenTemplate
         area.AddComponent<RectMask>();
         var draw = area.AddComponent<DrawManager>();
         draw.lineMaterial = new Material { Name = "stroke" };
-        // The paper catches the pointer; strokes are made after it, so they lie above it.
+        // The paper catches the pointer; the checkerboard lies on it unless white paper is chosen.
         var paper = Ui.Image(area, "bgImg", Color.White);
-        // The tracing guide lies on the paper, under the strokes; the screen places it per target.
+        var grid = Ui.Node(area, "groundGrid");
+        grid.AddComponent<CheckerGround>();
+        // The tracing guide lies on the paper, under the drawing; the screen places it per target.
         var guide = Ui.Image(area, "guideImg", Color.White.WithAlpha(UIArt.GuideAlpha), raycast: false).Inactive();
+        // The base picture lies on the stroke layer before any stroke, so strokes draw over it.
+        var basePicture = new SceneObject("basePicture") { Layer = DrawManager.StrokeLayer };
+        basePicture.SetParent(area, worldPositionStays: false);
+        draw.basePicture = basePicture.AddComponent<BasePicture>();
+        // What the window shows of the drawing: the drawing camera's picture, exactly what a save holds.
+        var view = Ui.Node(area, "drawView").AddComponent<CameraView>();
+        var outline = BuildSizeOutline(area);
+        var ring = Ui.Node(area, "penRing").Centered(0, 0, 0, 0).Inactive();
         art.drawMgr = draw;
         art.bgImg = paper.GetComponent<Image>();
+        art.groundGrid = grid;
         art.guideImg = guide.GetComponent<Image>();
+        art.drawView = view;
+        art.sizeOutline = outline;
+        art.penRing = ring.AddComponent<PenRing>();
+    }
+
+    /// <summary>
+    /// The outline of how large the target is in the game, drawn in the window only: four thin
+    /// edges (the screen sizes and centres it per target) and "游戏里的大小" over its top edge.
+    /// </summary>
+    private static SceneObject BuildSizeOutline(SceneObject area)
+    {
+        const float edge = 4;
+        var outline = Ui.Node(area, "sizeOutline").Centered(0, 0, 160, 160);
+        Edge(outline, "outlineBottom", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, edge), new Vector2(0.5f, 0));
+        Edge(outline, "outlineTop", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, edge), new Vector2(0.5f, 1));
+        Edge(outline, "outlineLeft", new Vector2(0, 0), new Vector2(0, 1), new Vector2(edge, 0), new Vector2(0, 0.5f));
+        Edge(outline, "outlineRight", new Vector2(1, 0), new Vector2(1, 1), new Vector2(edge, 0), new Vector2(1, 0.5f));
+        var label = Ui.Image(outline, "sizeChip", OutlineColor, raycast: false);
+        var rt = label.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.AnchoredPosition = new Vector2(0, 6);
+        rt.SizeDelta = new Vector2(196, 40);
+        // A press on the label still draws: it catches no pointer.
+        Ui.Label(label, "sizeText", UIArt.SizeInGameText, 28, Palette.TextLight).GetComponent<Text>()!.RaycastTarget = false;
+        return outline;
+    }
+
+    private static void Edge(SceneObject outline, string name, Vector2 min, Vector2 max, Vector2 size, Vector2 pivot)
+    {
+        var rt = Ui.Image(outline, name, OutlineColor, raycast: false).RectTransform!;
+        rt.AnchorMin = min;
+        rt.AnchorMax = max;
+        rt.Pivot = pivot;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = Vector2.Zero;
     }
 
     private static void BuildToolBar(SceneObject root, UIArt art)
     {
         var top = DrawArea.YMax + 6;
         var bar = Ui.Image(root, "toolBar", Palette.Panel, raycast: false).At(10, top, 1060, HubLayout.WorkArea.YMax - top);
+        float h = RowHeight;
 
         // Top row: what is being drawn, the list button, undo, redo, save and "试一试".
-        var title = Ui.Label(bar, "titleText", "", 40, Palette.TextLight, TextAlign.Left).FromTop(20, 12, 180, 60);
-        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 32).FromTop(206, 12, 160, 60);
-        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 30).FromTop(378, 12, 180, 60);
-        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 32).FromTop(570, 12, 110, 60);
-        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 32, Palette.Ink).FromTop(692, 12, 206, 60);
-        art.tryBtn = TryRunButton.Build(bar, 910, 12, 138, 60, 32);
+        var title = Ui.Label(bar, "titleText", "", 38, Palette.TextLight, TextAlign.Left).FromTop(20, Rows[0], 180, h);
+        var sel = Ui.Button(bar, "selBtn", "选择目标", Palette.PanelLight, 30).FromTop(206, Rows[0], 160, h);
+        var cancel = Ui.Button(bar, "cancelBtn", "撤销 5体力", Palette.PanelLight, 28).FromTop(378, Rows[0], 180, h);
+        var redo = Ui.Button(bar, "redoBtn", "重做", Palette.PanelLight, 30).FromTop(570, Rows[0], 110, h);
+        var save = Ui.Button(bar, "saveBtn", "保存 5体力", Palette.Accent, 30, Palette.Ink).FromTop(692, Rows[0], 206, h);
+        art.tryBtn = TryRunButton.Build(bar, 910, Rows[0], 138, h, 30);
         art.titleText = title.GetComponent<Text>();
         art.selBtn = sel.GetComponent<Button>();
         art.cancelBtn = cancel.GetComponent<Button>();
@@ -69,8 +128,8 @@ public static class ArtScreenTemplate
         art.saveBtn = save.GetComponent<Button>();
 
         // The pen swatch: pen colour and size on paper, framed while the pen colour is edited.
-        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).FromTop(12, 96, 150, 150);
-        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).FromTop(18, 102, 138, 138);
+        var pointMask = Ui.Image(bar, "pointMask", Palette.Accent, raycast: false).FromTop(12, 86, 150, 150);
+        var swatch = Ui.Image(bar, "pointBtn", Palette.Card).FromTop(18, 92, 138, 138);
         swatch.AddComponent<Button>();
         var pen = Ui.Image(swatch, "pointImg", Color.Black, raycast: false).Centered(0, 0, 10, 10);
         art.pointMask = pointMask;
@@ -83,28 +142,41 @@ public static class ArtScreenTemplate
         art.bgMask = bgMask;
         art.bgBtn = bgChip.GetComponent<Button>();
 
-        // The palette row, then two rows of two bars (red and green, blue and pen size), with the
-        // mirror pen at the end of the palette.
-        art.swatches = BuildPalette(bar, 180, 84);
-        art.mirrorBtn = Ui.Button(bar, "mirrorBtn", "镜像", Palette.PanelLight, 30).FromTop(916, 84, 132, 52).GetComponent<Button>();
-        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, 180, 146);
-        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, 520, 146);
-        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, 180, 206);
-        var size = Bar(bar, "sizeSb", Palette.TextLight, 598, 206);
+        // Second row: the four tools, the mirror pen and "继续画".
+        const float toolWidth = 105, gap = 8;
+        Button Tool(int i, string name, string label) =>
+            Ui.Button(bar, name, label, Palette.PanelLight, 30).FromTop(Middle + i * (toolWidth + gap), Rows[1], toolWidth, h).GetComponent<Button>()!;
+        art.penBtn = Tool(0, "penBtn", UIArt.PenText);
+        art.eraserBtn = Tool(1, "eraserBtn", UIArt.EraserText);
+        art.fillBtn = Tool(2, "fillBtn", UIArt.FillText);
+        art.pickBtn = Tool(3, "pickBtn", UIArt.PickText);
+        art.mirrorBtn = Tool(4, "mirrorBtn", "镜像");
+        art.continueBtn = Tool(5, "continueBtn", UIArt.ContinueText);
+
+        // Then the palette row, and two rows of two bars (red and green, blue and pen size).
+        art.swatches = BuildPalette(bar, Middle, Rows[2]);
+        (art.rColor, art.rText) = ColorBar(bar, "rColor", "rText", "R:0", RedBar, Middle, Rows[3]);
+        (art.gColor, art.gText) = ColorBar(bar, "gColor", "gText", "G:0", GreenBar, Middle + 338, Rows[3]);
+        (art.bColor, art.bText) = ColorBar(bar, "bColor", "bText", "B:0", BlueBar, Middle, Rows[4]);
+        var size = Bar(bar, "sizeSb", Palette.TextLight, Middle + 338 + 78, Rows[4]);
         // The size label belongs to the size bar, so it hides with it in background mode.
-        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 30, Palette.TextLight, TextAlign.Left).At(-80, 0, 76, 50);
+        var sizeLabel = Ui.Label(size.Owner, "sizeText", "粗细", 30, Palette.TextLight, TextAlign.Left).At(-80, 0, 76, h);
         art.sizeSb = size;
         art.sizeText = sizeLabel.GetComponent<Text>();
 
-        // The guide and the preview switch on and off at the end of the bar rows.
-        art.guideBtn = Ui.Button(bar, "guideBtn", "参考图", Palette.PanelLight, 30).FromTop(860, 146, 188, 50).GetComponent<Button>();
-        art.previewBtn = Ui.Button(bar, "previewBtn", "预览", Palette.PanelLight, 30).FromTop(860, 206, 188, 50).GetComponent<Button>();
+        // The view switches down the right-hand column: what the window shows besides the drawing.
+        Button Switch(int row, string name, string label, float fontSize = 30) =>
+            Ui.Button(bar, name, label, Palette.PanelLight, fontSize).FromTop(SwitchX, Rows[row], SwitchWidth, h).GetComponent<Button>()!;
+        art.paperBtn = Switch(1, "paperBtn", UIArt.WhitePaperText);
+        art.guideBtn = Switch(2, "guideBtn", "参考图");
+        art.previewBtn = Switch(3, "previewBtn", "预览");
+        art.outlineBtn = Switch(4, "outlineBtn", UIArt.SizeInGameText, 28);
     }
 
     /// <summary>
     /// The live preview in the drawing area's top-right corner: a framed window onto the flight
     /// game at its own scale, with two backdrop panels, the frame of a unit with what lies under
-    /// it, and two cloud frames; the frames show the drawing area's strokes. Its frame catches the
+    /// it, and two cloud frames; the frames show the drawing. Its frame catches the
     /// pointer, so no stroke begins under it.
     /// </summary>
     private static void BuildPreview(SceneObject root, UIArt art)
@@ -132,12 +204,13 @@ public static class ArtScreenTemplate
         art.preview = preview;
     }
 
-    /// <summary>A frame that shows the drawing area's strokes, as a picture of the drawing fills its frame in the game.</summary>
-    private static LineView StrokeFrame(SceneObject parent, string name, UIArt art)
+    /// <summary>A frame that shows the drawing (as the drawing camera sees it), as a picture of the drawing fills its frame in the game.</summary>
+    private static CameraView StrokeFrame(SceneObject parent, string name, UIArt art)
     {
         var frame = Ui.Node(parent, name);
-        var view = frame.AddComponent<LineView>();
-        view.Source = art.drawMgr!.RectTransform;
+        var view = frame.AddComponent<CameraView>();
+        view.Region = art.drawMgr!.RectTransform;
+        view.PreserveAspect = true;
         return view;
     }
 
@@ -147,13 +220,13 @@ public static class ArtScreenTemplate
     /// </summary>
     private static Button[] BuildPalette(SceneObject bar, float x, float yDown)
     {
-        const float side = 48, gap = 8;
+        const float side = RowHeight, gap = 6;
         var swatches = new Button[UIArt.PaletteColors.Length + 1];
         for (int i = 0; i < swatches.Length; i++)
         {
             bool last = i == UIArt.PaletteColors.Length;
             var frame = Ui.Image(bar, last ? "barSwatch" : "swatch" + i, last ? Palette.TextLight : SwatchFrame)
-                .FromTop(x + i * (side + gap) + (last ? 4 : 0), yDown + 2, side, side);
+                .FromTop(x + i * (side + gap) + (last ? 4 : 0), yDown, side, side);
             var (r, g, b) = last ? default : UIArt.PaletteColors[i];
             Ui.Image(frame, "chip", last ? Track : Color.FromBytes(r, g, b), raycast: false).Inset(3, 3, 3, 3);
             swatches[i] = frame.AddComponent<Button>();
@@ -163,14 +236,14 @@ public static class ArtScreenTemplate
 
     private static (ScrollBar, Text) ColorBar(SceneObject bar, string name, string labelName, string label, Color handle, float x, float yDown)
     {
-        var text = Ui.Label(bar, labelName, label, 30, Palette.TextLight, TextAlign.Left).FromTop(x, yDown, 76, 50);
+        var text = Ui.Label(bar, labelName, label, 30, Palette.TextLight, TextAlign.Left).FromTop(x, yDown, 76, RowHeight);
         return (Bar(bar, name, handle, x + 78, yDown), text.GetComponent<Text>()!);
     }
 
     /// <summary>A bar of value 0 (the screen sets its start values) with a coloured handle.</summary>
     private static ScrollBar Bar(SceneObject parent, string name, Color handleColor, float x, float yDown)
     {
-        var track = Ui.Image(parent, name, Track).FromTop(x, yDown, 250, 50);
+        var track = Ui.Image(parent, name, Track).FromTop(x, yDown, 250, RowHeight);
         var handle = Ui.Image(track, "handle", handleColor, raycast: false);
         var scroll = track.AddComponent<ScrollBar>();
         scroll.Handle = handle.RectTransform;
@@ -180,7 +253,7 @@ public static class ArtScreenTemplate
 
     private static void BuildTargetList(SceneObject root, UIArt art)
     {
-        const float width = 560, rowHeight = 104;
+        const float width = 640, rowHeight = 104;
         var a = DrawArea;
         var panel = Ui.Image(root, "drawList", Palette.Panel).At(24, a.YMax - 30 - 560, width, 560);
         Ui.Image(panel, "listEdge", Palette.PanelLight, raycast: false).FromTop(0, 0, width, 8);
@@ -208,14 +281,19 @@ public static class ArtScreenTemplate
         art.drawItem = BuildRow(panel, width - 32, rowHeight);
     }
 
-    /// <summary>The row template: the target's name on a card, and a lock that covers it while the target is not yet open.</summary>
+    /// <summary>
+    /// The row template: the target's name on a card, "继续画" (shown when the target has a saved
+    /// drawing) and "历史", and a lock that covers it while the target is not yet open.
+    /// </summary>
     private static SceneObject BuildRow(SceneObject panel, float width, float height)
     {
         var row = Ui.Image(panel, "drawItem", Palette.Card).FromTop(0, 0, width, height);
         var item = row.AddComponent<DrawIten>();
         var button = row.AddComponent<Button>();
-        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width - 220, height - 32);
-        var history = Ui.Button(row, "historyBtn", "历史", Palette.PanelLight, 34).FromTop(width - 160, (height - 64) / 2, 136, 64);
+        // The buttons keep to the right half: the middle of the row is the row's own button.
+        var name = Ui.Label(row, "nameText", "", 44, Palette.Ink, TextAlign.Left).FromTop(28, 16, width / 2 - 40, height - 32);
+        var again = Ui.Button(row, "continueBtn", UIArt.ContinueText, Palette.Accent, 32, Palette.Ink).FromTop(width - 280, (height - 64) / 2, 136, 64);
+        var history = Ui.Button(row, "historyBtn", "历史", Palette.PanelLight, 32).FromTop(width - 136, (height - 64) / 2, 112, 64);
 
         var lockObj = Ui.Image(row, "lockObj", Palette.Shade, raycast: false);
         LockIcon.Build(lockObj, "lockIcon").FromTop(width - 96, (height - 64) / 2, 52, 64);
@@ -225,6 +303,7 @@ public static class ArtScreenTemplate
         item.lockObj = lockObj;
         item.selBtn = button;
         item.historyBtn = history.GetComponent<Button>();
+        item.continueBtn = again.GetComponent<Button>();
         row.SetActive(false);
         return row;
     }

@@ -3,7 +3,8 @@ namespace Quorvane.Game;
 /// <summary>
 /// One row of the art screen's target list: the target's name, and a lock over it while the
 /// target belongs to a later module. An open row hands its target to the screen when clicked;
-/// its history button (hidden while locked) belongs to the screen, which binds it.
+/// its history and continue buttons (hidden while locked) belong to the screen, which binds them
+/// and shows "继续画" only for a target with a saved drawing.
 /// </summary>
 public sealed class DrawIten : Component
 {
@@ -11,6 +12,8 @@ public sealed class DrawIten : Component
     [TemplateField] public Text? nameText;
     [TemplateField] public Button? selBtn;
     [TemplateField] public Button? historyBtn;
+    /// <summary>"继续画": the target's saved drawing on the canvas, to go on with it.</summary>
+    [TemplateField] public Button? continueBtn;
 
     public DrawConfig? config;
     public Action<DrawConfig>? callBack;
@@ -27,6 +30,7 @@ public sealed class DrawIten : Component
         isLock = DataManager.Instance.GetModule() < config.type;
         lockObj?.SetActive(isLock);
         historyBtn?.Owner.SetActive(!isLock);
+        continueBtn?.Owner.SetActive(false);
     }
 
     public void OnClick()

@@ -42,7 +42,7 @@ public sealed partial class UIArt
         ShowTargetLook();
     }
 
-    /// <summary>The guide and the preview of the current target (each only while it is switched on).</summary>
+    /// <summary>The guide, the preview and the size outline of the current target (each only while it is switched on).</summary>
     private void ShowTargetLook()
     {
         var look = curConfig != null ? FlightLooks.For(curConfig.id) : null;
@@ -68,5 +68,6 @@ public sealed partial class UIArt
             preview.Owner.SetActive(showPreview);
             if (showPreview) preview.Show(look);
         }
+        ShowOutline();
     }
 }

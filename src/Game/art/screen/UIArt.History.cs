@@ -7,7 +7,8 @@ namespace Quorvane.Game;
 /// A target's history: the row's "历史" button opens a panel over the drawing area with the
 /// current picture and the kept earlier ones, newest first, as thumbnails with the time each was
 /// made. Restoring one makes it the current picture again, for free and without recording
-/// progress (that was recorded when it was first saved); the picture it replaces is kept.
+/// progress (that was recorded when it was first saved), and puts it on the canvas; the picture
+/// it replaces is kept.
 /// </summary>
 public sealed partial class UIArt
 {
@@ -139,13 +140,22 @@ public sealed partial class UIArt
         }
     }
 
-    /// <summary>Makes the cell's picture the current one; the panel then shows the new order.</summary>
+    /// <summary>
+    /// Makes the cell's picture the current one and puts it on the canvas as the base picture of
+    /// its target (asking first when the canvas holds unsaved work), so the canvas shows what the
+    /// file holds; the panel then shows the new order.
+    /// </summary>
     public void OnRestore(HistoryCell cell)
     {
         var target = historyConfig;
-        if (target == null || cell.version == null) return;
-        bool restored = DrawHistory.Restore(DrawingNames.Of(target), cell.version);
-        UIManager.Instance?.ShowTips(restored ? RestoredTip : RestoreFailedTip);
-        ShowHistory();
+        var version = cell.version;
+        if (target == null || version == null) return;
+        AskIfUnsaved(() =>
+        {
+            bool restored = DrawHistory.Restore(DrawingNames.Of(target), version);
+            if (restored) PutOnCanvas(target);
+            UIManager.Instance?.ShowTips(restored ? RestoredTip : RestoreFailedTip);
+            if (historyConfig == target) ShowHistory();
+        });
     }
 }

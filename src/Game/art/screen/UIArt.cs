@@ -7,7 +7,9 @@ namespace Quorvane.Game;
 /// the data folder records art progress for the target's module.
 /// <para>
 /// Around those rules sit the studio's helpers (in the other parts of this class): the mirror
-/// pen, a free redo, a palette of ready colours, and each target's history of earlier pictures.
+/// pen, a free redo, a palette of ready colours, each target's history of earlier pictures, the
+/// eraser, the fill and the colour picker, a ground that shows transparency, the target's size in
+/// the game, going on with a saved drawing, and a question before unsaved work is thrown away.
 /// </para>
 /// </summary>
 public sealed partial class UIArt : UIBase
@@ -73,6 +75,7 @@ public sealed partial class UIArt : UIBase
         tryBtn?.OnClick.AddListener(() => UIMain.Instance?.TryRun(UI.UI_ART));
         StartTools();
         StartHistory();
+        StartCanvas();
 
         if (sizeSb != null) sizeSb.Value = size;
         ShowCurColor();
@@ -81,9 +84,14 @@ public sealed partial class UIArt : UIBase
         if (titleText != null) titleText.Value = curConfig?.name ?? "";
         bgBtn?.Owner.SetActive(false);
         StartGuide();
+        StartPicture();
     }
 
-    protected override void Update() => ShowUndoRedo();
+    protected override void Update()
+    {
+        ShowUndoRedo();
+        ShowPointer();
+    }
 
     /// <summary>The clouds (target 1001), unless a target of the current module comes first in table order.</summary>
     private static DrawConfig? StartTarget(OrderedDictionary<int, DrawConfig> table, int module)
@@ -175,21 +183,24 @@ public sealed partial class UIArt : UIBase
             if (item == null) continue;
             item.Init(target, OnSelectTarget);
             BindHistory(item, target);
+            BindContinue(item, target);
             items.Add(item);
         }
+        ShowContinue();
     }
 
-    /// <summary>A row was chosen: it becomes the target, the list closes and the canvas is cleared.</summary>
-    public void OnSelectTarget(DrawConfig target)
+    /// <summary>
+    /// A row was chosen: it becomes the target, the list closes and the canvas is cleared. With
+    /// unsaved work on the canvas it asks first; "取消" leaves the list open and the canvas as it is.
+    /// </summary>
+    public void OnSelectTarget(DrawConfig target) => AskIfUnsaved(() =>
     {
         drawList?.SetActive(false);
         isSel = false;
-        if (titleText != null) titleText.Value = target.name;
-        curConfig = target;
         Debug.LogError("==========" + target.id);
         drawMgr?.CearLine();
-        ShowTargetLook();
-    }
+        MakeCurrent(target);
+    });
 
     public void OnCancelDraw()
     {
@@ -199,19 +210,35 @@ public sealed partial class UIArt : UIBase
     }
 
     /// <summary>
-    /// Spends the power and saves the drawing under the target's id. Art progress is recorded once
-    /// the file is in place; a save that fails gives the power back and records nothing.
+    /// Spends the power and saves the drawing (base picture and strokes together) under the
+    /// target's id. Art progress is recorded once the file is in place; a save that fails gives
+    /// the power back and records nothing. An empty canvas asks first whether to save an empty picture.
     /// </summary>
     public void OnSaveDraw()
+    {
+        if (curConfig == null) return;
+        if (drawMgr is { IsEmpty: true })
+            UIManager.Instance?.Ask(EmptySaveQuestion, SaveAnswer, SaveDrawing, PromptTexts.Cancel);
+        else SaveDrawing();
+    }
+
+    private void SaveDrawing()
     {
         var target = curConfig;
         if (target == null) return;
         if (!DataManager.Instance.UseGamePower(SaveCost)) return;
         int module = target.type;
+        var mark = drawMgr?.SaveMark;
         SaveManager.Instance.SaveDraw(DrawingNames.Of(target), saved =>
         {
-            if (saved) DataManager.Instance.SaveFinish(ArtArea, module);
-            else DataManager.Instance.SaveGamePower(SaveCost);
+            if (!saved)
+            {
+                DataManager.Instance.SaveGamePower(SaveCost);
+                return;
+            }
+            if (mark is { } drawn && target == curConfig) drawMgr?.MarkSaved(drawn);
+            DataManager.Instance.SaveFinish(ArtArea, module);
+            ShowContinue();
         });
     }
 }

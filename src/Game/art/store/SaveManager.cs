@@ -47,12 +47,14 @@ public sealed class SaveManager : Component
 
     /// <summary>
     /// The capture routine: render and read back at once; at the end of the frame release the
-    /// target, write the file and tip. A capture that fails (no drawing camera, a host that cannot
-    /// render or read back, a folder that cannot be written, a <paramref name="beforeWrite"/> that
-    /// says no) tips "保存失败!" and logs once.
+    /// target, write the file and tip. The capture square is taken from the screen as it is now
+    /// (the window may have been resized or made full screen since the art screen opened). A
+    /// capture that fails (no drawing camera, a host that cannot render or read back, a folder
+    /// that cannot be written, a <paramref name="beforeWrite"/> that says no) tips "保存失败!" and logs once.
     /// </summary>
     public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null, Func<bool>? beforeWrite = null)
     {
+        rect = CaptureSquare(Screen.Width, Screen.Height);
         var camera = renCamera;
         Texture? texture = null;
         RenderTarget? target = null;
@@ -94,6 +96,52 @@ public sealed class SaveManager : Component
         }
         UIManager.Instance?.ShowTips(SavedTip);
         done?.Invoke(true);
+    }
+
+    /// <summary>
+    /// The drawing as a save would hold it now (base picture, strokes and erasures, on a clear
+    /// ground), read back at once: what a fill works on and a colour is picked from. It is read
+    /// from the drawing camera's live picture (the one the window shows, at the screen's size, so a
+    /// save's square of it), which is drawn only if the drawing changed since. Null, with one
+    /// error line, when the drawing camera is missing or the host cannot render.
+    /// </summary>
+    public Texture? Compose()
+    {
+        var camera = renCamera;
+        var world = World.Current;
+        if (camera == null || camera.IsDestroyed || world.Renderer == null)
+        {
+            Debug.LogError("no drawing camera or renderer: the drawing cannot be read");
+            return null;
+        }
+        rect = CaptureSquare(Screen.Width, Screen.Height);
+        try
+        {
+            var live = camera.LivePicture(Screen.Width, Screen.Height, now: true)!;
+            var picture = new Texture((int)rect.Width, (int)rect.Height);
+            world.Renderer.ReadPixels(live, new RectInt((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height), picture, 0, 0);
+            picture.Apply();
+            return picture;
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogError("the drawing cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The pixel of a composed drawing (x, y from the bottom, see <see cref="Compose"/>) under a
+    /// screen point (pixels, bottom-left origin, as the pointer reports it); it may lie outside the picture.
+    /// </summary>
+    public static (int X, int Y) PixelUnder(Vector2 screenPoint)
+    {
+        var world = World.Current;
+        var canvas = Canvas.ScreenToCanvas(screenPoint, world.ScreenWidth, world.ScreenHeight);
+        var square = CaptureSquare(Screen.Width, Screen.Height);
+        var camera = Camera.Main;
+        var pixel = camera != null ? CameraView.PicturePixel(camera, canvas, Screen.Width, Screen.Height) : canvas;
+        return ((int)MathF.Floor(pixel.X - square.X), (int)MathF.Floor(pixel.Y - square.Y));
     }
 
     private static void Fail(string path, string reason, Action<bool>? done)

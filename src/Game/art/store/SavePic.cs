@@ -28,6 +28,8 @@ public sealed class SavePic : Component
     public IEnumerator ScreenShot_ReadPixelsWithCamera(Camera camera)
     {
         var path = PicturePath;
+        // The screen may have changed size since this woke: the square follows it.
+        rect = SaveManager.CaptureSquare(Screen.Width, Screen.Height);
         Texture texture;
         RenderTarget target;
         try

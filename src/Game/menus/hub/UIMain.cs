@@ -73,8 +73,13 @@ public sealed class UIMain : UIBase
 
     public void OnClickRun() => OpenTab(UI.UI_RUN);
 
-    /// <summary>Opens the tab of <paramref name="screen"/> as its tab button does: a fresh screen.</summary>
-    public void OpenTab(UI screen)
+    /// <summary>
+    /// Opens the tab of <paramref name="screen"/> as its tab button does: a fresh screen, once the
+    /// open tab let go (the art tab asks first when it holds unsaved work; "取消" keeps it open).
+    /// </summary>
+    public void OpenTab(UI screen) => LeaveOpenTab(() => OpenTabNow(screen));
+
+    private void OpenTabNow(UI screen)
     {
         int tab = ScreenTable.Of(screen).HubTab;
         if (tab == 0) throw new ArgumentOutOfRangeException(nameof(screen), screen, "not a tab");
@@ -86,7 +91,19 @@ public sealed class UIMain : UIBase
     /// "试一试" on a making tab: a normal run with what is confirmed and saved now; leaving the run,
     /// whichever way, opens that tab again, afresh.
     /// </summary>
-    public void TryRun(UI from) => StartRun(from);
+    public void TryRun(UI from) => LeaveOpenTab(() => StartRun(from));
+
+    /// <summary>Runs <paramref name="then"/> once the open tab screen lets the hub go on (<see cref="UIBase.ConfirmLeave"/>).</summary>
+    private static void LeaveOpenTab(Action then)
+    {
+        var manager = UIManager.Instance;
+        UIBase? open = null;
+        if (manager != null)
+            foreach (var tab in ScreenTable.HubTabs)
+                if (manager.uiDictonary.TryGetValue(tab.Id, out var screen) && SceneObject.IsAlive(screen.Owner)) open = screen;
+        if (open == null) then();
+        else open.ConfirmLeave(then);
+    }
 
     /// <summary>
     /// A normal run from outside the run tab: the run tab opens as its button opens it and starts
@@ -144,7 +161,8 @@ public sealed class UIMain : UIBase
     public void ShowImportedGame()
     {
         UIManager.Instance?.CloseUI(UI.UI_GAME);
-        OnClickPlane();
+        // Nothing to ask: the open tab shows a game that is gone.
+        OpenTabNow(UI.UI_PLAN);
         ShowPower(DataManager.Instance.GetGamePower());
         if (SceneObject.IsAlive(TaskUI.Instane?.Owner)) TaskUI.Instane!.Rebuild();
         else ShowTask(CountFinishedTasks());

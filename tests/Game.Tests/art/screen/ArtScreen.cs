@@ -11,9 +11,10 @@ public sealed class ArtScreen : IDisposable
     public GameLaunch Game { get; }
     public HeadlessHost Host => Game.Host;
 
-    public static ArtScreen Open(Dictionary<string, int>? settings = null, (int Width, int Height)? screen = null)
+    /// <param name="prepare">Puts files in the data folder before the game starts (saved drawings).</param>
+    public static ArtScreen Open(Dictionary<string, int>? settings = null, (int Width, int Height)? screen = null, Action<string>? prepare = null)
     {
-        var art = new ArtScreen(GameLaunch.InHub(settings, screen: screen));
+        var art = new ArtScreen(GameLaunch.InHub(settings, screen: screen, prepare: prepare));
         art.OpenTab();
         return art;
     }
@@ -48,8 +49,25 @@ public sealed class ArtScreen : IDisposable
 
     public void Click(string name) => Host.Click(Host.Find(name)!);
 
+    /// <summary>The question the question box asks now, or null when it is hidden.</summary>
+    public string? Question => Host.IsShown(Host.Find("dialog")) ? Label("dialogText") : null;
+
+    /// <summary>Presses the question box's answer labelled <paramref name="answer"/> ("放弃", "取消", "保存") and steps a frame.</summary>
+    public void Answer(string answer)
+    {
+        var button = new[] { "dialogYesBtn", "dialogNoBtn" }.Select(Host.Find).Single(b => b != null && Host.TextOf(b) == answer);
+        Host.Click(button!);
+        Host.Step();
+    }
+
     /// <summary>Sets a bar as a drag would (its value-changed handler runs when the value changes).</summary>
     public void SetBar(string name, float value) => Game.Do(() => Host.Find(name)!.GetComponent<ScrollBar>()!.Value = value);
+
+    /// <summary>The drawing as a save would hold it now (what the camera sees over the capture square).</summary>
+    public Texture Composed() => Game.Do(() => SaveManager.Instance.Compose())!;
+
+    /// <summary>Taps the drawing area at a canvas point (a fill or the colour picker acts on it).</summary>
+    public void Tap(Vector2 canvas) => Host.ClickAt(ScreenPoint(canvas));
 
     /// <summary>The saved drawing of <paramref name="id"/>, decoded, or null when there is none.</summary>
     public Texture? Picture(int id)

@@ -124,7 +124,7 @@ public class ArtScreenTests
     [Theory]
     [InlineData(0, "云朵")]
     [InlineData(1, "我的飞机")] // the current target again
-    public void Choosing_a_target_clears_the_canvas_for_free(int row, string title)
+    public void Choosing_a_target_asks_about_the_unsaved_strokes_and_giving_them_up_clears_the_canvas_for_free(int row, string title)
     {
         using var art = ArtScreen.Open(new() { [DataManager.GAME_MODULE_KEY] = 2 });
         art.Line(800);
@@ -133,6 +133,8 @@ public class ArtScreenTests
         art.Click("selBtn");
         art.Host.Click(art.Screen.items[row].Owner);
         art.Host.Step();
+        Assert.Equal(UIArt.UnsavedQuestion, art.Question);
+        art.Answer("放弃");
 
         Assert.Equal(title, art.Label("titleText"));
         Assert.Equal(title, art.Screen.curConfig!.name);
@@ -178,6 +180,7 @@ public class ArtScreenTests
         var old = art.Screen;
 
         art.OpenTab();
+        art.Answer("放弃");
 
         Assert.True(old.Owner.IsDestroyed);
         Assert.NotSame(old, art.Screen);

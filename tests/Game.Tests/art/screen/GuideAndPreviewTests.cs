@@ -20,7 +20,8 @@ public class GuideAndPreviewTests
         return list;
     }
 
-    private static int Meshes(ArtScreen art) => List(art).Commands.Count(c => c.Kind == DrawKind.Mesh);
+    /// <summary>How many pictures of the drawing camera's live picture the window shows (the drawing area's, the preview's frames).</summary>
+    private static int Views(ArtScreen art) => List(art).Commands.Count(c => c.Target != null);
 
     private static Texture Window(ArtScreen art) => SoftwareRenderer.RasterizeWindow(List(art));
 
@@ -37,11 +38,11 @@ public class GuideAndPreviewTests
         art.SetBar("rColor", 1);
         art.SetBar("sizeSb", 1);
         art.Line(960); // across the middle of the paper, x 400 to 880
-        Assert.Equal(1, Meshes(art)); // hidden: nothing more to draw
+        Assert.Equal(1, Views(art)); // hidden: nothing more to draw
 
         art.Click("previewBtn");
         art.Host.Step();
-        Assert.Equal(2, Meshes(art));
+        Assert.Equal(2, Views(art));
         var window = Window(art);
 
         // The paper maps onto the target's square: canvas x 540 is the preview's middle.
@@ -64,7 +65,7 @@ public class GuideAndPreviewTests
         var cloud = art.Host.Find("previewCloud0")!.RectTransform!;
         float y = cloud.AnchoredPosition.Y;
         // The stroke in progress, and the cloud frames in the window show it too.
-        Assert.True(Meshes(art) > 1);
+        Assert.True(Views(art) > 1);
         art.Host.Run(0.5);
         Assert.True(cloud.AnchoredPosition.Y < y, "the clouds drift down with the sky");
         art.Host.PointerUp(art.ScreenPoint(new(800, 960)));
@@ -99,6 +100,9 @@ public class GuideAndPreviewTests
     public void The_guide_shows_in_the_window_but_never_in_the_saved_picture()
     {
         using var art = ArtScreen.Open(new() { [DataManager.GAME_MODULE_KEY] = 2 }, Small);
+        // White paper, with the size outline off: the paper shows nothing but the guide.
+        art.Click("paperBtn");
+        art.Click("outlineBtn");
         int Marked(Texture window)
         {
             int n = 0;
@@ -114,6 +118,7 @@ public class GuideAndPreviewTests
         Assert.True(Marked(Window(art)) > 2000, "the guide shows on the paper");
 
         art.Click("saveBtn");
+        art.Answer("保存"); // nothing was drawn
         var picture = art.Picture(1002)!;
         Assert.All(Enumerable.Range(0, picture.Width), px => Assert.Equal(Color.Clear, picture.GetPixel(px, picture.Height / 2)));
         Assert.Equal(0, picture.Pixels.Where((b, i) => i % 4 == 3).Count(a => a != 0));

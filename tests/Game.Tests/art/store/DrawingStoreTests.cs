@@ -20,15 +20,39 @@ public class DrawingStoreTests
     [Theory]
     [InlineData(1080, 1920, 420, 1080)]
     [InlineData(1081, 1921, 420, 1081)]
-    public void The_capture_square_spans_the_width_centred_and_the_picture_is_that_square(int width, int height, int y, int side)
+    public void The_capture_square_spans_the_width_centred_and_the_picture_is_that_square(int width, int height, int squareY, int side)
     {
         using var art = RedPen(screen: (width, height));
         art.Line(960);
         art.Click("saveBtn");
 
-        Assert.Equal(new RectF(0, y, side, side), art.Game.Do(() => SaveManager.Instance.rect));
+        Assert.Equal(new RectF(0, squareY, side, side), art.Game.Do(() => SaveManager.Instance.rect));
         var picture = art.Picture(1001)!;
         Assert.Equal((side, side), (picture.Width, picture.Height));
+    }
+
+    [Theory]
+    [InlineData(540, 960, 210, 540)]   // the window made smaller
+    [InlineData(1920, 1080, 236, 608)] // full screen on a wide display: a canvas area of 608 × 1080 between bars
+    public void A_save_after_the_window_changed_size_cuts_the_square_of_the_screen_as_it_is_then(int width, int height, int squareY, int side)
+    {
+        using var art = RedPen();
+        art.Line(960); // across the middle of the paper, x 400 to 880
+        art.Game.Do(() =>
+        {
+            art.Host.World.ScreenWidth = width;
+            art.Host.World.ScreenHeight = height;
+        });
+        art.Host.Step();
+        art.Click("saveBtn");
+
+        var picture = art.Picture(1001)!;
+        Assert.Equal((side, side), (picture.Width, picture.Height));
+        Assert.Equal(new RectF(0, squareY, side, side), art.Game.Do(() => SaveManager.Instance.rect));
+        // The stroke keeps its place on the paper: along the picture's middle row, from 37 % to 81 % of its width.
+        foreach (var x in new[] { 0.4f, 0.6f, 0.8f }) Assert.Equal(Red, picture.GetPixel((int)(side * x), side / 2));
+        foreach (var (x, y) in new[] { (side / 2, side / 2 + side / 10), (side / 2, side / 2 - side / 10), (side / 5, side / 2), (side - 1, side - 1) })
+            Assert.Equal(Color.Clear, picture.GetPixel(x, y));
     }
 
     [Theory]
@@ -172,6 +196,10 @@ public class DrawingStoreTests
         var errors = game.Host.Log.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
         Assert.Single(errors, e => e.Contains(SaveManager.DrawCameraName));
 
+        var area = game.Host.ScreenPointOf(game.Host.Find("drawMgr")!);
+        game.Host.PointerDown(area);
+        game.Host.PointerMoveThrough(area + new Vector2(50, 0), area + new Vector2(100, 0));
+        game.Host.PointerUp(area + new Vector2(100, 0));
         game.Host.Click(game.Host.Find("saveBtn")!);
 
         Assert.Equal("保存失败!", game.Label("tipsObj"));

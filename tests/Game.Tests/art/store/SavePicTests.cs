@@ -51,6 +51,26 @@ public class SavePicTests
     }
 
     [Fact]
+    public void S_after_the_window_changed_size_captures_the_square_of_the_new_size()
+    {
+        using var game = GameLaunch.InHub();
+        var pic = Place(game, withStroke: true);
+        game.Do(() =>
+        {
+            game.Host.World.ScreenWidth = 540;
+            game.Host.World.ScreenHeight = 960;
+        });
+
+        game.Host.PressKey(Key.S);
+        game.RunUntil(() => pic.testImg!.Sprite != null);
+
+        var saved = Texture.FromPng(File.ReadAllBytes(Path.Combine(game.DataDir, SavePic.FileName)))!;
+        Assert.Equal((540, 540), (saved.Width, saved.Height));
+        Assert.Equal(Color.Black, saved.GetPixel(270, 270));
+        Assert.Equal(Color.Clear, saved.GetPixel(270, 500));
+    }
+
+    [Fact]
     public void Y_shows_the_file_as_it_stands_and_nothing_without_one()
     {
         using var game = GameLaunch.InHub();
