@@ -133,6 +133,24 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>A picture of the size drawn into once and drawn from once, then freed: the driver has made what those take.</summary>
+    public void PrepareLivePicture(int width, int height)
+    {
+        var picture = new Engine.RenderTarget(width, height, depthBits: 0);
+        var copy = new Engine.RenderTarget(width, height, depthBits: 0);
+        var pixel = new System.Numerics.Vector2[] { new(0, 1), new(1, 1), new(1, 0), new(0, 0) };
+        var list = new Engine.RenderList { Width = width, Height = height };
+        list.Commands.Add(new Engine.DrawCommand { Kind = Engine.DrawKind.Quad, Color = Engine.Color.White, Corners = pixel });
+        DrawInto(picture, list);
+        list.Commands[0] = new Engine.DrawCommand
+        {
+            Kind = Engine.DrawKind.Quad, Color = Engine.Color.White, Target = picture, Source = new Engine.RectF(0, 0, width, height), Corners = pixel,
+        };
+        DrawInto(copy, list);
+        Release(picture);
+        Release(copy);
+    }
+
     public void Release(Engine.RenderTarget target)
     {
         (target.HostData as RenderTarget2D)?.Dispose();

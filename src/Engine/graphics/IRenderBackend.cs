@@ -33,4 +33,11 @@ public interface IRenderBackend
     /// shows them costs what later ones do. Nothing to ready by default.
     /// </summary>
     void Prepare(RenderList commands) { }
+
+    /// <summary>
+    /// Readies a camera's live picture of this size (<see cref="CameraView"/>) before a screen
+    /// first shows one: a GPU driver makes the first target of a size, and what drawing into and
+    /// out of one takes, slowly the first time. Nothing to ready by default.
+    /// </summary>
+    void PrepareLivePicture(int width, int height) { }
 }

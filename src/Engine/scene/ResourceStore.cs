@@ -50,6 +50,12 @@ public sealed class ResourceStore
         var commands = new RenderList();
         RenderListBuilder.BuildTemplate(world, proto, shownUnder, commands);
         renderer.Prepare(commands);
+        // A screen that shows a camera live keeps its picture in a target of the canvas's pixel size.
+        if (proto.GetComponentInChildren<CameraView>(includeInactive: true) != null)
+        {
+            var (width, height) = Canvas.PixelSizeFor(world.ScreenWidth, world.ScreenHeight);
+            renderer.PrepareLivePicture(width, height);
+        }
     }
 
     /// <summary>
