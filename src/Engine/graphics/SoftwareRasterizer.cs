@@ -192,8 +192,15 @@ internal static class SoftwareRasterizer
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
 
-    /// <summary>Twice the signed area of (a, b, p); positive when p is on the inner side of a→b for the winding used.</summary>
-    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+    /// <summary>
+    /// Twice the signed area of (a, b, p); positive when p is on the inner side of a→b for the
+    /// winding used. Worked out from the same end of the edge whichever way it runs, so the two
+    /// triangles sharing an edge get exactly opposite values and no centre on it is lost to rounding.
+    /// </summary>
+    private static float Edge(Vector2 a, Vector2 b, Vector2 p) =>
+        a.X < b.X || (a.X == b.X && a.Y < b.Y) ? FromStart(a, b, p) : -FromStart(b, a, p);
+
+    private static float FromStart(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
 
     /// <summary>
     /// With the winding used (y down), a top edge runs horizontally rightwards and a left edge

@@ -11,6 +11,17 @@ namespace Quorvane.Game;
 /// </summary>
 public static class MainScene
 {
+    /// <summary>
+    /// Half the main camera's view height in world units. The camera sees only the strokes' world,
+    /// so this sets how wide a stroke looks: 1920 canvas units over 2 × 1.92 world units is 500
+    /// canvas units a world unit, and a stroke of the size bar's value v (v × 0.2 world units)
+    /// is v × 100 canvas units wide, as wide as the pen swatch's preview of it (1 to 100).
+    /// </summary>
+    public const float CameraSize = 1.92f;
+
+    /// <summary>Canvas units one world unit spans through the main camera.</summary>
+    public const float CanvasUnitsPerWorldUnit = Canvas.ReferenceHeight / (2 * CameraSize);
+
     /// <summary>Builds the scene; <paramref name="startNotice"/>, when given, is told on the notice card at start, before the rest.</summary>
     public static void Build(World world, string? startNotice = null)
     {
@@ -18,7 +29,7 @@ public static class MainScene
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
         var cam = camera.AddComponent<Camera>();
         cam.IsMain = true;
-        cam.OrthographicSize = 5;
+        cam.OrthographicSize = CameraSize;
         cam.BackgroundColor = Palette.Backdrop;
         // The stroke layer shows through the drawing camera (the art screen's view of it), never twice.
         cam.CullingMask = ~(1 << DrawManager.StrokeLayer);

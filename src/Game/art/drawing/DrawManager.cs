@@ -46,6 +46,8 @@ public sealed class DrawManager : StrokePainter
     /// <summary>Steps undone since the last new change, the latest undo last.</summary>
     public readonly List<DrawStep> redoList = new();
 
+    /// <summary>Where a mirrored stroke in progress went down, until its first movement makes it the first point.</summary>
+    private Vector3? pressPoint;
     /// <summary>Whether the press in progress began a stroke (pen or eraser), not a tap.</summary>
     private bool stroking;
     /// <summary>The drawing as it was last saved (or made fresh): how many steps, and the last of them.</summary>
@@ -98,17 +100,36 @@ public sealed class DrawManager : StrokePainter
         BeginStroke(curMaterial);
         redoList.Clear();
         mirrorRenderer = null;
+        pressPoint = null;
         if (!mirror) return;
+        pressPoint = GetPaintPos();
         mirrorX = CentreLineX();
         mirrorRenderer = NewStroke(curLine!, curMaterial, paintSize);
         mirrorRenderer.Owner.Name = MirrorName;
     }
 
-    /// <summary>Adds the pointer's world point to the stroke in progress when it moved, and its mirror image to the twin.</summary>
+    /// <summary>
+    /// Adds the pointer's world point to the stroke in progress when it moved, and its mirror image
+    /// to the twin. With the mirror pen the first movement also adds the point where the pointer
+    /// went down, so a stroke begun at the centre line meets its twin there instead of leaving a
+    /// gap as wide as the first movement; a press released without moving still leaves no point.
+    /// </summary>
     public override void Painting()
     {
-        int before = indexPos;
         var p = GetPaintPos();
+        if (pressPoint is { } press && Vector3.DistanceSquared(p, press) >= 1e-10f)
+        {
+            pressPoint = null;
+            // Any previous sample but the press itself: the press is taken even where it meets the reset one.
+            lastPos = press + Vector3.One;
+            AddSample(press);
+        }
+        AddSample(p);
+    }
+
+    private void AddSample(Vector3 p)
+    {
+        int before = indexPos;
         Sample(lineRenderer, p, ref indexPos, ref lastPos);
         if (indexPos == before || mirrorRenderer == null || mirrorRenderer.IsDestroyed) return;
         mirrorRenderer.PositionCount = indexPos;

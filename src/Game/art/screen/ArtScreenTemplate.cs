@@ -186,6 +186,8 @@ public static class ArtScreenTemplate
         var a = DrawArea;
         float w = size.X + 2 * border, h = size.Y + 2 * border + titleHeight;
         var panel = Ui.Image(root, "preview", Palette.Panel).At(a.XMax - 12 - w, a.YMax - 12 - h, w, h).Inactive();
+        // Esc folds the preview away as its switch does.
+        panel.AddComponent(new EscapeButton { button = art.previewBtn });
         Ui.Label(panel, "previewTitle", "预览", 30, Palette.TextLight, TextAlign.Left).FromTop(14, 4, w - 28, titleHeight - 4);
         var view = Ui.Image(panel, "previewView", Palette.Backdrop, raycast: false).At(border, border, size.X, size.Y);
         view.AddComponent<RectMask>();
@@ -297,10 +299,11 @@ public static class ArtScreenTemplate
 
         var lockObj = Ui.Image(row, "lockObj", Palette.Shade, raycast: false);
         LockIcon.Build(lockObj, "lockIcon").FromTop(width - 96, (height - 64) / 2, 52, 64);
-        Ui.Label(lockObj, "lockText", "后面的模块解锁", 30, Palette.TextLight, TextAlign.Right).FromTop(width - 360, 28, 250, height - 56);
+        var lockText = Ui.Label(lockObj, "lockText", "", 30, Palette.TextLight, TextAlign.Right).FromTop(width - 360, 28, 250, height - 56);
 
         item.nameText = name.GetComponent<Text>();
         item.lockObj = lockObj;
+        item.lockText = lockText.GetComponent<Text>();
         item.selBtn = button;
         item.historyBtn = history.GetComponent<Button>();
         item.continueBtn = again.GetComponent<Button>();

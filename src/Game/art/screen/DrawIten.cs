@@ -9,6 +9,8 @@ namespace Quorvane.Game;
 public sealed class DrawIten : Component
 {
     [TemplateField] public SceneObject? lockObj;
+    /// <summary>On the lock: the module from which the target opens, worded as on the plan screen.</summary>
+    [TemplateField] public Text? lockText;
     [TemplateField] public Text? nameText;
     [TemplateField] public Button? selBtn;
     [TemplateField] public Button? historyBtn;
@@ -29,6 +31,7 @@ public sealed class DrawIten : Component
         if (nameText != null) nameText.Value = config.name;
         isLock = DataManager.Instance.GetModule() < config.type;
         lockObj?.SetActive(isLock);
+        if (lockText != null) lockText.Value = ModuleLockText.OpensAt(config.type);
         historyBtn?.Owner.SetActive(!isLock);
         continueBtn?.Owner.SetActive(false);
     }

@@ -54,23 +54,26 @@ public static class DrawHistory
 
     /// <summary>
     /// Keeps the current picture of <paramref name="drawName"/> (when there is one) before it is
-    /// replaced, and drops the oldest beyond the limit. Returns false, with one error line, when it
-    /// could not be kept; true also when there was nothing to keep.
+    /// replaced by <paramref name="replacement"/> (PNG bytes, when known), and drops the oldest
+    /// beyond the limit. A replacement identical to the current picture keeps nothing: the history
+    /// would only hold a copy of "当前". Returns false, with one error line, when it could not be
+    /// kept; true also when there was nothing to keep.
     /// </summary>
-    public static bool Keep(string drawName) => Keep(DataFolder.Path, drawName, Debug.LogError);
+    public static bool Keep(string drawName, byte[]? replacement = null) => Keep(DataFolder.Path, drawName, Debug.LogError, replacement);
 
     /// <summary>
-    /// <see cref="Keep(string)"/> in the data folder <paramref name="dataDir"/>, touching no world, so
+    /// <see cref="Keep(string, byte[])"/> in the data folder <paramref name="dataDir"/>, touching no world, so
     /// it may run on a worker thread (an import keeps the drawings it replaces there); the error
     /// line goes to <paramref name="logError"/>.
     /// </summary>
-    public static bool Keep(string dataDir, string drawName, Action<string> logError)
+    public static bool Keep(string dataDir, string drawName, Action<string> logError, byte[]? replacement = null)
     {
         var current = dataDir + "/" + drawName + ".png";
         try
         {
             if (!File.Exists(current) || new FileInfo(current).Length == 0) return true;
             var bytes = File.ReadAllBytes(current);
+            if (replacement != null && bytes.AsSpan().SequenceEqual(replacement)) return true;
             var made = TruncateToSeconds(File.GetLastWriteTime(current));
             var path = VersionPath(dataDir, drawName, made);
             // Two pictures made within one second: the later one takes the next free second.
@@ -112,7 +115,7 @@ public static class DrawHistory
             Debug.LogError("drawing version " + version.Path + " is empty");
             return false;
         }
-        if (!Keep(drawName)) return false;
+        if (!Keep(drawName, bytes)) return false;
         var current = SaveManager.DrawPath(drawName);
         try
         {

@@ -43,16 +43,17 @@ public sealed class SaveManager : Component
     /// is in place (the art screen records progress only then, and gives the power back otherwise).
     /// </summary>
     public void SaveDraw(string drawName, Action<bool>? done = null) =>
-        StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done, () => DrawHistory.Keep(drawName)));
+        StartRoutine(ReadPixelsWithCamera(DrawPath(drawName), done, png => DrawHistory.Keep(drawName, png)));
 
     /// <summary>
     /// The capture routine: render and read back at once; at the end of the frame release the
     /// target, write the file and tip. The capture square is taken from the screen as it is now
     /// (the window may have been resized or made full screen since the art screen opened). A
     /// capture that fails (no drawing camera, a host that cannot render or read back, a folder
-    /// that cannot be written, a <paramref name="beforeWrite"/> that says no) tips "保存失败!" and logs once.
+    /// that cannot be written, a <paramref name="beforeWrite"/> that says no to the picture's PNG
+    /// bytes) tips "保存失败!" and logs once.
     /// </summary>
-    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null, Func<bool>? beforeWrite = null)
+    public IEnumerator ReadPixelsWithCamera(string path, Action<bool>? done = null, Func<byte[], bool>? beforeWrite = null)
     {
         rect = CaptureSquare(Screen.Width, Screen.Height);
         var camera = renCamera;
@@ -80,14 +81,15 @@ public sealed class SaveManager : Component
         yield return Wait.EndOfFrame;
 
         DrawCapture.Release(camera!, target!);
-        if (beforeWrite != null && !beforeWrite())
+        var png = texture!.EncodeToPng();
+        if (beforeWrite != null && !beforeWrite(png))
         {
             Fail(path, "the picture it replaces could not be kept in the drawing history", done);
             yield break;
         }
         try
         {
-            DataFolder.WriteAllBytesAtomic(path, texture!.EncodeToPng());
+            DataFolder.WriteAllBytesAtomic(path, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -40,7 +40,7 @@ public sealed class ItemPlan : PlanRow
         ShowMode(false);
         bool locked = plan.cfgType > DataManager.Instance.GetModule();
         lockBtn?.Owner.SetActive(locked);
-        SetText(lockText, "第 " + plan.cfgType + " 关开放");
+        SetText(lockText, ModuleLockText.OpensAt(plan.cfgType));
     }
 
     protected override void Start()

@@ -10,13 +10,13 @@ public class StrokeDrawingTests
     public void A_drag_becomes_one_stroke_of_world_points_under_the_pointer_at_depth_five()
     {
         using var art = ArtScreen.Open();
-        art.Stroke(new(200, 960), new(540, 960), new(540, 1152));
+        art.Stroke(new(200, 960), new(540, 960), new(540, 960 + MainScene.CanvasUnitsPerWorldUnit));
 
         var stroke = Assert.Single(art.Draw.lineList);
         // The press begins the stroke; each movement adds the point under the pointer.
         Assert.Equal(2, stroke.PositionCount);
         Assert.Equal(new Vector3(0, 0, -5), stroke.GetPosition(0));
-        Assert.Equal(new Vector3(0, 1, -5), stroke.GetPosition(1));
+        Assert.True(Vector3.Distance(new Vector3(0, 1, -5), stroke.GetPosition(1)) < 1e-5f, stroke.GetPosition(1).ToString());
         Assert.Equal((50, 50), (stroke.NumCornerVertices, stroke.NumCapVertices));
         Assert.Equal(DrawManager.StrokeLayer, stroke.Owner.Layer);
         Assert.Same(art.Draw.Owner, stroke.Owner.Parent);
@@ -67,7 +67,7 @@ public class StrokeDrawingTests
 
         var stroke = art.Draw.lineList[0];
         Assert.Equal(4, stroke.PositionCount);
-        Assert.Equal(new[] { 300f, 350f, 400f, 450f }, stroke.Points.Select(p => MathF.Round(540 + p.X * 192)));
+        Assert.Equal(new[] { 300f, 350f, 400f, 450f }, stroke.Points.Select(p => MathF.Round(540 + p.X * MainScene.CanvasUnitsPerWorldUnit)));
     }
 
     [Fact]

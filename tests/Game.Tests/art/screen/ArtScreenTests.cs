@@ -55,6 +55,11 @@ public class ArtScreenTests
         Assert.Equal(width, art.Draw.paintSize, 6);
         art.Line(900);
         Assert.Equal(width, art.Draw.lineList[0].StartWidth, 6);
+        if (value < 0.5f) return;
+        // On the paper the stroke is as wide as the preview: at full size 100 units, a tenth of the paper.
+        var picture = art.Composed();
+        int painted = Enumerable.Range(0, 1080).Count(y => picture.GetPixel(540, y).A8 > 0);
+        Assert.InRange(painted, preview - 2, preview + 2);
     }
 
     [Theory]
@@ -109,6 +114,8 @@ public class ArtScreenTests
         Assert.Equal(new[] { "云朵", "我的飞机", "敌机", "大魔王" }, rows.Select(r => r.nameText!.Value));
         Assert.Equal(new[] { false, false, true, true }, rows.Select(r => r.isLock));
         Assert.Equal(new[] { false, false, true, true }, rows.Select(r => art.Host.IsShown(r.lockObj)));
+        // Worded as the plan screen words its locks: the module from which the target opens.
+        Assert.Equal(new[] { "第 3 关开放", "第 4 关开放" }, rows.Skip(2).Select(r => r.lockText!.Value));
 
         // A locked row ignores the click; the list stays open on the same target.
         art.Host.Click(rows[3].Owner);

@@ -39,7 +39,7 @@ public class GuideAndPreviewTests
     {
         using var art = ArtScreen.Open(new() { [DataManager.GAME_MODULE_KEY] = module }, Small);
         art.SetBar("rColor", 1);
-        art.SetBar("sizeSb", 1);
+        art.SetBar("sizeSb", 0.38f); // 38 units wide
         art.Line(960); // across the middle of the paper, x 400 to 880
         Assert.Equal(1, Views(art)); // hidden: nothing more to draw
 

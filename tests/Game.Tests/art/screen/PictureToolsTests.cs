@@ -30,7 +30,7 @@ public class PictureToolsTests
     {
         var art = ArtScreen.Open(prepare: SavedRedSquare);
         art.Click("continueBtn");
-        art.SetBar("sizeSb", 1); // 0.2 world units: 38.4 pixels wide
+        art.SetBar("sizeSb", 0.38f); // 38 pixels wide
         return art;
     }
 
@@ -106,7 +106,7 @@ public class PictureToolsTests
     private static void RedRing(ArtScreen art)
     {
         art.SetBar("rColor", 1);
-        art.SetBar("sizeSb", 0.5f);
+        art.SetBar("sizeSb", 0.2f);
         var ring = Enumerable.Range(0, 76).Select(i => new Vector2(540, 960) + 250 * new Vector2(MathF.Cos(i * MathF.Tau / 72), MathF.Sin(i * MathF.Tau / 72)));
         art.Stroke(ring.ToArray());
     }
@@ -199,7 +199,7 @@ public class PictureToolsTests
     {
         using var art = ArtScreen.Open(new() { [DataManager.GAME_MODULE_KEY] = 2 });
         art.SetBar("rColor", 1);
-        art.SetBar("sizeSb", 1);
+        art.SetBar("sizeSb", 0.38f);
         LevelStroke(art, 1300);
         var window = art.Game.Do(() =>
         {

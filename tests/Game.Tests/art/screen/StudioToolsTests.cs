@@ -8,8 +8,8 @@ public class StudioToolsTests
 {
     private static readonly Color Red = new(1, 0, 0, 1);
 
-    /// <summary>Canvas x of a stroke point (the camera is centred on the canvas, 192 canvas units a world unit).</summary>
-    private static float CanvasX(Vector3 p) => MathF.Round(540 + p.X * 192);
+    /// <summary>Canvas x of a stroke point (the camera is centred on the canvas).</summary>
+    private static float CanvasX(Vector3 p) => MathF.Round(540 + p.X * MainScene.CanvasUnitsPerWorldUnit);
 
     [Fact]
     public void A_mirrored_stroke_draws_its_twin_across_the_centre_line_and_one_undo_removes_both()
@@ -20,8 +20,9 @@ public class StudioToolsTests
 
         var stroke = Assert.Single(art.Draw.lineList);
         var twin = DrawManager.MirrorOf(stroke)!;
-        Assert.Equal(new[] { 300f, 450f, 520f }, stroke.Points.Select(CanvasX));
-        Assert.Equal(new[] { 780f, 630f, 560f }, twin.Points.Select(CanvasX));
+        // The stroke starts where the pointer went down.
+        Assert.Equal(new[] { 200f, 300f, 450f, 520f }, stroke.Points.Select(CanvasX));
+        Assert.Equal(new[] { 880f, 780f, 630f, 560f }, twin.Points.Select(CanvasX));
         Assert.Equal(stroke.Points.Select(p => p.Y), twin.Points.Select(p => p.Y));
         Assert.Same(stroke.Material, twin.Material);
         Assert.Equal((stroke.StartWidth, DrawManager.StrokeLayer), (twin.StartWidth, twin.Owner.Layer));
@@ -38,12 +39,30 @@ public class StudioToolsTests
         Assert.Null(DrawManager.MirrorOf(art.Draw.lineList[0]));
     }
 
+    [Theory]
+    [InlineData(530, 800)] // pressed just left of the centre line, drawn to the right
+    [InlineData(552, 300)] // pressed just right of it, drawn to the left
+    [InlineData(300, 545)]
+    public void A_mirrored_stroke_across_the_centre_line_meets_its_twin_with_no_gap(float fromX, float toX)
+    {
+        using var art = ArtScreen.Open();
+        art.Click("mirrorBtn");
+        art.Stroke(Enumerable.Range(0, 12).Select(i => new Vector2(fromX + (toX - fromX) * i / 11, 900)).ToArray());
+
+        var picture = art.Composed();
+        const int y = 900 - 420;
+        var painted = Enumerable.Range(0, picture.Width).Where(x => picture.GetPixel(x, y).A8 > 0).ToArray();
+        Assert.NotEmpty(painted);
+        var gaps = Enumerable.Range(painted[0], painted[^1] - painted[0]).Except(painted).ToArray();
+        Assert.True(gaps.Length == 0, "gaps at x " + string.Join(",", gaps.Take(12)));
+    }
+
     [Fact]
     public void A_saved_mirror_drawing_is_symmetric()
     {
         using var art = ArtScreen.Open();
         art.SetBar("rColor", 1);
-        art.SetBar("sizeSb", 0.6f);
+        art.SetBar("sizeSb", 0.23f);
         art.Click("mirrorBtn");
         art.Stroke(new(150, 600), new(250, 900), new(420, 1000), new(380, 1300), new(530, 1420));
         art.Click("saveBtn");
@@ -90,7 +109,7 @@ public class StudioToolsTests
         Assert.Empty(art.Draw.redoList);
         art.Click("redoBtn");
         Assert.Equal(2, art.Draw.lineList.Count);
-        Assert.Equal(1300, art.Draw.lineList[1].Points[0].Y * 192 + 960, 2);
+        Assert.Equal(1300, art.Draw.lineList[1].Points[0].Y * MainScene.CanvasUnitsPerWorldUnit + 960, 2);
     }
 
     private static (string Points, Color Color, float Width, string? Twin) Shape(LineRenderer line) =>

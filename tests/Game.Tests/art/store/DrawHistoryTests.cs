@@ -148,6 +148,28 @@ public class DrawHistoryTests
     }
 
     [Fact]
+    public void Saving_an_unchanged_drawing_again_keeps_no_copy_of_the_current_picture_but_costs_and_counts_as_a_save()
+    {
+        using var art = RedPen();
+        art.Line(900);
+        art.Click("saveBtn");
+        int power = art.Power;
+        art.Host.Settings.SetInt("MODULE_FINISH2", 0);
+
+        art.Click("saveBtn");
+
+        Assert.Equal(SaveManager.SavedTip, art.Tip);
+        Assert.Empty(Kept(art));
+        Assert.Equal(power - UIArt.SaveCost, art.Power);
+        Assert.Equal(1, art.Host.Settings.GetInt("MODULE_FINISH2", 0));
+
+        // A changed drawing keeps the one it replaces, as ever.
+        art.Line(1200);
+        art.Click("saveBtn");
+        Assert.Single(Kept(art));
+    }
+
+    [Fact]
     public void A_save_whose_old_picture_cannot_be_kept_replaces_nothing_and_gives_the_power_back()
     {
         using var art = RedPen();

@@ -13,7 +13,7 @@ public class DrawingStoreTests
     {
         var art = ArtScreen.Open(settings, screen);
         art.SetBar("rColor", 1);
-        art.SetBar("sizeSb", 1);
+        art.SetBar("sizeSb", 0.38f); // 38 units wide
         return art;
     }
 

@@ -30,6 +30,7 @@ public class EscapeTests
     {
         { "drawList", new[] { "artBtn", "selBtn" }, "UIArt" },
         { "historyPanel", new[] { "artBtn", "selBtn", "historyBtn" }, "UIArt" },
+        { "preview", new[] { "artBtn", "previewBtn" }, "UIArt" },
         { "UIWorks", new[] { "worksBtn" }, "UIMain" },
         { "UICertificate", new[] { "worksBtn", "certBtn1" }, "UIWorks" },
         { "UIMadeGame", new[] { "worksBtn", "madeGameBtn" }, "UIWorks" },
