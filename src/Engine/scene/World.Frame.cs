@@ -39,6 +39,7 @@ public sealed partial class World
             Routines.ResumeEndOfFrame();                   // 9. end-of-frame routines
             RunDestroys();                                 // 10. deferred destroys, settings flush
             Settings.Flush();
+            CodeWarmUp.AfterFrame();                       //    the code is compiled ahead once the first frame is made
         });
     }
 
