@@ -20,8 +20,8 @@ public static class Program
         new("headless", "[frames]", Window: false, Count: 1800, SmokeCount: 60, (n, _, _) => Done(() => HeadlessBench.Run(n))),
         new("renderlist", "[builds]", Window: false, Count: 200, SmokeCount: 5, (n, _, _) => Done(() => RenderListBench.Run(n))),
         new("desktop", "[frames]", Window: true, Count: 600, SmokeCount: 100, (n, _, _) => DesktopDrawBench.Run(n)),
-        new("startup", "[rounds] [--sample] [--game EXE]", Window: true, Count: 9, SmokeCount: 1, (n, args, _) =>
-            StartupBench.Run(n, args.Contains("--sample"), ValueOf(args, "--game"))),
+        new("startup", "[rounds] [--sample] [--game EXE] [--bare EXE]", Window: true, Count: 9, SmokeCount: 1, (n, args, _) =>
+            StartupBench.Run(n, args.Contains("--sample"), ValueOf(args, "--game"), ValueOf(args, "--bare"))),
         new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
         new("art-open", "[rounds]", Window: false, Count: 7, SmokeCount: 1, (n, _, smoke) =>
             ArtOpenRounds.Run("art tab, headless host (software, 1080x1920)", "art-open-round", n, smoke ? 2 : 6)),

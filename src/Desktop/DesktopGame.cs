@@ -29,6 +29,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager graphics;
     private readonly DesktopOptions options;
     private readonly string dataDir;
+    private readonly StartupWork startup;
     private readonly PointerSampler pointer = new();
     private readonly KeyboardSampler keyboard = new();
     private readonly GamepadSampler gamepad = new();
@@ -39,6 +40,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool captureIsPlayers;
     private bool scheduledShotTaken;
     private bool firstFramePresented;
+    private string? startLine;
     private bool resizing;
     private bool borderlessFullScreen;
     private bool redrawDue = true;
@@ -52,12 +54,24 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private Point windowedSize;
 
-    public DesktopGame(DesktopOptions options, string dataDir)
+    /// <param name="startup">The fonts and the game's launch, readied on a worker while this window opens.</param>
+    public DesktopGame(DesktopOptions options, string dataDir, StartupWork startup)
     {
         this.options = options;
         this.dataDir = dataDir;
+        this.startup = startup;
         windowedSize = new Point(Math.Max(1, options.Host.ScreenWidth), Math.Max(1, options.Host.ScreenHeight));
         graphics = WindowSettings.Apply(this, windowedSize.X, windowedSize.Y);
+    }
+
+    /// <summary>
+    /// Makes the graphics device (the GL context) while the window is still hidden, ahead of
+    /// <see cref="Microsoft.Xna.Framework.Game.Run()"/>, which then finds it made.
+    /// </summary>
+    public void CreateGraphicsDevice()
+    {
+        ((IGraphicsDeviceManager)graphics).CreateDevice();
+        StartupProbe.Mark("context");
     }
 
     /// <summary>What draws text; set before <see cref="Microsoft.Xna.Framework.Game.Run()"/>, disposed with the window.</summary>
@@ -91,27 +105,41 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             var fonts = text.Chain;
             backend = new MonoGameRenderBackend(GraphicsDevice, text);
             StartupProbe.Mark("device");
-            var audio = options.AudioOutput();
-            world = Engine.GameLauncher.Launch(options.Host, dataDir, backend, audio);
+            var launched = startup.TakeGame();
+            world = launched.World;
+            // Launched before the graphics device existed: from here on the world draws through the window.
+            world.Renderer = backend;
             DataFolderInUse = world.DataFolderInUse;
-            (audio as MonoGameAudioOutput)?.LogTo(world.Logger);
+            (launched.Audio as MonoGameAudioOutput)?.LogTo(world.Logger);
             world.HostSwitchesFullScreen = true;
-            StartupProbe.Mark("launched");
             bool icon = SdlWindow.SetIcon(Window.Handle, Quorvane.Game.Emblem.Build(IconSize));
             int refresh = SdlWindow.RefreshRate(Window.Handle);
             pacer = new FramePacer(refresh);
-            world.Logger.Write(Engine.LogLevel.Log, "desktop host started: " + GraphicsDevice.Adapter.Description +
+            startLine = "desktop host started: " + GraphicsDevice.Adapter.Description +
                 ", fonts " + string.Join(" + ", fonts.Files) +
                 ", display " + (refresh > 0 ? refresh + " Hz" : "refresh unknown") +
                 (icon ? "" : ", no window icon") +
-                (SdlEventWatch.IsInstalled ? "" : ", pointer polled only"));
+                (SdlEventWatch.IsInstalled ? "" : ", pointer polled only");
             if (options.FullScreen) ToggleFullScreen();
+            SizeDrawableToWindow();
         }
         catch (Exception e)
         {
             StartFailure = e;
             Exit();
         }
+    }
+
+    /// <summary>
+    /// MonoGame makes the window at its default size, binds the GL context to it and only then
+    /// gives the window its size; the GL drawable keeps the size it was bound at until a buffer
+    /// swap, so the first frame would cover only part of the window (on X11, the bottom of the
+    /// picture in the window's top half). One swap while the window is still hidden shows nothing
+    /// and has the first frame drawn at the window's size.
+    /// </summary>
+    private void SizeDrawableToWindow()
+    {
+        if (SdlWindow.IsHidden(Window.Handle)) GraphicsDevice.Present();
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
@@ -165,6 +193,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             return;
         }
         presentedThisFrame = true;
+        if (!firstFramePresented) StartupProbe.Mark("frame");
         PollInput();
         var pp = GraphicsDevice.PresentationParameters;
         world.ScreenWidth = pp.BackBufferWidth;
@@ -322,6 +351,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
         }
         // An unchanged picture is not presented again: the window keeps showing the last one.
         if (!presentedThisFrame) return;
+        if (!firstFramePresented) StartupProbe.Mark("drawn");
         base.EndDraw();
         if (firstFramePresented || world == null) return;
         firstFramePresented = true;
@@ -330,6 +360,19 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
             StartupProbe.FirstFrame();
             Exit();
         }
+        WriteStartLine();
+    }
+
+    /// <summary>
+    /// The log's line about the host (graphics, fonts, display), written once the first frame is
+    /// on screen, or at the end when none was: the first write to the log readies the console and
+    /// the file, which the player need not wait for.
+    /// </summary>
+    private void WriteStartLine()
+    {
+        if (startLine == null || world == null) return;
+        world.Logger.Write(Engine.LogLevel.Log, startLine);
+        startLine = null;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -341,6 +384,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     /// <summary>Saves the settings store and closes the log; safe to call more than once.</summary>
     public void ShutDownWorld()
     {
+        WriteStartLine();
         var w = world;
         if (w == null) return;
         world = null;
@@ -354,6 +398,7 @@ internal sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            startup.Abandon();
             ShutDownWorld();
             backend?.Dispose();
             Text?.Dispose();

@@ -36,13 +36,12 @@ public static class Program
         if (options.Sample) options.Host.Game = new SampleGame();
 
         var dataDir = options.Host.DataDir ?? Engine.DataFolder.Default();
-        try
+        // A plain launch has its start-up worker make the data folder while the window opens; the
+        // commands without a window, and the check of where a screenshot goes, need it first.
+        bool folderMade = options.Archive != null || options.ScreenshotPath != null;
+        if (folderMade && StartupWork.MakeDataFolder(dataDir) is { } folderProblem)
         {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine("quorvane: cannot use the data folder " + dataDir + ": " + e.Message);
+            Console.Error.WriteLine(folderProblem);
             return 1;
         }
 
@@ -65,28 +64,35 @@ public static class Program
             return 1;
         }
 
-        StartupJitProfile.Start(dataDir);
         StartupProbe.Mark("main");
-        // Fonts are found, read and readied for text while SDL opens the (still hidden) window:
-        // both take a while.
-        var textSetUp = Task.Run(SetUpText);
+        var startup = StartupWork.Begin(options, dataDir, folderMade);
 
         DesktopGame game;
         try
         {
-            game = new DesktopGame(options, dataDir);
+            game = new DesktopGame(options, dataDir, startup);
             StartupProbe.Mark("window");
+            // Made before the fonts are waited for, so the worker has this while too.
+            game.CreateGraphicsDevice();
         }
         catch (Exception e)
         {
+            startup.Abandon();
             Console.Error.WriteLine("quorvane: cannot open a window (" + e.Message + "); with no display, start the game on a virtual screen (xvfb-run; ./play uses one when there is no display)");
+            return 1;
+        }
+
+        if (startup.TakeFolderProblem() is { } problem)
+        {
+            game.Dispose();
+            Console.Error.WriteLine(problem);
             return 1;
         }
 
         TextRenderer? text;
         try
         {
-            text = textSetUp.GetAwaiter().GetResult();
+            text = startup.TakeText();
         }
         catch (InvalidOperationException e)
         {
@@ -129,16 +135,6 @@ public static class Program
             }
         }
         return 0;
-    }
-
-    /// <summary>The text renderer on this machine's fonts, warmed up; null when no font can draw Chinese.</summary>
-    private static TextRenderer? SetUpText()
-    {
-        var fonts = FontResolver.ForThisMachine().Resolve();
-        if (fonts == null) return null;
-        var text = new TextRenderer(fonts);
-        text.WarmUp();
-        return text;
     }
 
     /// <summary>

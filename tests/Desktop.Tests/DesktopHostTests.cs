@@ -27,6 +27,43 @@ public sealed class DesktopHostTests
         Assert.True(File.Exists(Path.Combine(dir.Path, "logs", "game.log")), "the host writes its log into the data folder");
     }
 
+    [DisplayFact]
+    public void The_very_first_frame_covers_the_whole_window()
+    {
+        using var dir = new TempFolder();
+        var shot = Path.Combine(dir.Path, "first.png");
+        var (code, output) = DesktopProcess.Run(new[] { "--data-dir", dir.Path, "--screenshot", shot, "--quit-after", "0" }, Limit);
+
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        var picture = Texture.FromPng(File.ReadAllBytes(shot))!;
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        // The 540 × 960 window is all canvas, the consent notice in its middle: its top and bottom rows show the same backdrop.
+        int Rgb(int x, int rowFromTop)
+        {
+            int i = (rowFromTop * picture.Width + x) * 4;
+            return picture.Pixels[i] << 16 | picture.Pixels[i + 1] << 8 | picture.Pixels[i + 2];
+        }
+        foreach (int x in new[] { 5, 270, 535 })
+        {
+            Assert.NotEqual(0, Rgb(x, 955));
+            Assert.Equal(Rgb(x, 955).ToString("X6"), Rgb(x, 5).ToString("X6"));
+        }
+    }
+
+    [DisplayFact]
+    public void A_data_folder_that_cannot_be_made_is_told_and_nothing_starts()
+    {
+        using var dir = new TempFolder();
+        var blocked = Path.Combine(dir.Path, "a-file");
+        File.WriteAllText(blocked, "not a folder");
+        var (code, output) = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(blocked, "data") }, Limit);
+
+        Assert.True(code == 1, "exit code " + code + ":\n" + output);
+        Assert.Contains("cannot use the data folder " + Path.Combine(blocked, "data"), output);
+        Assert.DoesNotContain("desktop host started", output);
+        Assert.Equal("not a folder", File.ReadAllText(blocked));
+    }
+
     [DisplayAndToolFact("xdotool")]
     public void Quick_clicks_from_an_automation_tool_each_count_once()
     {

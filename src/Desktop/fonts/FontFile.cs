@@ -20,7 +20,7 @@ internal static class FontFile
         if (Loaded.TryGetValue(path, out var cached)) return cached;
         try
         {
-            var bytes = TrueTypeCollection.SingleFont(File.ReadAllBytes(path));
+            var bytes = TrueTypeCollection.ReadSingleFont(path);
             Loaded[path] = bytes;
             return bytes;
         }

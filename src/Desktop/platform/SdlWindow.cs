@@ -1,6 +1,6 @@
 namespace Quorvane.Desktop;
 
-/// <summary>What the host asks SDL about its window that MonoGame does not tell: the display it is on, and its icon.</summary>
+/// <summary>What the host asks SDL about its window that MonoGame does not tell: the display it is on, whether it is shown yet, and its icon.</summary>
 internal static unsafe class SdlWindow
 {
     /// <summary>The bounds of the display the window is on (pixels, desktop coordinates), or null when SDL cannot say.</summary>
@@ -24,6 +24,14 @@ internal static unsafe class SdlWindow
         var data = stackalloc byte[32];
         if (((delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)mode)(window, data) != 0) return 0;
         return Math.Max(0, *(int*)(data + 12));
+    }
+
+    /// <summary>True when SDL says the window is not shown yet; false when it is shown or SDL cannot say.</summary>
+    public static bool IsHidden(IntPtr window)
+    {
+        const uint Hidden = 0x8; // SDL_WINDOW_HIDDEN
+        if (window == IntPtr.Zero || !SdlLibrary.TryGet("SDL_GetWindowFlags", out var flags)) return false;
+        return (((delegate* unmanaged[Cdecl]<IntPtr, uint>)flags)(window) & Hidden) != 0;
     }
 
     /// <summary>Gives the window a picture as its icon (RGBA rows, top first); false when SDL cannot.</summary>

@@ -38,6 +38,7 @@ internal sealed class RenderListDrawer : IDisposable
     public void Draw(Engine.RenderList list, Engine.RectF? backgroundArea = null, bool clear = true)
     {
         int width = Math.Max(1, list.Width), height = Math.Max(1, list.Height);
+        text?.PrepareNew(list, device);
         device.Viewport = new Viewport(0, 0, width, height);
         // An opaque background is a clear (far cheaper than a blended quad on a software GL),
         // with the letterbox bars painted black around the area afterwards.

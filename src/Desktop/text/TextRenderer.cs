@@ -58,14 +58,16 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
 
     public float LineHeight(int size) => fonts.GetFont(size).LineHeight;
 
-    public TextLayoutResult Layout(Engine.DrawCommand cmd)
+    /// <summary>
+    /// Puts the glyphs of the list's labels that were never drawn before into the font atlas, so
+    /// the frame finds them there. Each new glyph is an upload into the atlas texture, and MonoGame
+    /// waits for the GPU after every upload: amid a frame each wait has the GPU draw everything
+    /// so far (label by label, a frame of new text is drawn piecemeal), before the frame it waits for nothing.
+    /// </summary>
+    public void PrepareNew(Engine.RenderList list, Microsoft.Xna.Framework.Graphics.GraphicsDevice device)
     {
-        var key = new LayoutKey(cmd.Text, cmd.FontPixels, cmd.Box.Width, cmd.Box.Height, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit);
-        if (layouts.TryGetValue(key, out var layout)) return layout;
-        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
-        layout = TextLayout.Layout(cmd.Text, cmd.Box.Width, cmd.Box.Height, cmd.FontPixels, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit, this);
-        layouts[key] = layout;
-        return layout;
+        foreach (var cmd in list.Commands)
+            if (cmd.Kind == Engine.DrawKind.Text && cmd.Color.A > 0f && !layouts.ContainsKey(KeyOf(cmd))) Prepare(cmd, device);
     }
 
     /// <summary>Lays the label out and makes its glyphs on <paramref name="device"/>, as drawing it would, drawing nothing.</summary>
@@ -73,6 +75,16 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     {
         if (primer?.GraphicsDevice != device) primer = new GlyphPrimer(device);
         Draw(cmd, primer);
+    }
+
+    public TextLayoutResult Layout(Engine.DrawCommand cmd)
+    {
+        var key = KeyOf(cmd);
+        if (layouts.TryGetValue(key, out var layout)) return layout;
+        if (layouts.Count >= MaxCachedLayouts) layouts.Clear();
+        layout = TextLayout.Layout(cmd.Text, cmd.Box.Width, cmd.Box.Height, cmd.FontPixels, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit, this);
+        layouts[key] = layout;
+        return layout;
     }
 
     public void Draw(Engine.DrawCommand cmd, IFontStashRenderer2 batcher)
@@ -96,6 +108,9 @@ internal sealed class TextRenderer : ITextMeasurer, IDisposable
     }
 
     public void Dispose() => fonts.Dispose();
+
+    private static LayoutKey KeyOf(Engine.DrawCommand cmd) =>
+        new(cmd.Text, cmd.FontPixels, cmd.Box.Width, cmd.Box.Height, cmd.Alignment, cmd.Wrap, cmd.ShrinkToFit);
 
     private readonly record struct LayoutKey(string Text, float Size, float Width, float Height, Engine.TextAlign Align, bool Wrap, bool Shrink);
 }

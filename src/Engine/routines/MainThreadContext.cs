@@ -10,7 +10,11 @@ public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
 
-    public int MainThreadId { get; } = Environment.CurrentManagedThreadId;
+    /// <summary>
+    /// The thread that runs the frames: the one that made the world until a frame runs, then the
+    /// one that runs them (a host may launch the world on a worker while its window opens).
+    /// </summary>
+    public int MainThreadId { get; internal set; } = Environment.CurrentManagedThreadId;
 
     public int Pending => queue.Count;
 

@@ -14,6 +14,8 @@ public sealed partial class World
     /// </summary>
     public void RunFrame(float deltaTime, InputSnapshot input, Action? render = null)
     {
+        // Whatever thread launched the world, the one that runs its frames is its main thread.
+        Sync.MainThreadId = Environment.CurrentManagedThreadId;
         RunOnMainThread(() =>
         {
             FrameCount++;

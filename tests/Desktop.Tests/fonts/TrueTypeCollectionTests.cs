@@ -5,13 +5,15 @@ namespace Quorvane.Desktop.Tests;
 
 public sealed class TrueTypeCollectionTests
 {
-    [Fact]
-    public void The_first_face_comes_out_as_a_single_font_with_its_tables_rebased()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_face_comes_out_as_a_single_font_with_its_tables_rebased(bool fromFile)
     {
         var tables = new (string Tag, byte[] Data)[] { ("cmap", Bytes(5, 0x11)), ("glyf", Bytes(8, 0x22)) };
         var collection = Collection(tables);
 
-        var single = TrueTypeCollection.SingleFont(collection);
+        var single = Single(collection, fromFile);
 
         Assert.False(TrueTypeCollection.IsCollection(single));
         Assert.Equal(2, BinaryPrimitives.ReadUInt16BigEndian(single.AsSpan(4)));
@@ -31,13 +33,16 @@ public sealed class TrueTypeCollectionTests
     {
         var font = new byte[] { 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
         Assert.Same(font, TrueTypeCollection.SingleFont(font));
+        Assert.Equal(font, Single(font, fromFile: true));
     }
 
-    [Fact]
-    public void A_truncated_collection_is_rejected()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_truncated_collection_is_rejected(bool fromFile)
     {
         var collection = Collection(new[] { ("cmap", Bytes(64, 1)) });
-        Assert.Throws<InvalidDataException>(() => TrueTypeCollection.SingleFont(collection[..^10]));
+        Assert.Throws<InvalidDataException>(() => Single(collection[..^10], fromFile));
     }
 
     [Fact]
@@ -48,6 +53,17 @@ public sealed class TrueTypeCollectionTests
         var raw = File.ReadAllBytes(wqy);
         Assert.False(FontFile.HasGlyphs(raw, FontFile.ChineseProbe), "the collection itself is not a single font");
         Assert.True(FontFile.HasGlyphs(TrueTypeCollection.SingleFont(raw), FontFile.ChineseProbe));
+        Assert.Equal(TrueTypeCollection.SingleFont(raw), TrueTypeCollection.ReadSingleFont(wqy));
+    }
+
+    /// <summary>The single font made from the bytes, or read from a file holding them.</summary>
+    private static byte[] Single(byte[] data, bool fromFile)
+    {
+        if (!fromFile) return TrueTypeCollection.SingleFont(data);
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, "font.ttc");
+        File.WriteAllBytes(path, data);
+        return TrueTypeCollection.ReadSingleFont(path);
     }
 
     private static byte[] Bytes(int n, byte value) => Enumerable.Repeat(value, n).ToArray();

@@ -143,4 +143,38 @@ public class WaitTests
         Assert.Equal(new[] { "posted, frame 1", "sent, frame 1" }, ran.Order(StringComparer.Ordinal));
         Assert.Single(t.Errors, e => e.Contains("bad work") && e.Contains("main-thread work"));
     }
+
+    [Fact]
+    public void A_world_made_on_another_thread_takes_the_thread_that_runs_its_frames_as_its_main_thread()
+    {
+        // As a desktop launch does: the world is made on a worker while the window opens.
+        TestWorld? made = null;
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var log = new List<string>();
+        int frameThread = 0;
+        async Task AwaitBegunInTheLaunch()
+        {
+            await gate.Task;
+            log.Add("resumed on the frames' thread: " + (Environment.CurrentManagedThreadId == frameThread));
+        }
+        RunOnAnotherThread(() =>
+        {
+            made = new TestWorld();
+            made.Do(() => _ = AwaitBegunInTheLaunch());
+        });
+        using var t = made!;
+
+        var frames = OnAnotherThread(() =>
+        {
+            frameThread = Environment.CurrentManagedThreadId;
+            gate.SetResult();
+            t.Frame();
+            // Sent from the frames' own thread, work runs at once; waiting for a frame there would never end.
+            t.World.Sync.Send(_ => log.Add("sent work ran at once"), null);
+            t.Frame();
+        });
+
+        Assert.True(frames.Join(Bound), "the frames' thread was stuck in its own work for " + Bound.TotalSeconds + " s");
+        Assert.Equal(new[] { "resumed on the frames' thread: True", "sent work ran at once" }, log);
+    }
 }

@@ -2,7 +2,8 @@ namespace Quorvane.Game;
 
 public sealed partial class AdManager
 {
-    private static bool OnMainThread => Environment.CurrentManagedThreadId == mainThreadId;
+    /// <summary>Whether this runs on the thread of the world's frames (the manager itself may be made on the launch's worker).</summary>
+    private static bool OnMainThread => World.CurrentOrNull is { } world && Environment.CurrentManagedThreadId == world.Sync.MainThreadId;
 
     /// <summary>Logs how the rewarded video's load went; a failed load is not retried.</summary>
     public sealed class RewardVideoAdLoadListener(AdManager example)

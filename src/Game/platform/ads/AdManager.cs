@@ -15,9 +15,6 @@ public sealed partial class AdManager : Component
     internal const string NoVideoLine = "没有加载好的视频，无法播放";
     public const string MediaName = "Quorvane";
 
-    /// <summary>The managed id of the thread the manager was made on; the load logs compare against it.</summary>
-    private static int mainThreadId;
-
     /// <summary>The pending rewarded-video callback; cleared when called, replaced by the next request.</summary>
     public static Action<bool>? rewVideoCallBack;
 
@@ -26,8 +23,6 @@ public sealed partial class AdManager : Component
     private SplashAd? _splashAd;
     private InterstitialAd? _interstitialAd;
     private bool initCalled;
-
-    public AdManager() => mainThreadId = Environment.CurrentManagedThreadId;
 
     public static int PORTRAIT_BANNER_ID => DeploySettings.Current.PortraitBannerId;
     public static int LANDSCAPE_BANNER_ID => DeploySettings.Current.LandscapeBannerId;
@@ -42,7 +37,6 @@ public sealed partial class AdManager : Component
 
     public static void ResetStatics()
     {
-        mainThreadId = 0;
         rewVideoCallBack = null;
     }
 
