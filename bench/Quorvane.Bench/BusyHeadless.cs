@@ -27,6 +27,7 @@ public static class BusyHeadless
             var frame = new Stopwatch();
             var build = new Stopwatch();
             int measured = 0;
+            double screens = 0;
             while (!done && host.World.TimeSeconds < 600)
             {
                 bool measuring = director.Measuring;
@@ -37,11 +38,12 @@ public static class BusyHeadless
                 build.Start();
                 host.World.RunOnMainThread(() => RenderListBuilder.BuildWindow(host.World, list));
                 build.Stop();
+                screens += QuadCoverage.Screens(list);
                 measured++;
             }
             Console.WriteLine($"flight busy, no window: {measured} frames of the busy run at 1080x1920");
             Console.WriteLine($"  engine frame {frame.Elapsed.TotalMilliseconds / measured:F2} ms, window draw list {build.Elapsed.TotalMilliseconds / measured:F2} ms " +
-                $"({list.Commands.Count} commands); together {(frame.Elapsed + build.Elapsed).TotalMilliseconds / measured / FlightDesktopBench.BudgetMs:F2} of the 16.7 ms budget");
+                $"({list.Commands.Count} commands, quads covering {screens / measured:F2} screens); together {(frame.Elapsed + build.Elapsed).TotalMilliseconds / measured / FlightDesktopBench.BudgetMs:F2} of the 16.7 ms budget");
         }
         finally
         {

@@ -6,8 +6,9 @@ namespace Quorvane.Bench;
 
 /// <summary>
 /// Plays the game into a demonstration run and keeps it busy: 300 player shots and 60 enemies
-/// alive at all times, the boss in and firing, the plane unkillable and sweeping the field. After
-/// a warm-up (the boss's entry) it counts the measured frames, then asks whoever runs it to stop.
+/// alive at all times (or that many times <see cref="Scale"/>), the boss in and firing, the plane
+/// unkillable and sweeping the field. After a warm-up (the boss's entry) it counts the measured
+/// frames, then asks whoever runs it to stop.
 /// </summary>
 public sealed class BusyRunDirector : Component
 {
@@ -23,8 +24,18 @@ public sealed class BusyRunDirector : Component
     private EnemyManager? spawner;
     private double busySince = -1;
     private int measured;
+    private const int CountEvery = 8;
+    private long explosions;
+    private int counts;
 
-    public BusyRunDirector(int measuredFrames) => this.measuredFrames = measuredFrames;
+    public BusyRunDirector(int measuredFrames, int scale = 1)
+    {
+        this.measuredFrames = measuredFrames;
+        Scale = Math.Max(1, scale);
+    }
+
+    /// <summary>How many times the usual busy run's shots and enemies are kept alive.</summary>
+    public int Scale { get; }
 
     /// <summary>The warm-up is over: the frames now are the busy run's.</summary>
     public bool Measuring { get; private set; }
@@ -32,7 +43,8 @@ public sealed class BusyRunDirector : Component
     /// <summary>Frames measured so far.</summary>
     public int MeasuredFrames => measured;
     public int BossShotsSeen { get; private set; }
-    public long Explosions { get; private set; }
+    /// <summary>Explosions alive in a frame, on average.</summary>
+    public double Explosions => counts == 0 ? 0 : explosions / (double)counts;
     public long DrawCalls { get; private set; }
     public Action? Quit { get; set; }
     public string? Failure { get; private set; }
@@ -53,8 +65,13 @@ public sealed class BusyRunDirector : Component
         if (Time.Elapsed - busySince < WarmUpSeconds) return;
         Measuring = true;
         measured++;
-        BossShotsSeen = Math.Max(BossShotsSeen, SceneObject.FindAll("bullet").Count(o => o.GetComponent<BossBullet>() != null));
-        Explosions += SceneObject.FindAll("bomb").Count;
+        // Counted every few frames: a search of the whole scene is no part of a frame's cost.
+        if (measured % CountEvery == 1)
+        {
+            BossShotsSeen = Math.Max(BossShotsSeen, SceneObject.FindAll("bullet").Count(o => o.GetComponent<BossBullet>() != null));
+            explosions += SceneObject.FindAll("bomb").Count;
+            counts++;
+        }
         if (World.Current.Renderer is Quorvane.Desktop.MonoGameRenderBackend backend) DrawCalls += backend.Drawer.Batcher.DrawCalls;
         if (measured >= measuredFrames) Quit?.Invoke();
     }
@@ -97,7 +114,7 @@ public sealed class BusyRunDirector : Component
         enemies.RemoveAll(e => e.IsDestroyed || e.IsDestroyPending);
         var field = plane.Owner.Parent!;
         // At most two volleys a frame, as a fast-firing plane: the stream stays a stream.
-        for (int volley = 0; volley < 2 && shots.Count < Shots; volley++)
+        for (int volley = 0; volley < 2 * Scale && shots.Count < Shots * Scale; volley++)
         {
             foreach (var offset in new[] { 0, 3, -3 })
             {
@@ -105,7 +122,7 @@ public sealed class BusyRunDirector : Component
                 shots.Add(field.Children[^1]);
             }
         }
-        while (enemies.Count < Enemies && spawner!.enemyObj != null)
+        while (enemies.Count < Enemies * Scale && spawner!.enemyObj != null)
         {
             var copy = SceneObject.Clone(spawner.enemyObj, spawner.Owner);
             copy.Name = "enemy";

@@ -18,29 +18,37 @@ public static class FlightDesktopBench
         }
         var dir = FlightScript.ConsentedDataDir("flight-desktop");
         var director = new BusyRunDirector(frames);
-        List<double> measured;
+        List<double> measured, floor;
+        double quadScreens;
         try
         {
             using var game = new FlightBenchGame(width, height, dir, director);
             game.Run();
             measured = game.FrameMs;
+            floor = game.ClearMs;
+            quadScreens = game.QuadScreens;
         }
         finally
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
-        if (director.Failure != null || measured.Count == 0)
+        if (director.Failure != null || measured.Count == 0 || floor.Count == 0)
         {
             Console.Error.WriteLine("flight-desktop: " + (director.Failure ?? "no frames measured"));
             return 1;
         }
         var times = measured.OrderBy(t => t).ToList();
         double mean = times.Average(), p95 = times[(int)(times.Count * 0.95)], median = times[times.Count / 2];
+        double floorMean = floor.Average();
         Console.WriteLine($"flight desktop: a busy run at {width}x{height} ({BusyRunDirector.Shots} shots, {BusyRunDirector.Enemies} enemies, the boss firing, " +
             $"up to {director.BossShotsSeen} boss shots at once), {times.Count} frames, vsync off under the virtual screen");
-        Console.WriteLine($"  on average {director.Explosions / (double)times.Count:F0} explosions alive and {director.DrawCalls / (double)times.Count:F0} draw calls a frame");
+        Console.WriteLine($"  on average {director.Explosions:F0} explosions alive and {director.DrawCalls / (double)times.Count:F0} draw calls a frame");
         Console.WriteLine($"  frame time: mean {mean:F2} ms, median {median:F2} ms, 95th percentile {p95:F2} ms");
-        Console.WriteLine($"  mean / 16.7 ms budget of 60 Hz: {mean / BudgetMs:F2} (goal <= 1.0); 95th percentile / budget: {p95 / BudgetMs:F2}");
+        Console.WriteLine($"  mean / 16.7 ms budget of 60 Hz: {mean / BudgetMs:F2} (goal <= 0.7); 95th percentile / budget: {p95 / BudgetMs:F2} (goal <= 1.0)");
+        Console.WriteLine($"  quads drawn: {quadScreens / times.Count:F2} screens a frame (the quads' areas as filled, over the window's; goal <= 2.5)");
+        Console.WriteLine($"  clear-and-present (the window cleared to the backdrop and presented, in blocks of {FlightBenchGame.BlockFrames} frames taking turns " +
+            $"with the game's): mean {floorMean:F2} ms over {floor.Count} frames");
+        Console.WriteLine($"  busy frame / clear-and-present: {mean / floorMean:F2} (goal <= 3)");
         return 0;
     }
 }

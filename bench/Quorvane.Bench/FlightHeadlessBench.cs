@@ -18,7 +18,7 @@ public static class FlightHeadlessBench
         var coarse = Simulate(minutes, 0.1f);
         int fineMinutes = Math.Min(minutes, 5);
         var fine = Simulate(fineMinutes, HeadlessHost.FrameSeconds);
-        Console.WriteLine($"  game seconds per wall second: {coarse:F0} in 0.1 s frames (goal >= 1000), {fine:F0} in 1/60 s frames ({fineMinutes} min)");
+        Console.WriteLine($"  game seconds per wall second: {coarse:F0} in 0.1 s frames (goal >= 1500), {fine:F0} in 1/60 s frames ({fineMinutes} min)");
     }
 
     private static double Simulate(int minutes, float frame)
@@ -36,6 +36,8 @@ public static class FlightHeadlessBench
             var marks = new SortedSet<int> { 1, 10, 30 };
             double start = world.TimeSeconds, wallInSamples = 0;
             int deaths = 0;
+            var jitBefore = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            var gcBefore = GC.GetTotalPauseDuration();
             var clock = Stopwatch.StartNew();
             while (world.TimeSeconds - start < minutes * 60 - 1e-6)
             {
@@ -59,6 +61,9 @@ public static class FlightHeadlessBench
                 }
             }
             double wall = clock.Elapsed.TotalSeconds - wallInSamples;
+            double jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitBefore).TotalSeconds;
+            double gc = (GC.GetTotalPauseDuration() - gcBefore).TotalSeconds;
+            Console.WriteLine($"  {(frame < 0.05f ? "1/60 s" : "0.1 s")} frames: {wall:F2} s of wall time, of it {jit:F2} s compiling code on the game's thread and {gc:F2} s collecting garbage");
             return minutes * 60 / wall;
         }
         finally

@@ -23,6 +23,10 @@ public static class Program
         new("startup", "[rounds] [--sample] [--game EXE] [--bare EXE]", Window: true, Count: 9, SmokeCount: 1, (n, args, _) =>
             StartupBench.Run(n, args.Contains("--sample"), ValueOf(args, "--game"), ValueOf(args, "--bare"))),
         new("strokes", "[frames]", Window: false, Count: 120, SmokeCount: 10, (n, _, _) => Done(() => StrokeBench.Run(n))),
+        new("art-open", "[rounds]", Window: false, Count: 7, SmokeCount: 1, (n, _, smoke) =>
+            ArtOpenRounds.Run("art tab, headless host (software, 1080x1920)", "art-open-round", n, smoke ? 2 : 6)),
+        new("art-open-desktop", "[rounds]", Window: true, Count: 7, SmokeCount: 1, (n, _, smoke) =>
+            ArtOpenRounds.Run($"art tab, desktop host (GPU, {ArtOpenDesktop.Width}x{ArtOpenDesktop.Height} window, vsync off)", "art-open-desktop-round", n, smoke ? 2 : 6)),
         new("art", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => ArtBench.Run(smoke)),
         new("studio", "", Window: true, Count: 1, SmokeCount: 1, (_, _, smoke) => StudioBench.Run(smoke)),
         new("flight", "[minutes]", Window: false, Count: 30, SmokeCount: 1, (n, _, _) => Done(() => FlightHeadlessBench.Run(n))),
@@ -32,6 +36,7 @@ public static class Program
             args.Length > 3 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h) ? FlightDesktopBench.Run(n, w, h)
             : smoke ? FlightDesktopBench.Run(n, 540, 960)
             : FlightDesktopBench.Run(n)),
+        new("flight-scaling", "[frames]", Window: false, Count: 600, SmokeCount: 20, (n, _, _) => Done(() => FlightScalingBench.Run(n))),
         new("flight-sound", "[frames]", Window: true, Count: 1200, SmokeCount: 60, (n, _, smoke) =>
             smoke ? FlightSoundBench.Run(n, 540, 960) : FlightSoundBench.Run(n)),
         new("startup-sound", "[runs]", Window: true, Count: 8, SmokeCount: 1, (n, _, smoke) => StartupBench.RunSound(n, smoke)),
@@ -49,7 +54,8 @@ public static class Program
     private static string Usage => "usage: Quorvane.Bench " + string.Join(" | ", Benchmarks.Select(b => (b.Name + " " + b.Arguments).Trim())) +
         "  [" + SmokeFlag + "]\n       Quorvane.Bench smoke   (every benchmark once with " + SmokeFlag + ", each in its own process)" +
         "\n       Quorvane.Bench emblem DIR   (the release's icons, made from the game's emblem)" +
-        "\n       Quorvane.Bench picture FILE WIDTH HEIGHT   (a screenshot of that size showing a drawn screen?)";
+        "\n       Quorvane.Bench picture FILE WIDTH HEIGHT   (a screenshot of that size showing a drawn screen?)" +
+        "\n       Quorvane.Bench paint-art FILE   (the flight art sheet painted in code, as ./paint-art keeps it)";
 
     public static int Main(string[] args)
     {
@@ -58,9 +64,13 @@ public static class Program
         if (mode == "emblem" && args.Length == 2) return EmblemIcons.Write(args[1]);
         if (mode == "picture" && args.Length == 4 && int.TryParse(args[2], out var w) && int.TryParse(args[3], out var h))
             return PictureCheck.Run(args[1], w, h);
+        if (mode == "paint-art" && args.Length == 2) return ArtSheet.Write(args[1]);
         // The game of the import benchmarks, in a process of its own that they start and kill.
         if (mode == "import-child" && args.Length > 1) return HubImportChild.Run(args[1]);
         if (mode == "import-desktop-child" && args.Length > 1) return DesktopImportChild.Run(args[1]);
+        // One round of the art tab's openings, in a fresh process that the art-open benchmarks start.
+        if (mode == "art-open-round" && args.Length > 1) return Done(() => ArtOpenHeadless.Run(int.Parse(args[1])));
+        if (mode == "art-open-desktop-round" && args.Length > 1) return ArtOpenDesktop.Run(int.Parse(args[1]));
         var bench = Benchmarks.FirstOrDefault(b => b.Name == mode);
         if (bench == null)
         {

@@ -123,6 +123,34 @@ internal sealed class MonoGameRenderBackend : Engine.IRenderBackend, IDisposable
         }
     }
 
+    /// <summary>Uploads the pictures and lays out the texts (making their glyphs) of <paramref name="commands"/>, drawing nothing.</summary>
+    public void Prepare(Engine.RenderList commands)
+    {
+        foreach (var cmd in commands.Commands)
+        {
+            if (cmd.Kind == Engine.DrawKind.Quad && cmd.Texture is { } picture) Drawer.Textures.Get(picture);
+            else if (cmd.Kind == Engine.DrawKind.Text) Drawer.Text?.Prepare(cmd, device);
+        }
+    }
+
+    /// <summary>A picture of the size drawn into once and drawn from once, then freed: the driver has made what those take.</summary>
+    public void PrepareLivePicture(int width, int height)
+    {
+        var picture = new Engine.RenderTarget(width, height, depthBits: 0);
+        var copy = new Engine.RenderTarget(width, height, depthBits: 0);
+        var pixel = new System.Numerics.Vector2[] { new(0, 1), new(1, 1), new(1, 0), new(0, 0) };
+        var list = new Engine.RenderList { Width = width, Height = height };
+        list.Commands.Add(new Engine.DrawCommand { Kind = Engine.DrawKind.Quad, Color = Engine.Color.White, Corners = pixel });
+        DrawInto(picture, list);
+        list.Commands[0] = new Engine.DrawCommand
+        {
+            Kind = Engine.DrawKind.Quad, Color = Engine.Color.White, Target = picture, Source = new Engine.RectF(0, 0, width, height), Corners = pixel,
+        };
+        DrawInto(copy, list);
+        Release(picture);
+        Release(copy);
+    }
+
     public void Release(Engine.RenderTarget target)
     {
         (target.HostData as RenderTarget2D)?.Dispose();

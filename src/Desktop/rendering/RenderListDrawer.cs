@@ -26,6 +26,9 @@ internal sealed class RenderListDrawer : IDisposable
 
     public TextureCache Textures => textures;
 
+    /// <summary>What draws the texts, if any.</summary>
+    public TextRenderer? Text => text;
+
     /// <summary>
     /// Draws the list. With <paramref name="backgroundArea"/> (target pixels, top-left origin) the
     /// target is cleared to black and only that area gets the list's background: the window's

@@ -13,8 +13,10 @@ public sealed class DrawCommand
     /// <summary>Multiplies the texture (or vertex) colours.</summary>
     public Color Color { get; init; } = Color.White;
 
+    private RectF? clip;
+
     /// <summary>Scissor rectangle in target pixels (top-left origin), or none.</summary>
-    public RectF? Clip { get; init; }
+    public RectF? Clip { get => clip; init => clip = value; }
 
     /// <summary>How the command meets what is already drawn (quads and meshes).</summary>
     public BlendMode Blend { get; init; }
@@ -34,6 +36,18 @@ public sealed class DrawCommand
     /// command), so whoever remembers a frame's commands can tell a moved one from a still one.
     /// </summary>
     public int Revision { get; internal set; }
+
+    /// <summary>
+    /// The copies drawn in this picture's place when pictures above hide part of it, each limited
+    /// to one part that shows (see <see cref="OcclusionPass"/>); kept from build to build.
+    /// </summary>
+    internal DrawCommand?[]? Parts;
+
+    /// <summary>For a part: the revision of the picture it was last made from.</summary>
+    internal int PartOfRevision;
+
+    /// <summary>Limits a part to another rectangle of its picture's place.</summary>
+    internal void ClipTo(RectF rect) => clip = rect;
 
     // Text
     public string Text { get; init; } = "";

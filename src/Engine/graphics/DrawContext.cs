@@ -22,8 +22,6 @@ public sealed class DrawContext
     private Matrix3x2 windowToCanvas;
     private bool canvasInvertible;
     private RectF screen;
-    /// <summary>The letterboxed canvas in window pixels (top-left origin); nothing for a camera's target.</summary>
-    private RectF canvasArea;
 
     private UiFrame frame;
     private RectF? clip;
@@ -73,8 +71,6 @@ public sealed class DrawContext
         var offset = Canvas.OffsetFor(into.Width, into.Height);
         canvasToWindow = new Matrix3x2(canvasScale, 0, 0, -canvasScale, offset.X, into.Height - offset.Y);
         canvasInvertible = Matrix3x2.Invert(canvasToWindow, out windowToCanvas);
-        canvasArea = new RectF(offset.X, into.Height - offset.Y - Canvas.ReferenceHeight * canvasScale,
-            Canvas.ReferenceWidth * canvasScale, Canvas.ReferenceHeight * canvasScale);
     }
 
     /// <summary>Starts a build of a camera's list: world meshes only.</summary>
@@ -89,7 +85,6 @@ public sealed class DrawContext
         Build = Interlocked.Increment(ref builds);
         list = into;
         cache = withCache;
-        canvasArea = new RectF(float.MaxValue, float.MaxValue, 0, 0);
         screen = new RectF(0, 0, into.Width, into.Height);
     }
 
@@ -165,9 +160,6 @@ public sealed class DrawContext
                 Corners = (Vector2[])corners.Clone(),
             };
         }
-        // A large plain opaque panel hides the pictures drawn before it inside it: they are dropped,
-        // which spares a software renderer the pixels (screens stack panels on backgrounds).
-        if (texture == null && target == null && color.A >= 1f && clip == null && IsLargeAxisAligned(bounds)) DropPicturesInside(bounds);
         list.Commands.Add(kept.Command);
     }
 
@@ -272,39 +264,6 @@ public sealed class DrawContext
     }
 
     private bool ClipIsEmpty => clip is RectF c && (c.Width <= 0 || c.Height <= 0);
-
-    private bool IsLargeAxisAligned(RectF bounds) =>
-        corners[0].Y == corners[1].Y && corners[1].X == corners[2].X
-        && bounds.Width * bounds.Height >= 0.25f * canvasArea.Width * canvasArea.Height;
-
-    /// <summary>Removes the quads lying wholly inside <paramref name="cover"/>; texts and meshes stay, and world meshes keep their places among what stays.</summary>
-    private void DropPicturesInside(RectF cover)
-    {
-        var commands = list.Commands;
-        var pending = cache.Pending;
-        int kept = 0, line = 0;
-        for (int i = 0; i < commands.Count; i++)
-        {
-            // Meshes waiting to go before command i go before whatever it becomes in the shorter list.
-            for (; line < pending.Count && pending[line].Place <= i; line++) pending[line] = pending[line] with { Place = kept };
-            var c = commands[i];
-            if (c.Kind == DrawKind.Quad && Inside(c.Corners, cover)) continue;
-            commands[kept++] = c;
-        }
-        for (; line < pending.Count; line++) pending[line] = pending[line] with { Place = kept };
-        commands.RemoveRange(kept, commands.Count - kept);
-    }
-
-    private static bool Inside(Vector2[] quad, RectF cover)
-    {
-        if (quad.Length < 4) return false;
-        for (int i = 0; i < 4; i++)
-        {
-            var p = quad[i];
-            if (p.X < cover.X - 0.5f || p.X > cover.XMax + 0.5f || p.Y < cover.Y - 0.5f || p.Y > cover.YMax + 0.5f) return false;
-        }
-        return true;
-    }
 
     /// <summary>Fills <see cref="corners"/> with the rectangle's corners in window pixels (top-left origin) and returns their bounds.</summary>
     private RectF ScreenBounds(RectF rect)

@@ -26,4 +26,18 @@ public interface IRenderBackend
 
     /// <summary>Frees what the backend holds for the target.</summary>
     void Release(RenderTarget target);
+
+    /// <summary>
+    /// Readies what drawing <paramref name="commands"/> the first time needs (pictures uploaded,
+    /// texts laid out and their glyphs made) without drawing anything, so the frame that first
+    /// shows them costs what later ones do. Nothing to ready by default.
+    /// </summary>
+    void Prepare(RenderList commands) { }
+
+    /// <summary>
+    /// Readies a camera's live picture of this size (<see cref="CameraView"/>) before a screen
+    /// first shows one: a GPU driver makes the first target of a size, and what drawing into and
+    /// out of one takes, slowly the first time. Nothing to ready by default.
+    /// </summary>
+    void PrepareLivePicture(int width, int height) { }
 }

@@ -13,13 +13,28 @@ namespace Quorvane.Engine;
 /// </summary>
 public static class RenderListBuilder
 {
-    /// <summary>Fills <paramref name="into"/> with what the window shows.</summary>
-    public static void BuildWindow(World world, RenderList into)
+    /// <summary>Fills <paramref name="into"/> with what the window shows, leaving out what opaque pictures above hide (<see cref="OcclusionPass"/>).</summary>
+    public static void BuildWindow(World world, RenderList into) => BuildWindow(world, into, leaveOutHidden: true);
+
+    internal static void BuildWindow(World world, RenderList into, bool leaveOutHidden)
     {
         var cache = Begin(into, world.ScreenWidth, world.ScreenHeight);
         var main = cache.Walk.ForWindow(world, into, cache);
         into.Background = main?.BackgroundColor ?? Color.Black;
         ProjectWorld(into, cache, main);
+        if (leaveOutHidden) cache.Occlusion.Run(into);
+        cache.EndBuild();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with what a copy of <paramref name="template"/> (a prototype)
+    /// would show in the window first, placed as the last child of <paramref name="under"/>;
+    /// world meshes are left out (no camera shows them).
+    /// </summary>
+    public static void BuildTemplate(World world, SceneObject template, SceneObject under, RenderList into)
+    {
+        var cache = Begin(into, world.ScreenWidth, world.ScreenHeight);
+        cache.Walk.ForTemplate(template, under, into, cache);
         cache.EndBuild();
     }
 

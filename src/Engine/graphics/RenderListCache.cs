@@ -29,6 +29,9 @@ internal sealed class RenderListCache
     /// <summary>The walker of this list, reused by every build.</summary>
     internal SceneDrawWalk Walk { get; } = new();
 
+    /// <summary>What leaves out the hidden parts of the window's list, reused by every build.</summary>
+    internal OcclusionPass Occlusion { get; } = new();
+
     internal void BeginBuild()
     {
         build++;

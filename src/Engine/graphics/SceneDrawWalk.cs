@@ -15,6 +15,8 @@ internal sealed class SceneDrawWalk
 {
     private readonly DrawContext draw = new();
     private Camera? mainCamera;
+    /// <summary>Walking a template's prototype, which never goes live: active objects and enabled components count.</summary>
+    private bool prototype;
 
     /// <summary>Walks for the window. Returns the main camera met on the way.</summary>
     internal Camera? ForWindow(World world, RenderList into, RenderListCache withCache)
@@ -23,6 +25,34 @@ internal sealed class SceneDrawWalk
         mainCamera = null;
         Visit(world.SceneRoot, default, null, underCanvas: false);
         return mainCamera;
+    }
+
+    /// <summary>
+    /// Walks a template's prototype for the window as if it were the last child of
+    /// <paramref name="under"/> (an element on a canvas): what a copy placed there would show first.
+    /// </summary>
+    internal void ForTemplate(SceneObject template, SceneObject under, RenderList into, RenderListCache withCache)
+    {
+        draw.BeginWindow(into, withCache);
+        var chain = new List<SceneObject>();
+        SceneObject? canvas = null;
+        for (var o = under; o != null && canvas == null; o = o.Parent)
+        {
+            chain.Add(o);
+            if (o.GetComponent<Canvas>() != null) canvas = o;
+        }
+        if (canvas == null) return;
+        var frame = CanvasFrame(canvas);
+        for (int i = chain.Count - 2; i >= 0; i--) frame = ChildFrame(chain[i], frame);
+        prototype = true;
+        try
+        {
+            Visit(template, frame, null, underCanvas: true);
+        }
+        finally
+        {
+            prototype = false;
+        }
     }
 
     /// <summary>Walks for a camera with a target: the drawables on its layers.</summary>
@@ -49,7 +79,9 @@ internal sealed class SceneDrawWalk
     /// Live and not marked for removal: an object destroyed this frame is gone from the picture
     /// of this frame already (a closed screen never shows under the one that replaces it).
     /// </summary>
-    private static bool Drawn(SceneObject obj) => obj.IsLive && !obj.IsDestroyPending;
+    private bool Drawn(SceneObject obj) => prototype ? obj.ActiveSelf : obj.IsLive && !obj.IsDestroyPending;
+
+    private bool Counts(Component c) => prototype ? c.Enabled : c.IsLive;
 
     private void Visit(SceneObject obj, in UiFrame parent, RectF? clip, bool underCanvas)
     {
@@ -68,7 +100,7 @@ internal sealed class SceneDrawWalk
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsLive) continue;
+            if (!Counts(c)) continue;
             if (c is IDrawable drawable)
             {
                 if (!entered)

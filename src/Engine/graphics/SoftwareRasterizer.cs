@@ -105,6 +105,10 @@ internal static class SoftwareRasterizer
         bool textured = picture.HasValue;
         var shown = picture.GetValueOrDefault();
         bool topLeft0 = IsTopLeft(p1, p2), topLeft1 = IsTopLeft(p2, p0), topLeft2 = IsTopLeft(p0, p1);
+        // One colour over the whole triangle (every picture's quad) is used as it is: weighing it by
+        // the corners would leave an opaque picture's alpha a hair under 1, so what lies beneath
+        // could tip its pixels by a step.
+        bool oneColor = tri.C0 == tri.C1 && tri.C1 == tri.C2;
         float inverseArea = 1f / area;
         var pixels = surface.Pixels;
         for (int y = y0; y <= y1; y++)
@@ -118,7 +122,7 @@ internal static class SoftwareRasterizer
                 w0 *= inverseArea;
                 w1 *= inverseArea;
                 w2 *= inverseArea;
-                var color = tri.C0 * w0 + tri.C1 * w1 + tri.C2 * w2;
+                var color = oneColor ? tri.C0 : tri.C0 * w0 + tri.C1 * w1 + tri.C2 * w2;
                 if (textured) color *= Sample(shown, source, tri.Uv0 * w0 + tri.Uv1 * w1 + tri.Uv2 * w2);
                 int at = (y * surface.Width + x) * 4;
                 switch (blend)

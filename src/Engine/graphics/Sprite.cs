@@ -19,4 +19,24 @@ public sealed class Sprite
     public Texture Texture { get; }
     public RectF Rect { get; }
     public Vector2 Pivot { get; }
+
+    private RectF shown;
+    private int shownVersion = -1;
+
+    /// <summary>
+    /// The part of <see cref="Rect"/> that holds pixels not fully clear (see <see cref="PictureRegion"/>):
+    /// drawing only that part shows the same picture for fewer pixels. Looked at once per version of the texture.
+    /// </summary>
+    internal RectF Shown
+    {
+        get
+        {
+            if (shownVersion != Texture.Version)
+            {
+                shown = Texture.RegionOf(Rect).Shown;
+                shownVersion = Texture.Version;
+            }
+            return shown;
+        }
+    }
 }

@@ -25,6 +25,24 @@ public sealed class Texture
 
     public int Version { get; private set; }
 
+    private readonly Dictionary<RectF, PictureRegion> regions = new();
+    private int regionsVersion = -1;
+
+    /// <summary>What the region holds (<see cref="PictureRegion"/>), looked at once per version of the pixels.</summary>
+    internal PictureRegion RegionOf(RectF region)
+    {
+        lock (regions)
+        {
+            if (regionsVersion != Version)
+            {
+                regions.Clear();
+                regionsVersion = Version;
+            }
+            if (!regions.TryGetValue(region, out var found)) regions[region] = found = PictureRegion.Of(this, region);
+            return found;
+        }
+    }
+
     /// <summary>Host-side data (a GPU texture) kept by the renderer.</summary>
     internal object? HostData { get; set; }
 

@@ -10,6 +10,7 @@ public static class GameLauncher
     public static World Launch(HostOptions options, string dataDir, IRenderBackend? renderer, IAudioOutput? audio = null, bool recordSounds = false)
     {
         var game = options.Game ?? FindGame();
+        if (game != null) CodeWarmUp.Start(game.GetType().Assembly, typeof(World).Assembly);
         var world = new World(new WorldOptions
         {
             DataDir = dataDir,

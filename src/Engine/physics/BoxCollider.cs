@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -11,17 +12,24 @@ public sealed class BoxCollider : Collider
     [TemplateField] public Vector2 Size;
     [TemplateField] public Vector2 Offset;
 
-    public override RectF WorldBounds()
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public override RectF WorldBounds() => Bounds(Transform.WorldAndSize(out var size), size);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal override RectF WorldBounds(int epoch) => Bounds(Transform.WorldAndSize(out var size, epoch), size);
+
+    /// <summary>The box in world space, given the object's world matrix and its layout size.</summary>
+    private RectF Bounds(Matrix3x2 m, Vector2 layoutSize)
     {
         RectF local;
         if (Size != Vector2.Zero) local = new RectF(Offset.X - Size.X / 2, Offset.Y - Size.Y / 2, Size.X, Size.Y);
         else if (RectTransform is { } rt)
         {
-            var r = rt.Rect;
-            local = new RectF(r.X + Offset.X, r.Y + Offset.Y, r.Width, r.Height);
+            var min = -rt.Pivot * layoutSize;
+            local = new RectF(min.X + Offset.X, min.Y + Offset.Y, layoutSize.X, layoutSize.Y);
         }
         else local = new RectF(Offset.X - 0.5f, Offset.Y - 0.5f, 1, 1);
-        var m = Transform.WorldMatrix;
         var a = Vector2.Transform(local.Min, m);
         var b = Vector2.Transform(new Vector2(local.XMax, local.Y), m);
         var c = Vector2.Transform(local.Max, m);

@@ -21,6 +21,9 @@ public abstract class Collider : Component
     /// <summary>The area in world space (canvas units for UI elements).</summary>
     public abstract RectF WorldBounds();
 
+    /// <summary>The same, with the placements of one pass over the colliders kept for <paramref name="epoch"/> (see <see cref="Transform.WorldAndSize(out System.Numerics.Vector2, int)"/>).</summary>
+    internal virtual RectF WorldBounds(int epoch) => WorldBounds();
+
     protected internal override void OnEnable() => World.Current.Triggers.Add(this);
 
     protected internal override void OnDisable() => World.Current.Triggers.Remove(this);

@@ -1,11 +1,14 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine;
 
 /// <summary>
-/// Finds trigger contacts once per fixed step: sort and sweep over the live colliders along the
-/// axis on which their centres spread more (shots fly in columns, so x alone piles them up),
-/// skipping pairs of layers the mask keeps apart; then an enter event for each pair that overlaps
-/// now and did not in the previous step. Colliders of objects marked for removal take part in no
-/// further contact. Adding and removing a collider costs O(1) and allocates nothing.
+/// Finds trigger contacts once per fixed step: a sweep over the live colliders along the axis on
+/// which their centres spread more (shots fly in columns, so x alone piles them up), layer by
+/// layer, so pairs of layers the mask keeps apart are never looked at (<see cref="TriggerSweep"/>);
+/// then an enter event for each pair that overlaps now and did not in the previous step. Colliders
+/// of objects marked for removal take part in no further contact. Adding and removing a collider
+/// costs O(1) and allocates nothing.
 /// </summary>
 public sealed class TriggerWorld
 {
@@ -19,7 +22,9 @@ public sealed class TriggerWorld
     private readonly List<(Collider A, Collider B)> entered = new();
     private readonly List<(Collider A, Collider B)> overlapping = new();
     private int nextContactKey;
-    private long[] order = Array.Empty<long>();
+    private readonly TriggerSweep sweeper = new();
+    /// <summary>Numbers the steps' passes over the colliders' placements; shared by every world, so no two passes share one.</summary>
+    private static int poseEpoch;
 
     public TriggerWorld() => Array.Fill(layerMasks, -1);
 
@@ -78,8 +83,7 @@ public sealed class TriggerWorld
         var sorted = new List<Box>(boxes.Count);
         foreach (var (c, b) in boxes) sorted.Add(new Box(c, b, -1, c.Id));
         var pairs = new List<(Collider A, Collider B)>();
-        var order = Array.Empty<long>();
-        SortAndSweep(sorted, pairs, null, ref order);
+        new TriggerSweep().Run(sorted, pairs, null);
         return pairs;
     }
 
@@ -89,7 +93,7 @@ public sealed class TriggerWorld
         var sorted = new List<Box>(boxes.Count);
         foreach (var (c, b, layer) in boxes) sorted.Add(new Box(c, b, (uint)layer < LayerCount ? layer : -1, c.Id));
         var pairs = new List<(Collider A, Collider B)>();
-        SortAndSweep(sorted, pairs, layerMasks, ref order);
+        sweeper.Run(sorted, pairs, layerMasks);
         return pairs;
     }
 
@@ -111,61 +115,27 @@ public sealed class TriggerWorld
         return syy - sy * sy / n > sxx - sx * sx / n;
     }
 
-    /// <summary>A float's bits as an integer that sorts in the same order as the float.</summary>
-    private static int Sortable(float f)
-    {
-        int bits = BitConverter.SingleToInt32Bits(f);
-        return bits ^ ((bits >> 31) & 0x7FFFFFFF);
-    }
-
-    /// <summary>
-    /// Orders the boxes by their lower edge on the axis of larger spread (ties in list order) and
-    /// adds every overlapping pair the mask allows to <paramref name="pairs"/>, smaller key first.
-    /// The order is sorted as plain numbers (edge and index in one long), into a reused buffer.
-    /// </summary>
-    private static void SortAndSweep(List<Box> boxes, List<(Collider A, Collider B)> pairs, int[]? masks, ref long[] order)
-    {
-        int n = boxes.Count;
-        if (order.Length < n) order = new long[Math.Max(n, order.Length * 2)];
-        bool alongY = SpreadsMoreAlongY(boxes);
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(boxes);
-        for (int i = 0; i < n; i++)
-        {
-            var b = span[i].Bounds;
-            order[i] = ((long)Sortable(alongY ? b.Y : b.X) << 32) | (uint)i;
-        }
-        Array.Sort(order, 0, n);
-        for (int i = 0; i < n; i++)
-        {
-            ref readonly var bi = ref span[(int)order[i]];
-            float end = alongY ? bi.Bounds.YMax : bi.Bounds.XMax;
-            int mask = masks == null || bi.Layer < 0 ? -1 : masks[bi.Layer];
-            for (int j = i + 1; j < n; j++)
-            {
-                ref readonly var bj = ref span[(int)order[j]];
-                if ((alongY ? bj.Bounds.Y : bj.Bounds.X) >= end) break;
-                if (bj.Layer >= 0 && (mask & (1 << bj.Layer)) == 0) continue;
-                if (bi.Bounds.Overlaps(bj.Bounds)) pairs.Add(bi.Key < bj.Key ? (bi.Collider, bj.Collider) : (bj.Collider, bi.Collider));
-            }
-        }
-    }
-
     private static long PairKey(Collider a, Collider b) => ((long)a.ContactKey << 32) | (uint)b.ContactKey;
 
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(SceneObject root)
     {
+        // Nothing moves while the boxes are gathered: each shared parent's placement is worked out once.
+        int epoch = Interlocked.Increment(ref poseEpoch);
+        if (epoch == 0) epoch = Interlocked.Increment(ref poseEpoch);
         sweep.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsLive || c.Owner.IsDestroyPending) continue;
             int layer = c.Owner.Layer;
-            sweep.Add(new Box(c, c.WorldBounds(), (uint)layer < LayerCount ? layer : -1, c.ContactKey));
+            sweep.Add(new Box(c, c.WorldBounds(epoch), (uint)layer < LayerCount ? layer : -1, c.ContactKey));
         }
         next.Clear();
         entered.Clear();
         overlapping.Clear();
-        SortAndSweep(sweep, overlapping, layerMasks, ref order);
+        sweeper.Run(sweep, overlapping, layerMasks);
         foreach (var (a, b) in overlapping)
         {
             var key = PairKey(a, b);

@@ -10,6 +10,8 @@ public sealed class RoutineHandle : IWaitable
     internal double ResumeAt;
     internal long WaitFrame;
     internal Func<bool>? Condition;
+    /// <summary>The owner's other routines, linked through the handles, so stopping them visits only its own.</summary>
+    internal RoutineHandle? OwnerPrevious, OwnerNext;
 
     internal RoutineHandle(Component? owner) => Owner = owner;
 

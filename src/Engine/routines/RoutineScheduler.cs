@@ -2,7 +2,11 @@ using System.Collections;
 
 namespace Quorvane.Engine;
 
-/// <summary>Runs routines: at start up to the first wait, then each when its wait is over.</summary>
+/// <summary>
+/// Runs routines: at start up to the first wait, then each when its wait is over. Each component
+/// keeps its own routines in a chain through their handles, so stopping them (a component
+/// disabled or destroyed) costs what it has, never a search of every routine.
+/// </summary>
 public sealed class RoutineScheduler
 {
     private readonly World world;
@@ -17,14 +21,16 @@ public sealed class RoutineScheduler
         var handle = new RoutineHandle(owner);
         handle.Stack.Push(routine);
         running.Add(handle);
+        handle.OwnerNext = owner.Routines;
+        if (owner.Routines != null) owner.Routines.OwnerPrevious = handle;
+        owner.Routines = handle;
         Advance(handle);
         return handle;
     }
 
     internal void StopAll(Component owner)
     {
-        foreach (var r in running)
-            if (r.Owner == owner) r.Stop();
+        for (var r = owner.Routines; r != null; r = r.OwnerNext) r.Stop();
     }
 
     /// <summary>
@@ -33,8 +39,11 @@ public sealed class RoutineScheduler
     /// </summary>
     internal void ResumeFrameWaits()
     {
-        foreach (var r in running.ToArray())
+        // Routines started by the ones resumed here wait for the next pass, as do those behind the count.
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
         {
+            var r = running[i];
             if (r.IsDone || r.WaitFrame >= world.FrameCount) continue;
             bool ready = r.State switch
             {
@@ -48,15 +57,42 @@ public sealed class RoutineScheduler
             };
             if (ready) Advance(r);
         }
-        running.RemoveAll(r => r.IsDone);
+        RemoveDone();
     }
 
     /// <summary>Resumes routines waiting for the end of this frame (frame step 9).</summary>
     internal void ResumeEndOfFrame()
     {
-        foreach (var r in running.ToArray())
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = running[i];
             if (!r.IsDone && r.State == RoutineHandle.WaitState.EndOfFrame && r.WaitFrame <= world.FrameCount) Advance(r);
-        running.RemoveAll(r => r.IsDone);
+        }
+        RemoveDone();
+    }
+
+    /// <summary>Drops the routines that are over from the list and from their owners' chains, keeping the order of the rest.</summary>
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var r = running[i];
+            if (!r.IsDone)
+            {
+                running[kept++] = r;
+                continue;
+            }
+            if (r.Owner is { } owner)
+            {
+                if (r.OwnerPrevious != null) r.OwnerPrevious.OwnerNext = r.OwnerNext;
+                else if (owner.Routines == r) owner.Routines = r.OwnerNext;
+                if (r.OwnerNext != null) r.OwnerNext.OwnerPrevious = r.OwnerPrevious;
+                r.OwnerPrevious = r.OwnerNext = null;
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private bool Check(RoutineHandle r)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -19,6 +20,8 @@ public sealed class Tween
     private readonly Func<float, float> ease;
     private readonly Action? onComplete;
     private float elapsed;
+    /// <summary>The owner's other tweens, linked through the tweens, so stopping them visits only its own.</summary>
+    internal Tween? OwnerPrevious, OwnerNext;
 
     private Tween(Component owner, TweenProperty property, Transform? transform, Graphic? graphic, Vector3 from, Vector3 to,
         float duration, Action? onComplete, Func<float, float>? ease)
@@ -92,6 +95,8 @@ public sealed class Tween
     /// <summary>The eased value at progress <paramref name="t"/> (0..1) between the start and the target.</summary>
     public Vector3 ValueAt(float t) => Vector3.Lerp(from, to, ease(Math.Clamp(t, 0, 1)));
 
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float dt)
     {
         if (IsDone) return;

@@ -1,6 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine;
 
-/// <summary>The tweens of one launch, advanced once a frame; a component's tweens stop with it.</summary>
+/// <summary>
+/// The tweens of one launch, advanced once a frame; a component's tweens stop with it. Each
+/// component keeps its own tweens in a chain through them, so stopping them costs what it has.
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> tweens = new();
@@ -8,7 +13,10 @@ public sealed class TweenRunner
     internal void Add(Tween tween)
     {
         tweens.Add(tween);
-        tween.Owner.RunningTweens++;
+        var owner = tween.Owner;
+        tween.OwnerNext = owner.Tweens;
+        if (owner.Tweens != null) owner.Tweens.OwnerPrevious = tween;
+        owner.Tweens = tween;
     }
 
     public int Count => tweens.Count;
@@ -16,12 +24,12 @@ public sealed class TweenRunner
     /// <summary>Stops every tween of <paramref name="owner"/> (it was disabled or destroyed).</summary>
     internal void StopAll(Component owner)
     {
-        if (owner.RunningTweens == 0) return;
-        foreach (var t in tweens)
-            if (t.Owner == owner) t.Kill();
+        for (var t = owner.Tweens; t != null; t = t.OwnerNext) t.Kill();
     }
 
     /// <summary>Advances each tween by this frame's game time, or by its real time for a tween that runs in real time.</summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Advance(float dt, float unscaledDt)
     {
         // Tweens started by a callback of this frame begin moving in the next one.
@@ -43,8 +51,16 @@ public sealed class TweenRunner
         for (int i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
-            if (t.IsDone) t.Owner.RunningTweens--;
-            else tweens[kept++] = t;
+            if (!t.IsDone)
+            {
+                tweens[kept++] = t;
+                continue;
+            }
+            var owner = t.Owner;
+            if (t.OwnerPrevious != null) t.OwnerPrevious.OwnerNext = t.OwnerNext;
+            else if (owner.Tweens == t) owner.Tweens = t.OwnerNext;
+            if (t.OwnerNext != null) t.OwnerNext.OwnerPrevious = t.OwnerPrevious;
+            t.OwnerPrevious = t.OwnerNext = null;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

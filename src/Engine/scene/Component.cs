@@ -37,10 +37,19 @@ public abstract class Component
     /// <summary>Waiting in the world's list of components to start.</summary>
     internal bool StartQueued { get; set; }
 
+    /// <summary>In the frame's update walk, or waiting to join it (see <see cref="UpdateWalk"/>).</summary>
+    internal bool InWalk { get; set; }
+
+    /// <summary>When it was added to its object: an object's components stand in the order of their stamps (<see cref="SceneOrder"/>).</summary>
+    internal long OrderStamp { get; private set; }
+
     internal bool HasAwoken => awoken;
 
-    /// <summary>Tweens of this component not yet removed (so stopping them costs nothing when there are none).</summary>
-    internal int RunningTweens { get; set; }
+    /// <summary>The first of this component's routines not yet removed (the others are chained behind it).</summary>
+    internal RoutineHandle? Routines { get; set; }
+
+    /// <summary>The first of this component's tweens not yet removed (the others are chained behind it).</summary>
+    internal Tween? Tweens { get; set; }
 
     /// <summary>True while the component receives per-frame notifications.</summary>
     public bool IsLive => !destroyed && enabledNotified;
@@ -126,6 +135,7 @@ public abstract class Component
     {
         if (owner != null) throw new InvalidOperationException("component already belongs to " + owner.Name);
         owner = obj;
+        OrderStamp = SceneOrder.NextStamp();
     }
 
     internal void GoLive()
@@ -135,15 +145,16 @@ public abstract class Component
         if (!awoken)
         {
             awoken = true;
-            world.Guard(this, "Awake", Awake);
+            world.Guard(this, "Awake", static c => c.Awake());
             if (!Owner.IsLive || destroyed) return;
         }
         if (!enabledSelf) return;
         if (!enabledNotified)
         {
             enabledNotified = true;
-            world.HierarchyChanged();
-            world.Guard(this, "OnEnable", OnEnable);
+            world.Walk.Join(this);
+            if (this is ILaidOut) world.LaidOut.Join(this);
+            world.Guard(this, "OnEnable", static c => c.OnEnable());
         }
         if (!Started) world.QueueStart(this);
     }
@@ -153,10 +164,11 @@ public abstract class Component
         if (!enabledNotified) return;
         enabledNotified = false;
         var world = World.Current;
-        world.HierarchyChanged();
+        world.Walk.Left();
+        if (this is ILaidOut) world.LaidOut.Left();
         world.Routines.StopAll(this);
         world.Tweens.StopAll(this);
-        world.Guard(this, "OnDisable", OnDisable);
+        world.Guard(this, "OnDisable", static c => c.OnDisable());
     }
 
     internal void NotifyDestroy()
@@ -164,7 +176,7 @@ public abstract class Component
         if (destroyed) return;
         GoDormant();
         destroyed = true;
-        if (awoken) World.Current.Guard(this, "OnDestroy", OnDestroy);
+        if (awoken) World.Current.Guard(this, "OnDestroy", static c => c.OnDestroy());
     }
 
     /// <summary>Destroys the scene object at the end of the frame.</summary>

@@ -34,6 +34,31 @@ public sealed class ResourceStore
     }
 
     /// <summary>
+    /// Builds the template at <paramref name="path"/> ahead of its first use, with what copying
+    /// it first needs worked out (<see cref="SceneObject.PrepareCopies"/>) and, given where its
+    /// copies will be shown (<paramref name="shownUnder"/>, an element on a canvas), what drawing
+    /// them first needs readied by the host (<see cref="IRenderBackend.Prepare"/>), so that the
+    /// first copy costs what later ones do. Does nothing for one already built or not registered.
+    /// </summary>
+    public void PrepareTemplate(string path, SceneObject? shownUnder = null)
+    {
+        if (prototypes.ContainsKey(path) || !builders.ContainsKey(path)) return;
+        if (LoadTemplate(path) is not { } proto) return;
+        SceneObject.PrepareCopies(proto);
+        var world = World.CurrentOrNull;
+        if (shownUnder == null || world?.Renderer is not { } renderer) return;
+        var commands = new RenderList();
+        RenderListBuilder.BuildTemplate(world, proto, shownUnder, commands);
+        renderer.Prepare(commands);
+        // A screen that shows a camera live keeps its picture in a target of the canvas's pixel size.
+        if (proto.GetComponentInChildren<CameraView>(includeInactive: true) != null)
+        {
+            var (width, height) = Canvas.PixelSizeFor(world.ScreenWidth, world.ScreenHeight);
+            renderer.PrepareLivePicture(width, height);
+        }
+    }
+
+    /// <summary>
     /// The text of Folder/path.json (or .txt, or the path as given), or null when there is none.
     /// A caller that reports the missing text in its own words passes <paramref name="logMissing"/> false.
     /// </summary>

@@ -9,6 +9,18 @@ public sealed partial class SceneObject
     private bool activeSelf = true;
     private bool live;
     private bool finalized;
+    /// <summary>Went live at least once: its components may hold places in the update walk.</summary>
+    private bool wasLive;
+
+    /// <summary>When the object was last put last among its siblings: siblings stand in the order of their stamps (<see cref="SceneOrder"/>).</summary>
+    internal long SiblingStamp { get; private set; }
+
+    /// <summary>Puts <paramref name="child"/> last among this object's children.</summary>
+    private void AppendChild(SceneObject child)
+    {
+        children.Add(child);
+        child.SiblingStamp = SceneOrder.NextStamp();
+    }
 
     public SceneObject? Parent => parent;
 
@@ -48,8 +60,8 @@ public sealed partial class SceneObject
     {
         if (parent == null) return;
         parent.children.Remove(this);
-        parent.children.Add(this);
-        World.CurrentOrNull?.HierarchyChanged();
+        parent.AppendChild(this);
+        if (wasLive) World.CurrentOrNull?.MovedInTree();
     }
 
     /// <summary>
@@ -65,8 +77,8 @@ public sealed partial class SceneObject
         var worldScale = Transform.LossyScale;
         parent?.children.Remove(this);
         parent = newParent;
-        newParent?.children.Add(this);
-        World.CurrentOrNull?.HierarchyChanged();
+        newParent?.AppendChild(this);
+        if (wasLive) World.CurrentOrNull?.MovedInTree();
         if (worldPositionStays)
         {
             var parentScale = newParent?.Transform.LossyScale ?? Vector3.One;
@@ -105,19 +117,32 @@ public sealed partial class SceneObject
         bool should = !finalized && activeSelf && (parent == null ? this == World.CurrentOrNull?.SceneRoot : parent.live);
         if (should == live) return;
         live = should;
-        World.CurrentOrNull?.HierarchyChanged();
-        if (should)
+        wasLive |= should;
+        // Snapshots (notifications may add or move things), in arrays lent by the shared pool.
+        var comps = Snapshot(components, out int compCount);
+        for (int i = 0; i < compCount; i++)
         {
-            foreach (var c in components.ToArray())
-                if (live && c.Owner == this) c.GoLive();
+            var c = comps[i];
+            if (should ? live && c.Owner == this : c.Owner == this)
+            {
+                if (should) c.GoLive();
+                else c.GoDormant();
+            }
         }
-        else
-        {
-            foreach (var c in components.ToArray())
-                if (c.Owner == this) c.GoDormant();
-        }
-        foreach (var child in children.ToArray())
-            if (child.parent == this) child.UpdateLiveState();
+        System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        var kids = Snapshot(children, out int kidCount);
+        for (int i = 0; i < kidCount; i++)
+            if (kids[i].parent == this) kids[i].UpdateLiveState();
+        System.Buffers.ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
+    }
+
+    /// <summary>The list's items in an array from the shared pool (give it back), and how many there are.</summary>
+    internal static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var array = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(array);
+        return array;
     }
 
     /// <summary>Makes this object the root of a scene (used by the world for its scene root).</summary>

@@ -70,7 +70,6 @@ public sealed partial class SceneObject
     {
         component.AttachTo(this);
         components.Add(component);
-        World.CurrentOrNull?.HierarchyChanged();
         if (IsLive) component.GoLive();
         return component;
     }
@@ -121,7 +120,6 @@ public sealed partial class SceneObject
     internal void RemoveComponent(Component component)
     {
         components.Remove(component);
-        World.CurrentOrNull?.HierarchyChanged();
     }
 
     /// <summary>Marks the object for removal at the end of the current frame.</summary>
@@ -132,24 +130,52 @@ public sealed partial class SceneObject
         World.Current.QueueDestroy(obj);
     }
 
-    /// <summary>Removes the object now: disable, destroy notifications, detach. Children go with it.</summary>
-    internal void DestroyNow()
+    /// <summary>
+    /// Removes the object now: disable, destroy notifications. Children go with it. It leaves its
+    /// parent's children when <see cref="DropDestroyedChildren"/> runs on the parent, which is
+    /// noted in <paramref name="parents"/> (once): a batch of removals takes its objects out of
+    /// each list in one pass, never one search of the list per object (a field of shots).
+    /// </summary>
+    internal void DestroyNow(List<SceneObject> parents)
     {
         if (IsDestroyed) return;
         finalized = true;
         UpdateLiveState();
         NotifyDestroyed();
-        parent?.children.Remove(this);
-        parent = null;
-        World.CurrentOrNull?.HierarchyChanged();
+        if (parent is not { } p) return;
+        if (!p.dropsChildren)
+        {
+            p.dropsChildren = true;
+            parents.Add(p);
+        }
+    }
+
+    private bool dropsChildren;
+
+    /// <summary>Takes the destroyed children out of this object's list of children, keeping the order of the others.</summary>
+    internal void DropDestroyedChildren()
+    {
+        dropsChildren = false;
+        int kept = 0;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.IsDestroyed) child.parent = null;
+            else children[kept++] = child;
+        }
+        children.RemoveRange(kept, children.Count - kept);
     }
 
     private void NotifyDestroyed()
     {
-        foreach (var child in children.ToArray()) child.NotifyDestroyed();
+        var kids = Snapshot(children, out int kidCount);
+        for (int i = 0; i < kidCount; i++) kids[i].NotifyDestroyed();
+        System.Buffers.ArrayPool<SceneObject>.Shared.Return(kids, clearArray: true);
         IsDestroyed = true;
         finalized = true;
-        foreach (var c in components.ToArray()) c.NotifyDestroy();
+        var comps = Snapshot(components, out int compCount);
+        for (int i = 0; i < compCount; i++) comps[i].NotifyDestroy();
+        System.Buffers.ArrayPool<Component>.Shared.Return(comps, clearArray: true);
     }
 
     public override string ToString() => Name;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -46,6 +47,8 @@ public class Transform
     /// The world matrix and the layout size, worked out once from the root down, so an object
     /// deep in the tree costs one step per level (a layout rectangle needs its parent's size).
     /// </summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Matrix3x2 WorldAndSize(out Vector2 size)
     {
         var parent = Parent;
@@ -54,7 +57,38 @@ public class Transform
         return LocalMatrixIn(parent, parentSize, out size) * parentWorld;
     }
 
+    private int poseEpoch;
+    private Matrix3x2 poseWorld;
+    private Vector2 poseSize;
+
+    /// <summary>
+    /// As <see cref="WorldAndSize(out Vector2)"/>, kept on each transform of the chain for
+    /// <paramref name="epoch"/> (never 0): a pass over many objects that nothing moves meanwhile (a
+    /// trigger step) works out each shared parent once, not once per child.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal Matrix3x2 WorldAndSize(out Vector2 size, int epoch)
+    {
+        if (poseEpoch == epoch)
+        {
+            size = poseSize;
+            return poseWorld;
+        }
+        var parent = Parent;
+        Matrix3x2 world;
+        if (parent == null) world = LocalMatrixIn(null, Vector2.Zero, out size);
+        else
+        {
+            var parentWorld = parent.WorldAndSize(out var parentSize, epoch);
+            world = LocalMatrixIn(parent, parentSize, out size) * parentWorld;
+        }
+        (poseEpoch, poseWorld, poseSize) = (epoch, world, size);
+        return world;
+    }
+
     /// <summary>This object's local matrix and layout size, given its parent and the parent's layout size.</summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal virtual Matrix3x2 LocalMatrixIn(Transform? parent, Vector2 parentSize, out Vector2 size)
     {
         size = Vector2.Zero;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine;
 
 public sealed partial class World
@@ -25,20 +27,21 @@ public sealed partial class World
             CurrentInput = input;                          // 1. input snapshot
             RunFixedSteps(DeltaTime);                      // 2. fixed steps, then trigger contacts
             RunStarts();                                   // 3. first-frame notifications
-            UiLayout.Run(SceneRoot);
+            LaidOut.Run();
             Pointer.Process(input);                        // 4. pointer events
-            ForEachLive(CallUpdate, "Update");             // 5. updates
+            ForEachLive(fixedStep: false);                 // 5. updates
             Routines.ResumeFrameWaits();                   // 6. routines, then queued main-thread work
             Sync.RunQueued();
             Tweens.Advance(DeltaTime, UnscaledDeltaTime);  // 7. tweens, then the sound's voices age (by the clock:
             Audio.Advance(UnscaledDeltaTime, TimeScale);   //    sound plays in real time; it holds while time stands still)
             RunStarts();                                   //    what went live this frame starts before it is drawn
-            UiLayout.Run(SceneRoot);
+            LaidOut.Run();
             if (render != null) Guarded(render, "render"); // 8. the host renders
             if (WindowCaptureDue) DeliverWindowCapture(null); //    a host that drew no window has no picture to give
             Routines.ResumeEndOfFrame();                   // 9. end-of-frame routines
             RunDestroys();                                 // 10. deferred destroys, settings flush
             Settings.Flush();
+            CodeWarmUp.AfterFrame();                       //    the code is compiled ahead once the first frame is made
         });
     }
 
@@ -52,7 +55,7 @@ public sealed partial class World
             steps++;
             var frameDelta = DeltaTime;
             DeltaTime = Time.FixedDeltaTime;
-            ForEachLive(CallFixedUpdate, "FixedUpdate");
+            ForEachLive(fixedStep: true);
             Triggers.Step(SceneRoot);
             DeltaTime = frameDelta;
         }
@@ -63,63 +66,46 @@ public sealed partial class World
     {
         while (pendingStart.Count > 0)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
+            // The batch is walked while starts queue the next one in the other list.
+            (pendingStart, startBatch) = (startBatch, pendingStart);
+            var batch = startBatch;
             foreach (var c in batch)
             {
                 c.StartQueued = false;
                 // What is marked for removal this frame never starts (it is told it goes, nothing more).
                 if (c.Started || !c.IsLive || c.Owner.IsLeaving) continue;
                 c.Started = true;
-                Guard(c, "Start", c.Start);
+                Guard(c, "Start", static c => c.Start());
             }
+            batch.Clear();
         }
     }
 
-    private static readonly Action<Component> CallUpdate = c => c.Update();
-    private static readonly Action<Component> CallFixedUpdate = c => c.FixedUpdate();
 
     /// <summary>
-    /// Calls <paramref name="call"/> on every started, live component that has that notification,
-    /// in hierarchy order. The walk's list is gathered again only when the scene changed since the
-    /// last walk (so the fixed steps of one frame share it); objects made or moved by the calls wait
-    /// for the next walk.
+    /// Calls <c>FixedUpdate</c> or <c>Update</c> on every started, live component that has it, in
+    /// hierarchy order. The walk's lists are brought up to date as it begins (see
+    /// <see cref="UpdateWalk"/>) and never change while it runs: components that went live during
+    /// the calls wait for the next walk.
     /// </summary>
-    private void ForEachLive(Action<Component> call, string what)
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void ForEachLive(bool fixedStep)
     {
-        if (walkVersion != HierarchyVersion) GatherWalk();
-        var list = call == CallFixedUpdate ? fixedCalls : updateCalls;
+        Walk.Prepare();
+        var list = fixedStep ? Walk.FixedCalls : Walk.UpdateCalls;
         for (int k = 0; k < list.Count; k++)
         {
             var c = list[k];
             if (!c.Started || !c.IsLive) continue;
             try
             {
-                call(c);
+                if (fixedStep) c.FixedUpdate();
+                else c.Update();
             }
             catch (Exception e)
             {
-                Debug.LogException(e, c.GetType().Name + "." + what + " on " + c.Name);
-            }
-        }
-    }
-
-    private void GatherWalk()
-    {
-        walkVersion = HierarchyVersion;
-        liveScratch.Clear();
-        fixedCalls.Clear();
-        updateCalls.Clear();
-        SceneRoot.CollectLive(liveScratch);
-        foreach (var obj in liveScratch)
-        {
-            var comps = obj.Components;
-            for (int i = 0; i < comps.Count; i++)
-            {
-                var c = comps[i];
-                var (fixedStep, frame) = Notifications.Of(c.GetType());
-                if (fixedStep) fixedCalls.Add(c);
-                if (frame) updateCalls.Add(c);
+                Debug.LogException(e, c.GetType().Name + (fixedStep ? ".FixedUpdate" : ".Update") + " on " + c.Name);
             }
         }
     }
@@ -128,9 +114,11 @@ public sealed partial class World
     {
         while (pendingDestroy.Count > 0)
         {
-            var batch = pendingDestroy.ToArray();
-            pendingDestroy.Clear();
-            foreach (var obj in batch) obj.DestroyNow();
+            (pendingDestroy, destroyBatch) = (destroyBatch, pendingDestroy);
+            foreach (var obj in destroyBatch) obj.DestroyNow(leftParents);
+            foreach (var parent in leftParents) parent.DropDestroyedChildren();
+            leftParents.Clear();
+            destroyBatch.Clear();
         }
     }
 

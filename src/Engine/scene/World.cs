@@ -9,12 +9,9 @@ public sealed partial class World : IDisposable
 {
     private static World? current;
 
-    private readonly List<Component> pendingStart = new();
-    private readonly List<SceneObject> pendingDestroy = new();
-    private readonly List<SceneObject> liveScratch = new();
-    private readonly List<Component> fixedCalls = new();
-    private readonly List<Component> updateCalls = new();
-    private int walkVersion = -1;
+    private List<Component> pendingStart = new(), startBatch = new();
+    private List<SceneObject> pendingDestroy = new(), destroyBatch = new();
+    private readonly List<SceneObject> leftParents = new();
     private double fixedAccumulator;
     private bool disposed;
 
@@ -50,6 +47,7 @@ public sealed partial class World : IDisposable
         }
         Settings = new SettingsStore(FolderLock.InUseElsewhere ? null : System.IO.Path.Combine(DataDir, "settings.json"), Logger);
         SceneRoot = new SceneObject("scene");
+        Walk = new UpdateWalk(SceneRoot);
         SceneRoot.MakeSceneRoot();
     }
 
@@ -144,12 +142,15 @@ public sealed partial class World : IDisposable
         }
     }
 
-    /// <summary>Calls one notification of game code; an exception is logged with its stack and the loop goes on.</summary>
-    internal void Guard(Component component, string what, Action action)
+    /// <summary>
+    /// Calls one notification of game code; an exception is logged with its stack and the loop goes
+    /// on. The notification takes the component (a static lambda), so calling it allocates nothing.
+    /// </summary>
+    internal void Guard(Component component, string what, Action<Component> notification)
     {
         try
         {
-            action();
+            notification(component);
         }
         catch (Exception e)
         {
@@ -167,10 +168,18 @@ public sealed partial class World : IDisposable
 
     internal void QueueDestroy(SceneObject obj) => pendingDestroy.Add(obj);
 
-    /// <summary>Grows whenever the live tree or its components change (what the frame's walks visit).</summary>
-    internal int HierarchyVersion { get; private set; }
+    /// <summary>The components the frame's fixed-step and update walks call, kept as the live tree changes.</summary>
+    internal UpdateWalk Walk { get; }
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    /// <summary>An object that has been live moved within the tree: the walks' orders are made again.</summary>
+    internal void MovedInTree()
+    {
+        Walk.Moved();
+        LaidOut.Moved();
+    }
+
+    /// <summary>The live layout components, run by the frame's layout pass.</summary>
+    internal LaidOutParts LaidOut { get; } = new();
 
     /// <summary>
     /// Heard once as the launch ends, on the main thread, before the settings store is saved and the

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quorvane.Engine;
 
@@ -50,6 +51,8 @@ public sealed class RectTransform : Transform
         return parent == null ? Vector2.Zero : RectLayout.AnchorReference(parent.Size, parent.Pivot, AnchorMin, AnchorMax, Pivot);
     }
 
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override Matrix3x2 LocalMatrixIn(Transform? parent, Vector2 parentSize, out Vector2 size)
     {
         var position = AnchoredPosition;

@@ -8,7 +8,7 @@ namespace Quorvane.Engine;
 /// under the pointer. The value-changed event fires only when the value changes, also when set
 /// from code. The bar's object needs a raycast graphic (its track picture) to catch the pointer.
 /// </summary>
-public sealed class ScrollBar : Component, IPointerDownHandler, IDragHandler
+public sealed class ScrollBar : Component, IPointerDownHandler, IDragHandler, ILaidOut
 {
     public const float DefaultSize = 0.15f;
 
@@ -46,6 +46,8 @@ public sealed class ScrollBar : Component, IPointerDownHandler, IDragHandler
             PlaceHandle();
         }
     }
+
+    void ILaidOut.LayOut() => PlaceHandle();
 
     /// <summary>Anchors the handle to its stretch of the bar (the layout pass calls this every frame).</summary>
     internal void PlaceHandle()

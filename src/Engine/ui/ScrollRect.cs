@@ -11,7 +11,7 @@ namespace Quorvane.Engine;
 /// hung from the top, a <see cref="RectMask"/> so rows outside the viewport are neither drawn nor
 /// clickable, and a clear raycast picture so a drag on empty space between rows still scrolls.
 /// </summary>
-public sealed class ScrollRect : Component, IDragHandler
+public sealed class ScrollRect : Component, IDragHandler, ILaidOut
 {
     [TemplateField] public RectTransform? Content;
     /// <summary>An optional bar (bottom-to-top) kept in step with the view both ways.</summary>
@@ -98,6 +98,8 @@ public sealed class ScrollRect : Component, IDragHandler
     }
 
     public void OnEndDrag(PointerEventData e) { }
+
+    void ILaidOut.LayOut() => AfterLayout();
 
     /// <summary>Layout pass, after the content was arranged: keep the offset valid when the content shrank.</summary>
     internal void AfterLayout()

@@ -4,7 +4,9 @@ namespace Quorvane.Engine;
 /// The layout pass, run before pointer events and before rendering: vertical lists place their
 /// children, scroll views keep their offset inside the content, scroll bars place their handles.
 /// Children are laid out before their parents, so a list inside a list already has its fitted
-/// height when the outer one stacks it. Walks only active objects and allocates nothing.
+/// height when the outer one stacks it. The frame's pass goes through the world's live layout
+/// components only (<see cref="LaidOutParts"/>), never through the whole tree; <see cref="Run"/>
+/// walks the active objects under any root. Neither allocates.
 /// </summary>
 public static class UiLayout
 {
@@ -15,19 +17,6 @@ public static class UiLayout
         for (int i = 0; i < children.Count; i++) Run(children[i]);
         var components = root.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case VerticalLayout list:
-                    list.Arrange();
-                    break;
-                case ScrollRect view:
-                    view.AfterLayout();
-                    break;
-                case ScrollBar bar:
-                    bar.PlaceHandle();
-                    break;
-            }
-        }
+            if (components[i] is ILaidOut part) part.LayOut();
     }
 }

@@ -9,7 +9,7 @@ namespace Quorvane.Engine;
 /// <see cref="FitContentHeight"/> the list's own height becomes the total, so a scroll view knows
 /// how far its content reaches. The layout pass runs it twice a frame; <see cref="Arrange"/> runs it now.
 /// </summary>
-public sealed class VerticalLayout : Component
+public sealed class VerticalLayout : Component, ILaidOut
 {
     [TemplateField] public float Spacing;
     [TemplateField] public UiPadding Padding;
@@ -17,6 +17,8 @@ public sealed class VerticalLayout : Component
 
     /// <summary>The height the children and paddings take, as of the last arrangement.</summary>
     public float ContentHeight { get; private set; }
+
+    void ILaidOut.LayOut() => Arrange();
 
     /// <summary>Places the children and (when fitting) sets the list's height.</summary>
     public void Arrange()

@@ -3,27 +3,63 @@ namespace Quorvane.Game;
 /// <summary>
 /// The template art of the flight game, painted in code: sea panels with islands, clouds, the
 /// player's fighter and its exhaust, the enemy fighter, the boss, both sides' shots and the pieces
-/// of an explosion (flash, fireball, ring, sparks). The pictures are the same in every launch and
-/// never change once painted, so they are painted once per process, on first use, into one shared
-/// texture.
+/// of an explosion (flash, fireball, ring, sparks), packed into one sheet. The pictures are the
+/// same in every launch and never change, and painting them takes the better part of a second, so
+/// the sheet is painted ahead of time by <c>./paint-art</c> and kept beside this file as
+/// "FlightArt.png" (built into the game); a launch reads it on a worker thread (<see cref="Prepare"/>),
+/// once per process. A test checks that the kept sheet is what this code paints.
 /// </summary>
 public static partial class FlightArt
 {
-    private static readonly Lazy<Sprite[]> sheet = new(PaintAll);
+    /// <summary>The kept sheet's name among the game's built-in resources.</summary>
+    public const string SheetResource = "Quorvane.Game.FlightArt.png";
+    public const int SheetWidth = 1024;
+
+    private static readonly PaintedOnce<Sprite[]> sheet = new(LoadSheet);
 
     private enum Piece { Sea1, Sea2, Cloud0, Cloud1, Cloud2, Fighter, Exhaust, Enemy, Boss, Shot, BossShot, Fire, Ring, Flash, Spark }
 
-    /// <summary>Every picture, painted and packed into one texture, so a busy field draws in few batches.</summary>
-    private static Sprite[] PaintAll()
+    /// <summary>Each piece's painting and its size in pixels, in the order of <see cref="Piece"/> (the sheet's order).</summary>
+    private static readonly (Func<Texture> Paint, int Width, int Height)[] Pieces =
     {
-        var pictures = new Func<Texture>[]
+        (() => PaintSea(1), SeaWidth, SeaHeight), (() => PaintSea(2), SeaWidth, SeaHeight),
+        (() => PaintCloud(0), 256, 144), (() => PaintCloud(1), 256, 144), (() => PaintCloud(2), 256, 144),
+        (PaintFighter, 192, 192), (PaintExhaust, 192, 192), (PaintEnemy, 160, 160), (PaintBoss, 384, 272),
+        (PaintShot, 24, 64), (PaintBossShot, 96, 96), (PaintFire, 128, 128), (PaintRing, 128, 128), (PaintFlash, 128, 128), (PaintSpark, 64, 24),
+    };
+
+    /// <summary>Starts reading the sheet on a worker, so it is ready before a screen shows the flight art.</summary>
+    public static void Prepare() => sheet.Start();
+
+    /// <summary>Every picture painted now and packed into one texture: what the kept sheet must hold.</summary>
+    public static Texture PaintSheet() => PaintAll().Texture;
+
+    private static (Texture Texture, Sprite[] Sprites) PaintAll()
+    {
+        var atlas = new Atlas(SheetWidth);
+        foreach (var (paint, width, height) in Pieces)
         {
-            () => PaintSea(1), () => PaintSea(2), () => PaintCloud(0), () => PaintCloud(1), () => PaintCloud(2),
-            PaintFighter, PaintExhaust, PaintEnemy, PaintBoss, PaintShot, PaintBossShot, PaintFire, PaintRing, PaintFlash, PaintSpark,
-        };
-        var atlas = new Atlas(1024);
-        foreach (var paint in pictures) atlas.Add(paint());
-        return atlas.Build().Sprites;
+            var picture = paint();
+            if (picture.Width != width || picture.Height != height)
+                throw new InvalidOperationException($"a flight picture painted {picture.Width}x{picture.Height} where its size says {width}x{height}");
+            atlas.Add(picture);
+        }
+        return atlas.Build();
+    }
+
+    /// <summary>The kept sheet cut into its pieces; painted here instead when it is missing or does not fit them.</summary>
+    private static Sprite[] LoadSheet()
+    {
+        using var stream = typeof(FlightArt).Assembly.GetManifestResourceStream(SheetResource);
+        if (stream != null)
+        {
+            using var bytes = new MemoryStream();
+            stream.CopyTo(bytes);
+            if (Texture.FromPng(bytes.ToArray()) is { Width: SheetWidth } kept
+                && Atlas.SpritesOf(kept, Pieces.Select(p => (p.Width, p.Height)).ToArray()) is { } sprites)
+                return sprites;
+        }
+        return PaintAll().Sprites;
     }
 
     private static Sprite Get(Piece piece) => sheet.Value[(int)piece];

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Quorvane.Engine.Tests.Graphics;
 
-/// <summary>The window's draw list on a 540 × 960 screen: half a pixel per canvas unit, no letterbox.</summary>
+/// <summary>
+/// The window's draw list on a 540 × 960 screen: half a pixel per canvas unit, no letterbox. These
+/// are about the walk, so its pictures (stacked in the middle) are built without the last step
+/// that leaves out what opaque pictures hide (<see cref="OcclusionPassTests"/>).
+/// </summary>
 public class RenderListBuilderTests
 {
     private static readonly Color Red = Color.Red, Green = Color.Green, Blue = Color.Blue;
@@ -10,9 +14,11 @@ public class RenderListBuilderTests
     private static RenderList Build(GraphicsTestWorld w)
     {
         var list = new RenderList();
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         return list;
     }
+
+    private static void Walk(GraphicsTestWorld w, RenderList list) => RenderListBuilder.BuildWindow(w.World, list, leaveOutHidden: false);
 
     private static RectF Bounds(DrawCommand c)
     {
@@ -50,7 +56,7 @@ public class RenderListBuilderTests
         w.World.RunOnMainThread(() => SceneObject.Destroy(closing.Owner));
         w.World.RunFrame(1f / 60f, new InputSnapshot(), () =>
         {
-            RenderListBuilder.BuildWindow(w.World, list);
+            Walk(w, list);
             colors.AddRange(list.Commands.Select(c => c.Color));
         });
 
@@ -142,6 +148,8 @@ public class RenderListBuilderTests
     {
         using var w = new GraphicsTestWorld(540, 960);
         var texture = new Texture(64, 32);
+        texture.Fill(Color.White);
+        texture.Apply();
         var image = GraphicsTestWorld.AddImage(w.AddCanvas(), "pic", new(200, 200), Color.White);
         image.Sprite = new Sprite(texture, new RectF(0, 0, 64, 32), new Vector2(0.5f, 0.5f));
         image.PreserveAspect = true;
@@ -152,6 +160,37 @@ public class RenderListBuilderTests
         Assert.Equal(new RectF(0, 0, 64, 32), quad.Source);
         // 200 × 200 canvas units at the centre; the 2:1 picture gets 200 × 100 of it, centred.
         Assert.Equal(new RectF(220, 455, 100, 50), Bounds(quad));
+    }
+
+    /// <summary>
+    /// The clear border round a picture is not drawn: its quad covers the part that is not clear
+    /// (and a texel beyond it, where filtering still reaches), at its place in the whole; a
+    /// picture with nothing in it draws nothing. The picture's pixels there stay the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, 0, 64, 64)]   // every texel shows: the whole picture
+    [InlineData(true, 15, 23, 21, 11)]  // texels 16..34 across, 24..32 up, a texel more on each side
+    public void A_picture_is_drawn_over_the_part_of_it_that_is_not_clear(bool bordered, float x, float y, float width, float height)
+    {
+        using var w = new GraphicsTestWorld(1080, 1920);
+        var texture = new Texture(64, 64);
+        if (!bordered) texture.Fill(Color.Red);
+        else
+            for (int ty = 24; ty <= 32; ty++)
+                for (int tx = 16; tx <= 34; tx++) texture.SetPixel(tx, ty, Color.Red.WithAlpha(0.02f + tx / 100f));
+        texture.Apply();
+        // 640 × 640 canvas units: ten a texel, the picture's lower left corner at canvas (220, 640).
+        var image = GraphicsTestWorld.AddImage(w.AddCanvas(), "pic", new(640, 640), Color.White);
+        image.Sprite = Sprite.Create(texture);
+
+        var quad = Assert.Single(Build(w).Commands);
+
+        Assert.Equal(new RectF(x, y, width, height), quad.Source);
+        // Window pixels, y down: canvas y 640 + 10 y is window y 1280 - 10 y.
+        Assert.Equal(new RectF(220 + 10 * x, 1280 - 10 * (y + height), 10 * width, 10 * height), Bounds(quad));
+
+        image.Sprite = Sprite.Create(new Texture(8, 8));
+        Assert.Empty(Build(w).Commands);
     }
 
     [Fact]
@@ -273,13 +312,13 @@ public class RenderListBuilderTests
         var moving = GraphicsTestWorld.AddImage(canvas, "moving", new(100, 100), Green);
         var fading = GraphicsTestWorld.AddImage(canvas, "fading", new(100, 100), Blue);
         var list = new RenderList();
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         var first = list.Commands.ToArray();
         var movingCorner = first[1].Corners[0];
 
         moving.RectTransform!.AnchoredPosition = new Vector2(100, 0);
         fading.Color = Blue.WithAlpha(0.5f);
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
 
         Assert.Same(first[0], list.Commands[0]);
         // A moved picture keeps its command, moved in place: moving allocates nothing.
@@ -291,7 +330,7 @@ public class RenderListBuilderTests
         Assert.Equal(Blue, first[2].Color); // the earlier command is left as it was
 
         still.Owner.SetActive(false);
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         Assert.Equal(new[] { "moving", "fading" }, list.Commands.Select(c => c.Color == Green ? "moving" : "fading"));
     }
 
@@ -302,21 +341,21 @@ public class RenderListBuilderTests
         var canvas = w.AddCanvas();
         var images = new[] { Red, Green, Blue }.Select((c, i) => GraphicsTestWorld.AddImage(canvas, "image" + i, new(100, 100), c)).ToArray();
         var list = new RenderList();
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         var own = images.Zip(list.Commands).ToDictionary(p => p.First, p => p.Second);
 
         images[0].Owner.SetAsLastSibling();
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         Assert.Equal(new[] { own[images[1]], own[images[2]], own[images[0]] }, list.Commands);
 
         images[2].Enabled = false;
         GraphicsTestWorld.AddImage(canvas, "added", new(100, 100), Color.White);
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         Assert.Equal(new[] { Green, Red, Color.White }, list.Commands.Select(c => c.Color));
         Assert.Equal(new[] { own[images[1]], own[images[0]] }, list.Commands.Take(2));
 
         images[2].Enabled = true;
-        RenderListBuilder.BuildWindow(w.World, list);
+        Walk(w, list);
         Assert.Equal(new[] { Green, Blue, Red, Color.White }, list.Commands.Select(c => c.Color));
         Assert.NotSame(own[images[2]], list.Commands[1]); // dropped while hidden, made afresh
     }
@@ -343,31 +382,5 @@ public class RenderListBuilderTests
         // 20 pixels per unit around the target's centre (50, 100).
         Assert.Equal(30f, stroke.Mesh!.Positions.Min(p => p.X), 3);
         Assert.Equal(105f, stroke.Mesh.Positions.Max(p => p.Y), 3);
-    }
-
-    [Theory]
-    [InlineData(1f, 1080, 1920, true)]   // opaque over the whole canvas: what lies below is never seen
-    [InlineData(1f, 1000, 1200, true)]   // a large opaque panel hides what lies wholly inside it
-    [InlineData(0.9f, 1080, 1920, false)] // see-through
-    [InlineData(1f, 300, 300, false)]    // small pictures are not worth the search
-    public void A_large_plain_opaque_panel_drops_the_pictures_drawn_before_it_inside_it(float alpha, float width, float height, bool drops)
-    {
-        using var w = new GraphicsTestWorld(540, 960);
-        w.AddCamera("Main Camera", main: true);
-        var canvas = w.AddCanvas();
-        GraphicsTestWorld.AddImage(canvas, "below", new(200, 200), Red);
-        GraphicsTestWorld.AddImage(canvas, "wider", new(1080, 200), Color.Gray); // pokes out of the smaller panel
-        w.AddLine(canvas, "stroke", new Vector2(-1, 0), new Vector2(1, 0), 0.5f, Color.White, layer: 0);
-        GraphicsTestWorld.AddImage(canvas, "cover", new(width, height), Blue.WithAlpha(alpha)); // centred on the canvas
-        GraphicsTestWorld.AddImage(canvas, "above", new(100, 100), Green);
-
-        var commands = Build(w).Commands;
-        bool wholeCanvas = width == 1080 && height == 1920;
-        var expected = new List<Color>();
-        if (!drops) expected.Add(Red);
-        if (!drops || !wholeCanvas) expected.Add(Color.Gray);
-        expected.AddRange(new[] { Color.White, Blue.WithAlpha(alpha), Green });
-        Assert.Equal(expected, commands.Select(c => c.Color));
-        Assert.Equal(DrawKind.Mesh, commands.Single(c => c.Color == Color.White).Kind); // lines stay, in their place
     }
 }

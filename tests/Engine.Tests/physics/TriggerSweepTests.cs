@@ -4,7 +4,10 @@ using Quorvane.Engine.Tests.Fixtures;
 
 namespace Quorvane.Engine.Tests.Physics;
 
-/// <summary>The sweep must find exactly the pairs a check of every pair finds, however the boxes lie.</summary>
+/// <summary>
+/// The sweep must find exactly the pairs a check of every pair finds, however the boxes lie, and
+/// give them in the order one sweep over every box meets them, however it groups the layers.
+/// </summary>
 public class TriggerSweepTests
 {
     public enum Layout { Scattered, Columns, Rows, Stacked }
@@ -41,6 +44,22 @@ public class TriggerSweepTests
 
     private static (int, int) Ordered(Collider a, Collider b) => a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
 
+    /// <summary>
+    /// The pairs in the order one sweep over every box meets them: boxes by their lower edge on the
+    /// axis of larger spread (ties in list order), each pair at its earlier box, then by the later one.
+    /// </summary>
+    private static List<(int, int)> InSweepOrder(List<(Collider Collider, RectF Bounds, int Layer)> boxes, Func<int, int, bool> meet)
+    {
+        bool alongY = TriggerWorld.SpreadsMoreAlongY(boxes.Select(b => new TriggerWorld.Box(b.Collider, b.Bounds, b.Layer, b.Collider.Id)).ToList());
+        var sorted = boxes.Select((b, i) => (Box: b, Index: i)).OrderBy(x => alongY ? x.Box.Bounds.Y : x.Box.Bounds.X).ThenBy(x => x.Index).Select(x => x.Box).ToList();
+        var pairs = new List<(int, int)>();
+        for (int i = 0; i < sorted.Count; i++)
+            for (int j = i + 1; j < sorted.Count; j++)
+                if (meet(sorted[i].Layer, sorted[j].Layer) && sorted[i].Bounds.Overlaps(sorted[j].Bounds))
+                    pairs.Add(Ordered(sorted[i].Collider, sorted[j].Collider));
+        return pairs;
+    }
+
     [Theory]
     [InlineData(Layout.Scattered, 1)]
     [InlineData(Layout.Scattered, 2)]
@@ -66,6 +85,8 @@ public class TriggerSweepTests
         Assert.Equal(expectAllowed.Count, allowed.Count);
         Assert.Equal(expectAllowed, allowed.Select(p => Ordered(p.A, p.B)).ToHashSet());
         Assert.All(allowed, p => Assert.True(p.A.Id < p.B.Id));
+        Assert.Equal(InSweepOrder(boxes, (_, _) => true), all.Select(p => Ordered(p.A, p.B)));
+        Assert.Equal(InSweepOrder(boxes, triggers.LayersCollide), allowed.Select(p => Ordered(p.A, p.B)));
     }
 
     [Theory]

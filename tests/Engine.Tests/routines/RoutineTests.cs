@@ -206,6 +206,60 @@ public class RoutineTests : WorldTest
         Assert.Equal(0, t.World.Routines.Count);
     }
 
+    /// <summary>
+    /// Each component keeps its own routines and tweens: taking one away among many others stops
+    /// exactly its own, also after some of everyone's have ended (and left their chains) or were
+    /// stopped by hand, and the others run on.
+    /// </summary>
+    [Fact]
+    public void A_component_that_goes_stops_its_own_routines_and_tweens_and_no_one_elses()
+    {
+        var ticks = new Dictionary<string, int>();
+        IEnumerator Tick(string name, int frames)
+        {
+            for (int i = 0; frames < 0 || i < frames; i++)
+            {
+                ticks[name] = ticks.GetValueOrDefault(name) + 1;
+                yield return Wait.NextFrame;
+            }
+        }
+        IEnumerator WaitLong()
+        {
+            yield return Wait.Seconds(1000);
+        }
+        var owners = new List<Hook>();
+        var handles = new List<RoutineHandle>();
+        var tweens = new List<Tween>();
+        t.Do(() =>
+        {
+            for (int k = 0; k < 3; k++)
+            {
+                var hook = (Hook)SceneObject.CreateInScene("o" + k).AddComponent(new Hook());
+                owners.Add(hook);
+                // One that waits long (only a stop ends it before then), one stopped by hand, one that
+                // runs for ever, and last one that ends soon; a long tween and a short one.
+                hook.StartRoutine(WaitLong());
+                handles.Add(hook.StartRoutine(Tick(hook.Name + " stopped", -1)));
+                hook.StartRoutine(Tick(hook.Name + " long", -1));
+                hook.StartRoutine(Tick(hook.Name + " short", 2));
+                tweens.Add(Tween.MoveLocalY(hook, hook.Owner, 100, 100));
+                Tween.MoveLocalY(hook, hook.Owner, 1, 0.02f);
+            }
+        });
+        t.Frames(3);
+        t.Do(() => owners[1].StopRoutine(handles[1]));
+        t.Frame();
+        t.Do(() => SceneObject.Destroy(owners[1].Owner));
+        t.Frames(3);
+
+        // Started before frame 1, resumed once a frame; the destroyed one's still resume in the frame that removes it (5).
+        Assert.Equal(new[] { 8, 6, 8 }, owners.Select(o => ticks[o.Name + " long"]));
+        Assert.Equal(new[] { 8, 4, 8 }, owners.Select(o => ticks[o.Name + " stopped"]));
+        Assert.Equal(new[] { false, true, false }, tweens.Select(tw => tw.IsDone));
+        Assert.Equal(6, t.World.Routines.Count);
+        Assert.Equal(2, t.World.Tweens.Count);
+    }
+
     [Fact]
     public void A_routine_of_an_object_destroyed_in_Update_resumes_that_frame_and_never_again()
     {

@@ -137,6 +137,43 @@ public class LifecycleTests : WorldTest
         Assert.Null(target.Parent);
     }
 
+    /// <summary>
+    /// Many siblings destroyed in one frame (a field of shots) leave their parent's children
+    /// together: the others keep their order, and a destroyed one belongs to no parent any more,
+    /// also one destroyed by a removal that an earlier one's OnDestroy asked for.
+    /// </summary>
+    [Fact]
+    public void Siblings_destroyed_together_leave_the_others_in_their_order()
+    {
+        SceneObject field = null!;
+        var shots = new List<SceneObject>();
+        t.Do(() =>
+        {
+            field = SceneObject.CreateInScene("field");
+            for (int i = 0; i < 10; i++)
+            {
+                var shot = new SceneObject("shot" + i);
+                shot.SetParent(field);
+                shots.Add(shot);
+            }
+            // The first one's removal asks for the last one's, in the same frame's removals.
+            Probe.On(shots[0], log);
+            shots[0].AddComponent(new OnDestroyHook { Then = () => SceneObject.Destroy(shots[9]) });
+            foreach (var i in new[] { 0, 3, 4, 8 }) SceneObject.Destroy(shots[i]);
+        });
+        t.Frame();
+
+        Assert.Equal(new[] { "shot1", "shot2", "shot5", "shot6", "shot7" }, field.Children.Select(c => c.Name));
+        Assert.All(new[] { 0, 3, 4, 8, 9 }, i => Assert.True(shots[i].IsDestroyed && shots[i].Parent == null));
+    }
+
+    private sealed class OnDestroyHook : Component
+    {
+        public Action? Then;
+
+        protected internal override void OnDestroy() => Then?.Invoke();
+    }
+
     [Fact]
     public void An_object_destroyed_in_the_frame_it_was_made_never_starts_but_is_told_it_goes()
     {

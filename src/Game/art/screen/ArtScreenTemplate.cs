@@ -333,7 +333,7 @@ public static class ArtScreenTemplate
 
         float left = (width - 4 * cellWidth - 3 * gapX) / 2;
         var cells = new HistoryCell[DrawHistory.MaxVersions + 1];
-        var broken = BrokenPicture.Paint();
+        var broken = BrokenPicture.Picture;
         for (int i = 0; i < cells.Length; i++)
         {
             float x = left + i % 4 * (cellWidth + gapX), y = top + i / 4 * (cellHeight + gapY);

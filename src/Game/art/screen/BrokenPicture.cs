@@ -2,14 +2,23 @@ namespace Quorvane.Game;
 
 /// <summary>
 /// The mark of a picture that cannot be shown: a framed landscape torn across by a jagged crack,
-/// with "打不开" under it. Painted once per panel; each cell shows the same picture.
+/// with "打不开" under it. Painted once per process on a worker as a launch begins
+/// (<see cref="Prepare"/>); each cell shows the same picture.
 /// </summary>
 public static class BrokenPicture
 {
     public const string Caption = "打不开";
     private const int Side = 120;
 
-    public static Sprite Paint()
+    private static readonly PaintedOnce<Sprite> picture = new(Paint);
+
+    /// <summary>Starts painting the mark on a worker.</summary>
+    public static void Prepare() => picture.Start();
+
+    /// <summary>The mark's picture, the same for every panel and launch.</summary>
+    public static Sprite Picture => picture.Value;
+
+    private static Sprite Paint()
     {
         var p = new Painter(Side, Side);
         var ink = Palette.Muted;

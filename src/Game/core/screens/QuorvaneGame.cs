@@ -19,6 +19,10 @@ public sealed class QuorvaneGame : IGameDefinition
 
     public void Register(World world)
     {
+        // The pictures painted in code are made on workers (once per process) while the game opens.
+        FlightArt.Prepare();
+        Emblem.Prepare();
+        BrokenPicture.Prepare();
         Templates.RegisterAll(world.Resources);
         FlightLayers.Configure(world.Triggers);
         // The device opens and the sounds are made off the main thread once the first frame is shown, which waits for neither.

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Quorvane.Game;
 
 /// <summary>
@@ -43,6 +45,24 @@ public sealed class UIMain : UIBase
         OnClickPlane();
         ShowTask(CountFinishedTasks());
         ShowPower(DataManager.Instance.GetGamePower());
+        StartRoutine(PrepareScreens());
+    }
+
+    /// <summary>
+    /// Builds the templates of the tab screens and of a run in the hub's first frames after it
+    /// shows, one a frame, with what drawing a screen first needs (its pictures and its texts'
+    /// glyphs), so that a tab opens the first time as fast as later times.
+    /// </summary>
+    private IEnumerator PrepareScreens()
+    {
+        var screens = ScreenTable.HubTabs.Select(row => row.TemplatePath).Append(ScreenTable.Of(UI.UI_GAME).TemplatePath).ToList();
+        foreach (var path in screens)
+        {
+            yield return Wait.NextFrame;
+            World.Current.Resources.PrepareTemplate(path, UIManager.Instance?.uiRoot);
+        }
+        yield return Wait.NextFrame;
+        World.Current.Resources.PrepareTemplate(Bomb.TemplatePath);
     }
 
     public void OnClickPlane() => OpenTab(UI.UI_PLAN);

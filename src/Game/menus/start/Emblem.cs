@@ -1,8 +1,19 @@
 namespace Quorvane.Game;
 
-/// <summary>The game's emblem, drawn in code: a paper-white plane climbing inside an amber ring.</summary>
+/// <summary>
+/// The game's emblem, drawn in code: a paper-white plane climbing inside an amber ring. The start
+/// screen's is painted once per process on a worker as a launch begins (<see cref="Prepare"/>).
+/// </summary>
 public static class Emblem
 {
+    private static readonly PaintedOnce<Sprite> startScreen = new(() => Sprite.Create(Build()));
+
+    /// <summary>Starts painting the start screen's emblem on a worker.</summary>
+    public static void Prepare() => startScreen.Start();
+
+    /// <summary>The start screen's emblem (256 pixels a side), the same picture for every launch.</summary>
+    public static Sprite StartScreen => startScreen.Value;
+
     public static Texture Build(int size = 256)
     {
         var texture = new Texture(size, size);

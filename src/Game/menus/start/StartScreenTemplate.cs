@@ -9,7 +9,7 @@ public static class StartScreenTemplate
         var screen = root.AddComponent<UIStart>();
         Ui.Image(root, "bg", Palette.Backdrop);
         var emblem = Ui.Image(root, "emblem", Color.White, raycast: false).FromTop(390, 200, 300, 300);
-        emblem.GetComponent<Image>()!.Sprite = Sprite.Create(Emblem.Build());
+        emblem.GetComponent<Image>()!.Sprite = Emblem.StartScreen;
         Ui.Label(root, "title", "Quorvane", 120, Palette.Accent).FromTop(0, 540, 1080, 160);
         Ui.Label(root, "subtitle", "自己动手做一款飞机大战", 56, Palette.TextLight).FromTop(0, 710, 1080, 90);
         var newGame = Ui.Button(root, "newGameBtn", "新游戏", Palette.Accent, 56, Palette.Ink).Centered(0, -200, 560, 150);

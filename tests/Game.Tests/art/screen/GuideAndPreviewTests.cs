@@ -20,8 +20,11 @@ public class GuideAndPreviewTests
         return list;
     }
 
-    /// <summary>How many pictures of the drawing camera's live picture the window shows (the drawing area's, the preview's frames).</summary>
-    private static int Views(ArtScreen art) => List(art).Commands.Count(c => c.Target != null);
+    /// <summary>
+    /// How many pictures of the drawing camera's live picture the window shows (the drawing area's,
+    /// the preview's frames); one that panels above half hide is drawn in parts sharing its corners, and counts once.
+    /// </summary>
+    private static int Views(ArtScreen art) => List(art).Commands.Where(c => c.Target != null).Select(c => c.Corners).Distinct().Count();
 
     private static Texture Window(ArtScreen art) => SoftwareRenderer.RasterizeWindow(List(art));
 
