@@ -6,14 +6,14 @@ namespace Quorvane.Desktop;
 
 /// <summary>
 /// MonoGame calls OpenGL through one delegate type per GL function, and the runtime makes each
-/// type's call stub (the code that crosses into native code) at its first call: some sixty of
-/// them between the graphics device and the first frame, about 4 ms on the main thread. The
-/// start-up worker calls each type once ahead, on a function of ours that does nothing, so the
-/// main thread finds the stubs made. Only types whose arguments and result are plain values,
-/// pointers, strings, arrays or references are called (a function that does nothing answers
-/// those harmlessly), and only in a 64-bit process, where the caller clears its own arguments.
-/// Anything unexpected (another MonoGame, a type that cannot be called so) is left to the first
-/// real call, as without this.
+/// type's call stub (the code that crosses into native code) at its first call: dozens while the
+/// graphics device is made and some sixty more before the first frame, 4 to 7 ms of the main
+/// thread. The start-up worker calls each type once ahead, on a function of ours that does
+/// nothing, so the main thread finds the stubs made. Only types whose arguments and result are
+/// plain values, pointers, strings, arrays or references are called (a function that does
+/// nothing answers those harmlessly), and only in a 64-bit process, where the caller clears its
+/// own arguments. Anything unexpected (another MonoGame, a type that cannot be called so) is
+/// left to the first real call, as without this.
 /// </summary>
 internal static unsafe class GlCallWarmUp
 {
