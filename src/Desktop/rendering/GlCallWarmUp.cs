@@ -9,10 +9,10 @@ namespace Quorvane.Desktop;
 /// type's call stub (the code that crosses into native code) at its first call: dozens while the
 /// graphics device is made and some sixty more before the first frame, 4 to 7 ms of the main
 /// thread. The start-up worker calls each type once ahead, on a function of ours that does
-/// nothing, so the main thread finds the stubs made. Only types whose arguments and result are
-/// plain values, pointers, strings, arrays or references are called (a function that does
-/// nothing answers those harmlessly), and only in a 64-bit process, where the caller clears its
-/// own arguments. Anything unexpected (another MonoGame, a type that cannot be called so) is
+/// nothing, so the main thread finds the stubs made. Only types whose arguments are plain values,
+/// pointers, strings, arrays or references and whose result is a plain value or a pointer are
+/// called (a function that does nothing answers those harmlessly), and only in a 64-bit process,
+/// where the caller clears its own arguments. Anything unexpected (another MonoGame, a type that cannot be called so) is
 /// left to the first real call, as without this.
 /// </summary>
 internal static unsafe class GlCallWarmUp
@@ -28,7 +28,7 @@ internal static unsafe class GlCallWarmUp
         foreach (var field in gl.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
         {
             if (!typeof(Delegate).IsAssignableFrom(field.FieldType) || field.FieldType.GetMethod("Invoke") is not { } invoke) continue;
-            if (!IsPlain(invoke.ReturnType) || !invoke.GetParameters().All(p => IsPlain(p.ParameterType))) continue;
+            if (!IsPlainResult(invoke.ReturnType) || !invoke.GetParameters().All(p => IsPlain(p.ParameterType))) continue;
             try
             {
                 var call = Marshal.GetDelegateForFunctionPointer(nothing, field.FieldType);
@@ -47,6 +47,13 @@ internal static unsafe class GlCallWarmUp
     private static void Nothing()
     {
     }
+
+    /// <summary>
+    /// A result read from a function that returned nothing is whatever its register held: a value
+    /// or a pointer left unread is harmless, a string or array the runtime would read from it is not.
+    /// </summary>
+    private static bool IsPlainResult(Type type) =>
+        type == typeof(void) || type.IsPrimitive || type.IsEnum || type.IsPointer || type == typeof(IntPtr);
 
     private static bool IsPlain(Type type)
     {
