@@ -33,6 +33,8 @@ public static class RunLauncherTemplate
             var image = icon.GetComponent<Image>()!;
             image.Sprite = sprite;
             image.PreserveAspect = true;
+            // Light words over sand or trees would be hard to read: each name sits on a dark chip.
+            Ui.Image(sea, name + "LabelBack", new Color(0.08f, 0.1f, 0.16f, 0.55f), raycast: false).FromTop(i * slot + slot * 0.15f, 262, slot * 0.7f, 50);
             Ui.Label(sea, name + "Label", label, 34, Palette.TextLight).FromTop(i * slot, 262, slot, 50);
         }
 
