@@ -20,6 +20,9 @@ internal sealed class TriggerSweep
     private const int MaxColumns = 256;
 
     private long[] order = Array.Empty<long>();
+    /// <summary>The other half of the ordering's passes (<see cref="SortByEdge"/>).</summary>
+    private long[] spare = Array.Empty<long>();
+    private readonly int[] digitCounts = new int[256];
     /// <summary>Each layer's boxes as places in the order (so each list is in the order too).</summary>
     private readonly List<int>[] groups = Enumerable.Range(0, AnyLayer + 1).Select(_ => new List<int>()).ToArray();
     private readonly List<long> found = new();
@@ -86,6 +89,7 @@ internal sealed class TriggerSweep
         {
             int size = Math.Max(n, order.Length * 2);
             order = new long[size];
+            spare = new long[size];
             boxAt = new int[size];
             start = new float[size];
             end = new float[size];
@@ -97,7 +101,7 @@ internal sealed class TriggerSweep
             var b = boxes[i].Bounds;
             order[i] = ((long)Sortable(alongY ? b.Y : b.X) << 32) | (uint)i;
         }
-        Array.Sort(order, 0, n);
+        SortByEdge(n);
         for (int r = 0; r < n; r++)
         {
             int i = (int)order[r];
@@ -106,6 +110,35 @@ internal sealed class TriggerSweep
             (start[r], end[r], low[r], high[r]) = alongY ? (b.Y, b.YMax, b.X, b.XMax) : (b.X, b.XMax, b.Y, b.YMax);
         }
     }
+
+    /// <summary>
+    /// Sorts the first <paramref name="n"/> entries of the order by their edge (the upper half),
+    /// a byte at a time from the lowest, each pass keeping the order of equal bytes. The entries
+    /// start in list order, so equal edges stay in list order: the same result as sorting the whole
+    /// numbers, in time that grows in step with the boxes (a comparison sort grows faster, and this
+    /// runs every step over every box). A pass where every entry has the same byte is skipped.
+    /// </summary>
+    // Hot in every frame: optimised from its first call, never run as quickly compiled code first.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SortByEdge(int n)
+    {
+        var from = order;
+        var to = spare;
+        for (int shift = 32; shift < 64; shift += 8)
+        {
+            var counts = digitCounts.AsSpan();
+            counts.Clear();
+            for (int i = 0; i < n; i++) counts[Digit(from[i], shift)]++;
+            if (counts[Digit(from[0], shift)] == n) continue;
+            for (int d = 0, at = 0; d < counts.Length; d++) (counts[d], at) = (at, at + counts[d]);
+            for (int i = 0; i < n; i++) to[counts[Digit(from[i], shift)]++] = from[i];
+            (from, to) = (to, from);
+        }
+        if (from != order) Array.Copy(from, order, n);
+    }
+
+    /// <summary>One byte of an entry's edge, the edge's sign flipped so that negative edges come first.</summary>
+    private static int Digit(long entry, int shift) => (int)((ulong)(entry ^ long.MinValue) >> shift) & 0xFF;
 
     private void Found(int earlier, int later) => found.Add(((long)earlier << 32) | (uint)later);
 

@@ -10,7 +10,7 @@ namespace Quorvane.Engine.Tests.Physics;
 /// </summary>
 public class TriggerSweepTests
 {
-    public enum Layout { Scattered, Columns, Rows, Stacked }
+    public enum Layout { Scattered, Columns, Rows, Stacked, AroundZero }
 
     private static List<(Collider Collider, RectF Bounds, int Layer)> Boxes(Layout layout, int count, int seed)
     {
@@ -25,6 +25,8 @@ public class TriggerSweepTests
                 Layout.Rows => (random.NextSingle() * 2000, random.Next(4) * 120f + random.NextSingle() * 20),
                 // Many equal edges: ties in the sort must not lose pairs.
                 Layout.Stacked => (random.Next(5) * 30f, random.Next(5) * 30f),
+                // Edges on both sides of zero: negative ones must come first.
+                Layout.AroundZero => (random.NextSingle() * 1000 - 500, random.NextSingle() * 1000 - 500),
                 _ => (random.NextSingle() * 1000, random.NextSingle() * 1000),
             };
             boxes.Add((new BoxCollider(), new RectF(x, y, w, h), random.Next(4)));
@@ -66,6 +68,7 @@ public class TriggerSweepTests
     [InlineData(Layout.Columns, 3)]
     [InlineData(Layout.Rows, 4)]
     [InlineData(Layout.Stacked, 5)]
+    [InlineData(Layout.AroundZero, 6)]
     public void The_sweep_finds_the_same_pairs_as_checking_every_pair(Layout layout, int seed)
     {
         var boxes = Boxes(layout, 400, seed);
